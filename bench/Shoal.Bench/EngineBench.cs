@@ -1,0 +1,45 @@
+using System.Collections;
+using System.Numerics;
+using Shoal.Engine.Core;
+using Shoal.Engine.Hosting;
+
+namespace Shoal.Bench;
+
+/// <summary>2,000 objects, each with an Update and a running routine: the engine's own frame cost.</summary>
+public static class EngineBench
+{
+    public const int ObjectCount = 2000;
+
+    public static int Run(string[] args)
+    {
+        Log.ClearSinks();
+        var host = new HeadlessHost(new EngineOptions { Seed = 7 });
+        for (int i = 0; i < ObjectCount; i++)
+        {
+            var go = new GameObject("bench" + i);
+            go.Transform.Position = new Vector2(i % 50, i / 50);
+            go.AddComponent<Wiggler>();
+        }
+        var r = FrameStats.Measure(host.RunFrame, warmup: 600, frames: 3000);
+        Console.WriteLine($"engine: {ObjectCount} objects (Update + routine)  median {r.MedianMs:F3} ms  p95 {r.P95Ms:F3} ms  worst {r.WorstMs:F3} ms  allocated {r.BytesPerFrame:F1} B/frame");
+        return 0;
+    }
+
+    private sealed class Wiggler : Behaviour
+    {
+        private float _phase;
+
+        protected override void Start() => StartRoutine(Pulse());
+
+        protected override void Update() => _phase += Shoal.Engine.Time.GameTime.DeltaTime;
+
+        private IEnumerator Pulse()
+        {
+            while (true)
+            {
+                Transform.LocalScale = new Vector2(1f + 0.1f * MathF.Sin(_phase), 1f);
+                yield return null;
+            }
+        }
+    }
+}

@@ -1,0 +1,29 @@
+using System.Diagnostics;
+
+namespace Shoal.Bench;
+
+/// <summary>Times frames and counts the bytes they allocate on this thread.</summary>
+public static class FrameStats
+{
+    public readonly record struct Result(double MedianMs, double P95Ms, double WorstMs, double BytesPerFrame);
+
+    /// <summary>Runs <paramref name="warmup"/> frames untimed, then <paramref name="frames"/> timed ones.</summary>
+    public static Result Measure(Action frame, int warmup, int frames)
+    {
+        for (int i = 0; i < warmup; i++) frame();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        var times = new double[frames];
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < frames; i++)
+        {
+            long t0 = Stopwatch.GetTimestamp();
+            frame();
+            times[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Array.Sort(times);
+        return new Result(times[frames / 2], times[(int)(frames * 0.95)], times[^1], allocated / (double)frames);
+    }
+}

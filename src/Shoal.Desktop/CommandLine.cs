@@ -1,0 +1,63 @@
+using System.Globalization;
+
+namespace Shoal.Desktop;
+
+/// <summary>The desktop program's options, parsed from the command line with clear errors.</summary>
+public sealed class CommandLine
+{
+    public string? Verb { get; private set; }
+    public string? DataDir { get; private set; }
+    public int? Seed { get; private set; }
+    public string? Scene { get; private set; }
+    public string? Screenshot { get; private set; }
+    public int? Frames { get; private set; }
+    public int? Fps { get; private set; }
+    public Dictionary<string, string> Extra { get; } = new(StringComparer.Ordinal);
+    public HashSet<string> Flags { get; } = new(StringComparer.Ordinal);
+
+    private static readonly HashSet<string> Verbs = new(StringComparer.Ordinal) { "simulate", "validate-content", "tools" };
+    private static readonly HashSet<string> KnownFlags = new(StringComparer.Ordinal) { "--check-invariants", "--cheat" };
+
+    /// <summary>Parses <paramref name="args"/>; throws <see cref="FormatException"/> with a message for the player.</summary>
+    public static CommandLine Parse(IReadOnlyList<string> args)
+    {
+        var cl = new CommandLine();
+        int i = 0;
+        if (args.Count > 0 && Verbs.Contains(args[0]))
+        {
+            cl.Verb = args[0];
+            i = 1;
+        }
+        for (; i < args.Count; i++)
+        {
+            string a = args[i];
+            if (KnownFlags.Contains(a))
+            {
+                cl.Flags.Add(a);
+                continue;
+            }
+            if (!a.StartsWith("--", StringComparison.Ordinal)) throw new FormatException($"Unexpected argument '{a}'.");
+            if (i + 1 >= args.Count) throw new FormatException($"Option '{a}' needs a value.");
+            string v = args[++i];
+            switch (a)
+            {
+                case "--data-dir": cl.DataDir = v; break;
+                case "--seed": cl.Seed = ParseInt(a, v); break;
+                case "--scene": cl.Scene = v; break;
+                case "--screenshot": cl.Screenshot = v; break;
+                case "--frames": cl.Frames = Math.Max(1, ParseInt(a, v)); break;
+                case "--fps": cl.Fps = Math.Max(1, ParseInt(a, v)); break;
+                default: cl.Extra[a] = v; break;
+            }
+        }
+        return cl;
+    }
+
+    public int GetInt(string option, int fallback) =>
+        Extra.TryGetValue(option, out var v) ? ParseInt(option, v) : fallback;
+
+    private static int ParseInt(string option, string value) =>
+        int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n)
+            ? n
+            : throw new FormatException($"Option '{option}' wants a whole number, not '{value}'.");
+}

@@ -1,0 +1,63 @@
+using Microsoft.Xna.Framework;
+using Shoal.Engine.Core;
+
+namespace Shoal.Desktop.Hosting;
+
+/// <summary>
+/// The MonoGame game loop driving the engine: one engine frame per MonoGame update, real time from
+/// the framework's clock, the portrait window of 540 × 960.
+/// </summary>
+public class DesktopHost : Microsoft.Xna.Framework.Game
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+
+    private readonly GraphicsDeviceManager _graphics;
+    private readonly Action<GameEngine>? _boot;
+
+    public DesktopHost(GameEngine engine, Action<GameEngine>? boot = null)
+    {
+        Engine = engine;
+        _boot = boot;
+        _graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = DefaultWidth,
+            PreferredBackBufferHeight = DefaultHeight,
+            SynchronizeWithVerticalRetrace = true,
+        };
+        IsFixedTimeStep = false;
+        IsMouseVisible = true;
+        Window.AllowUserResizing = true;
+        Window.Title = "Shoal";
+    }
+
+    public GameEngine Engine { get; }
+
+    /// <summary>Stops after this many frames (screenshots, smoke runs); null runs until closed.</summary>
+    public int? FrameLimit { get; set; }
+
+    public int FramesDrawn { get; private set; }
+
+    protected override void Initialize()
+    {
+        base.Initialize();
+        Engine.MakeCurrent();
+        _boot?.Invoke(Engine);
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        float dt = (float)gameTime.ElapsedGameTime.TotalSeconds;
+        // A stalled window (dragged, debugger) must not fling the match forward.
+        Engine.Step(Math.Min(dt, 0.1f));
+        base.Update(gameTime);
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        GraphicsDevice.Clear(new Color(10, 40, 80));
+        base.Draw(gameTime);
+        FramesDrawn++;
+        if (FrameLimit is { } limit && FramesDrawn >= limit) Exit();
+    }
+}

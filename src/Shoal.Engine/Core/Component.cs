@@ -1,0 +1,62 @@
+namespace Shoal.Engine.Core;
+
+/// <summary>Something attached to a <see cref="GameObject"/>. Most game code derives from <see cref="Behaviour"/>.</summary>
+public abstract class Component
+{
+    private GameObject? _gameObject;
+
+    public GameObject GameObject => _gameObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object.");
+
+    public Transform Transform => GameObject.Transform;
+
+    public string Name => GameObject.Name;
+
+    public string Tag => GameObject.Tag;
+
+    /// <summary>False once the component or its object has been destroyed (at the end of the frame that asked for it).</summary>
+    public bool IsAlive => !IsDestroyed && _gameObject != null && _gameObject.IsAlive;
+
+    internal bool IsDestroyed { get; set; }
+
+    internal bool DestroyRequested { get; set; }
+
+    internal void Attach(GameObject gameObject) => _gameObject = gameObject;
+
+    public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
+
+    public bool TryGetComponent<T>(out T component) where T : class => GameObject.TryGetComponent(out component);
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => GameObject.GetComponentInChildren<T>(includeInactive);
+
+    public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class => GameObject.GetComponentsInChildren<T>(includeInactive);
+
+    public T? GetComponentInParent<T>() where T : class => GameObject.GetComponentInParent<T>();
+
+    public bool CompareTag(string tag) => GameObject.Tag == tag;
+
+    /// <summary>Returns true if the reference is set and the component still exists.</summary>
+    public static bool Exists(Component? component) => component != null && component.IsAlive;
+
+    /// <summary>Destroys an object at the end of the frame.</summary>
+    public static void Destroy(GameObject? gameObject) => GameEngine.Current.Destroy(gameObject);
+
+    /// <summary>Destroys a component at the end of the frame.</summary>
+    public static void Destroy(Component? component) => GameEngine.Current.Destroy(component);
+
+    public static GameObject Instantiate(Prefab prefab, System.Numerics.Vector2? position = null, Transform? parent = null) =>
+        GameEngine.Current.Instantiate(prefab, position, parent);
+
+    public static void DontDestroyOnLoad(GameObject gameObject) => GameEngine.Current.DontDestroyOnLoad(gameObject);
+
+    public static T? FindFirstObjectOfType<T>() where T : class => GameEngine.Current.FindFirstObjectOfType<T>();
+
+    /// <summary>Called on every component when its object activates in the hierarchy, before behaviours see it.</summary>
+    internal virtual void OnAttachedActiveChanged(bool active)
+    {
+    }
+
+    /// <summary>Called once when the component is torn down at the end of the frame.</summary>
+    internal virtual void OnTeardown()
+    {
+    }
+}

@@ -1,0 +1,22 @@
+using Shoal.Engine.Time;
+
+namespace Shoal.Engine.Core;
+
+/// <summary>How an engine is set up by its host.</summary>
+public sealed class EngineOptions
+{
+    /// <summary>Seed of the random source; null seeds from the clock.</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>Physics step in seconds.</summary>
+    public float FixedDeltaTime { get; init; } = 1f / 60f;
+
+    /// <summary>The wall clock for dates (daily resets, reminders).</summary>
+    public IClock Clock { get; init; } = SystemClock.Instance;
+
+    /// <summary>Folder for saves, preferences and logs; null uses the platform's data folder.</summary>
+    public string? DataDirectory { get; init; }
+
+    /// <summary>When true an exception in a callback is rethrown to the host (tests); else it is logged and the frame goes on.</summary>
+    public bool RethrowCallbackExceptions { get; init; }
+}
