@@ -1,0 +1,127 @@
+using System.Numerics;
+
+namespace Shoal.Engine.Rendering;
+
+/// <summary>What a draw command draws.</summary>
+public enum DrawKind
+{
+    /// <summary>A textured quad: <see cref="DrawCommand.Sprite"/> placed by <see cref="DrawCommand.Transform"/>.</summary>
+    Sprite,
+
+    /// <summary>A line through <see cref="DrawCommand.Points"/> with a width, as a triangle strip.</summary>
+    Polyline,
+
+    /// <summary>Text (already parsed into coloured runs) laid out in a box.</summary>
+    Text,
+
+    /// <summary>Starts clipping to <see cref="DrawCommand.Clip"/> until the matching <see cref="ClipPop"/>.</summary>
+    ClipPush,
+
+    ClipPop,
+}
+
+/// <summary>How much of a picture shows.</summary>
+public enum FillMethod { None, Horizontal, Vertical, Radial360 }
+
+/// <summary>How text sits in its box.</summary>
+public enum TextAlign { TopLeft, Top, TopRight, Left, Center, Right, BottomLeft, Bottom, BottomRight }
+
+/// <summary>One coloured run of text.</summary>
+public readonly record struct TextRun(string Text, Color Color);
+
+/// <summary>
+/// One thing to draw. Sprite quads span the unit square (0..1, 0..1, y up) mapped by <see cref="Transform"/>
+/// into the list's space (world units for world lists, canvas pixels with y down for the UI list).
+/// </summary>
+public struct DrawCommand
+{
+    public DrawKind Kind;
+    public int SortingLayer;
+    public int Order;
+    internal int Sequence;
+
+    public Sprite? Sprite;
+    public Matrix3x2 Transform;
+    public Color Color;
+    public bool FlipX;
+    public bool FlipY;
+
+    /// <summary>Draw the sprite as a nine-slice of <see cref="SliceSize"/> (list units) using its borders.</summary>
+    public bool Sliced;
+    public Vector2 SliceSize;
+    public float SliceScale;
+
+    public FillMethod Fill;
+    public float FillAmount;
+    /// <summary>Radial: start at the top and go clockwise when true.</summary>
+    public bool FillClockwise;
+    /// <summary>Horizontal / vertical: fill from the right or top when true.</summary>
+    public bool FillFromEnd;
+
+    /// <summary>Draw desaturated (the "grey look" of a locked item).</summary>
+    public bool Grey;
+
+    public Vector2[]? Points;
+    public int PointCount;
+    public float Width;
+
+    public TextRun[]? Runs;
+    public float FontSize;
+    public bool Bold;
+    public TextAlign Align;
+    public bool Wrap;
+    /// <summary>Text box origin (top left in the list's space) and size.</summary>
+    public Vector2 BoxPosition;
+    public Vector2 BoxSize;
+    public Color OutlineColor;
+    public float OutlineWidth;
+    public Vector2 ShadowOffset;
+    public Color ShadowColor;
+
+    /// <summary>Clip rectangle: x, y, width, height in the list's space.</summary>
+    public Vector4 Clip;
+}
+
+/// <summary>
+/// Commands collected for one frame, sorted by sorting layer, then order, then submission. A renderer
+/// walks <see cref="Items"/> after <see cref="Sort"/>. Reused frame to frame: nothing allocates once warm.
+/// </summary>
+public sealed class DrawList
+{
+    private DrawCommand[] _items = new DrawCommand[256];
+    private int _sequence;
+
+    public int Count { get; private set; }
+
+    public ReadOnlySpan<DrawCommand> Items => _items.AsSpan(0, Count);
+
+    public ref DrawCommand this[int index] => ref _items[index];
+
+    public void Clear()
+    {
+        Array.Clear(_items, 0, Count);
+        Count = 0;
+        _sequence = 0;
+    }
+
+    /// <summary>Adds a command; returns a reference to fill in further fields.</summary>
+    public ref DrawCommand Add(in DrawCommand command)
+    {
+        if (Count == _items.Length) Array.Resize(ref _items, _items.Length * 2);
+        ref var slot = ref _items[Count++];
+        slot = command;
+        slot.Sequence = _sequence++;
+        return ref slot;
+    }
+
+    /// <summary>Stable sort by layer, then order, then the order commands were added.</summary>
+    public void Sort() => _items.AsSpan(0, Count).Sort(Comparer);
+
+    private static readonly Comparison<DrawCommand> Comparer = static (a, b) =>
+    {
+        int c = a.SortingLayer.CompareTo(b.SortingLayer);
+        if (c != 0) return c;
+        c = a.Order.CompareTo(b.Order);
+        return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
+    };
+}
