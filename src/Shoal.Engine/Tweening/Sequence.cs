@@ -106,6 +106,12 @@ public sealed class Sequence : Tween
         for (int i = 0; i < _entries.Count; i++) _entries[i].Tween?.KillNow();
     }
 
+    internal override void Abandon()
+    {
+        base.Abandon();
+        for (int i = 0; i < _entries.Count; i++) _entries[i].Tween?.Abandon();
+    }
+
     private void MoveChildren(double from, double to, bool fireCallbacks)
     {
         double lo = Math.Min(from, to);

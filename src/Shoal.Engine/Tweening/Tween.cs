@@ -206,11 +206,15 @@ public abstract class Tween : IWaitable
         _onKill?.Invoke();
     }
 
-    /// <summary>Marks the tween dead without any callback (after a callback of it failed).</summary>
-    internal void Abandon()
+    /// <summary>Marks the tween dead without its callbacks (after one of them failed); awaiting code still resumes.</summary>
+    internal virtual void Abandon()
     {
+        if (!IsActive) return;
         IsActive = false;
         _playing = false;
+        var continuations = _continuations;
+        _continuations = null;
+        if (continuations != null) System.Engine.TimerQueue.Post(continuations);
     }
 
     /// <summary>Reads the start values; runs once, when the delay is over.</summary>

@@ -119,6 +119,22 @@ public class TweenTests
     }
 
     [Fact]
+    public void RestartingSequenceRewindsAndRunsItsCallbacksEachLoop()
+    {
+        var calls = new List<int>();
+        Tweens.Sequence()
+            .AppendCallback(() => calls.Add(_host.Engine.Time.FrameCount))
+            .Append(MoveRight(0.5f))
+            .AppendCallback(() => calls.Add(-_host.Engine.Time.FrameCount))
+            .SetLoops(2);
+        _host.RunFrames(45);
+        Assert.Equal(5f, X, 3);
+        _host.RunFrames(30);
+        Assert.Equal(10f, X, 4);
+        Assert.Equal([1, -30, 30, -60], calls);
+    }
+
+    [Fact]
     public void RealTimeTweensRunAtTimeScaleZeroWhileGameTimeOnesStall()
     {
         var other = new GameObject("other");
