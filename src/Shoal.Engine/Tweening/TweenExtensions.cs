@@ -5,8 +5,9 @@ using Shoal.Engine.Rendering;
 namespace Shoal.Engine.Tweening;
 
 /// <summary>
-/// Tween shortcuts: <c>transform.DoMove(target, 0.5f)</c>, <c>image.DoFade(0f, 0.2f)</c>. Each tween is bound
-/// to the object it animates and dies with it. Durations are in seconds of game time unless <c>SetUpdate(true)</c>.
+/// Tween shortcuts: <c>transform.DoMove(target, 0.5f)</c>, <c>image.DoFade(0f, 0.2f)</c>. A tween of a transform
+/// or of a component dies with its object; one of any other fadeable, fillable or colourable dies with its scene
+/// unless given <c>SetLink</c>. Durations are in seconds of game time unless <c>SetUpdate(true)</c>.
 /// </summary>
 public static class TweenExtensions
 {
