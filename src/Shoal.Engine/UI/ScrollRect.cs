@@ -84,7 +84,7 @@ public sealed class ScrollRect : Behaviour, IDragTarget, IScrollTarget
         if (Content == null) return;
         _dragging = true;
         Velocity = Vector2.Zero;
-        _pointerStart = Viewport.CanvasToLocal(e.Position);
+        _pointerStart = Viewport.CanvasToLocal(e.PressPosition);
         _contentStart = Content.AnchoredPosition;
         _previousPosition = _contentStart;
     }
