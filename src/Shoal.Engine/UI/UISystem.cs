@@ -165,6 +165,9 @@ public sealed partial class UISystem : IEngineSystem
         return c != 0 ? c : a.RegistrationIndex.CompareTo(b.RegistrationIndex);
     }
 
+    private static bool Overlaps(UIRect a, UIRect b) =>
+        a.X <= b.X + b.Width && b.X <= a.X + a.Width && a.Y <= b.Y + b.Height && b.Y <= a.Y + a.Height;
+
     private void Walk(Transform t, int canvasIndex, float alpha, bool blocks, UIRect clip, bool hasClip, DrawList? list)
     {
         var go = t.GameObject;
@@ -196,7 +199,9 @@ public sealed partial class UISystem : IEngineSystem
         int order = _canvases[canvasIndex].SortingOrder;
         if (list != null)
         {
-            for (int i = 0; i < components.Count; i++)
+            // Rows scrolled out of a clipped view are not sent to the renderer at all.
+            bool visible = !hasClip || Overlaps(clip, rt.CanvasBounds);
+            for (int i = 0; visible && i < components.Count; i++)
             {
                 if (components[i] is Graphic g && g.IsActiveAndEnabled) g.AddDrawCommands(list, alpha, order);
             }

@@ -41,6 +41,8 @@ public class DrawListTests
         scroll.Content = content;
         s.Element("label", content, Vector2.Zero, new Vector2(300, 100)).GameObject.AddComponent(new Text { Value = "<color=#ffcd00>12</color> fish" });
         s.Box("hidden", null, Vector2.Zero, new Vector2(50, 50)).GameObject.SetActive(false);
+        // Scrolled out of the view: clipped away entirely, so not sent at all.
+        s.Element("below", content, new Vector2(0, 600), new Vector2(300, 100)).GameObject.AddComponent(new Text { Value = "gone" });
 
         Assert.Equal(
         [

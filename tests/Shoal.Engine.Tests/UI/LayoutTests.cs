@@ -105,6 +105,21 @@ public class LayoutTests
         Assert.Same(b.GameObject, s.Ui.Raycast(s.Px(new Vector2(615, 550))));
     }
 
+    [Fact]
+    public void ALetterboxedViewportShiftsAndScalesThePointer()
+    {
+        // A 740 x 960 window with the host drawing the canvas into a 540 x 960 area 100 px from the left.
+        var s = new UiScene(740, 960);
+        s.Ui.ViewportOrigin = new Vector2(100, 0);
+        s.Ui.ViewportSize = new Vector2(540, 960);
+        var b = s.Box("b", null, new Vector2(100, 100), new Vector2(100, 100));
+        s.Host.RunFrame();
+        AssertNear(new Vector2(1080, 1920), s.Canvas.Size);
+        AssertNear(new Vector2(150, 150), s.Canvas.WindowToCanvas(new Vector2(175, 75)));
+        Assert.Same(b.GameObject, s.Ui.Raycast(new Vector2(175, 75)));
+        Assert.Null(s.Ui.Raycast(new Vector2(75, 75)));
+    }
+
     internal static void AssertNear(Vector2 expected, Vector2 actual, float tolerance = 0.01f) =>
         Assert.True(Vector2.Distance(expected, actual) <= tolerance, $"expected {expected}, got {actual}");
 

@@ -13,7 +13,6 @@ internal sealed class UiScene
         Host = new HeadlessHost();
         Host.Input.WindowSize = new Vector2(windowWidth, windowHeight);
         Ui = UISystem.For(Host.Engine);
-        Ui.Input = Host.Input;
         Canvas = NewCanvas("Canvas", 0);
     }
 
