@@ -102,7 +102,8 @@ public sealed class RectTransform : Component
         get
         {
             var p = Transform.Parent;
-            if (p != _parentTransform)
+            // A parent given its rectangle after this child looked is found on the next call.
+            if (p != _parentTransform || (_parentRect == null && p != null))
             {
                 _parentTransform = p;
                 _parentRect = p?.GameObject.GetComponent<RectTransform>();
