@@ -8,7 +8,7 @@ namespace Shoal.Engine.UI;
 /// <see cref="BlocksRaycasts"/> off the pointer passes through the whole subtree (to elements below or the world).
 /// A disabled group has no effect.
 /// </summary>
-public sealed class CanvasGroup : Behaviour
+public sealed class CanvasGroup : Behaviour, Shoal.Engine.Tweening.IFadeable
 {
     private float _alpha = 1f;
 

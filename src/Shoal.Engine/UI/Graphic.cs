@@ -8,7 +8,7 @@ namespace Shoal.Engine.UI;
 /// <see cref="Color"/>, and the <see cref="CanvasGroup"/> alphas above multiply both. A transparent graphic
 /// still catches the pointer when <see cref="RaycastTarget"/> is on. A disabled graphic neither draws nor catches.
 /// </summary>
-public abstract class Graphic : Behaviour, IRaycastTarget
+public abstract class Graphic : Behaviour, IRaycastTarget, Shoal.Engine.Tweening.IFadeable, Shoal.Engine.Tweening.IColorable
 {
     private RectTransform? _rect;
     private float _alpha = 1f;

@@ -8,7 +8,7 @@ namespace Shoal.Engine.UI;
 /// rectangle. It can be partly shown with <see cref="Fill"/> and <see cref="FillAmount"/> (timers, cooldowns)
 /// and drawn grey (a locked item).
 /// </summary>
-public sealed class Image : Graphic
+public sealed class Image : Graphic, Shoal.Engine.Tweening.IFillable
 {
     private float _fillAmount = 1f;
 
