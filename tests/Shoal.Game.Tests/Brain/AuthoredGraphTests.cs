@@ -92,6 +92,42 @@ public class AuthoredGraphTests(ITestOutputHelper output)
         Assert.DoesNotContain("RunAwayFromEnemy", boss.Journal);
     }
 
+    [Fact]
+    public void ASteadyArenaOfBrainsAllocatesNothing()
+    {
+        var rig = new BrainRig(5);
+        var bodies = new List<FakeBody>();
+        for (int i = 0; i < 40; i++)
+        {
+            var (body, brain) = BrainRig.AddBody($"Rival {i}");
+            body.Quiet = true;
+            brain.Init(body, i % 8 == 0 ? Library.BossGraph : i % 8 == 1 ? Library.MiniFishGraph : Library.BotGraphs[i % 24]);
+            brain.ResetBrain();
+            brain.ActiveBrain(null);
+            bodies.Add(body);
+        }
+        void Play(int frames)
+        {
+            for (int f = 0; f < frames; f++)
+            {
+                // Threats, prey, food and walls come and go, so states keep changing.
+                for (int i = 0; i < bodies.Count; i++)
+                {
+                    int phase = (f / 20 + i) % 7;
+                    bodies[i].Danger = phase == 1;
+                    bodies[i].Prey = phase is 2 or 3;
+                    bodies[i].Food = phase is 3 or 4;
+                    bodies[i].Wall = phase == 5 && f % 20 < 3;
+                }
+                rig.Host.RunFrame();
+            }
+        }
+        Play(600);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Play(600);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     private float Mean(int first, int end, Func<BrainStateData, int, float> measure)
     {
         float total = 0;

@@ -11,6 +11,9 @@ namespace Shoal.Game.Tests.Brain;
 public sealed class FakeBody : Behaviour, IPlayerBehaviour
 {
     public List<string> Journal { get; set; } = [];
+
+    /// <summary>Records nothing, so a run of frames can be checked for allocations.</summary>
+    public bool Quiet;
     public List<CurrencyType> botBoosters = [];
     public bool Danger, Prey, Food, Wall;
     public Vector2? LastDirection;
@@ -19,13 +22,13 @@ public sealed class FakeBody : Behaviour, IPlayerBehaviour
     public void SetDirection(Vector2 direction)
     {
         LastDirection = direction;
-        Journal.Add("SetDirection");
+        Note("SetDirection");
     }
 
-    public void ChangeDirection() => Journal.Add("ChangeDirection");
-    public void RunAwayFromEnemy() => Journal.Add("RunAwayFromEnemy");
-    public void HuntLowerLevelEnemy() => Journal.Add("HuntLowerLevelEnemy");
-    public void MoveToFoodTarget() => Journal.Add("MoveToFoodTarget");
+    public void ChangeDirection() => Note("ChangeDirection");
+    public void RunAwayFromEnemy() => Note("RunAwayFromEnemy");
+    public void HuntLowerLevelEnemy() => Note("HuntLowerLevelEnemy");
+    public void MoveToFoodTarget() => Note("MoveToFoodTarget");
 
     public void AddBooster(int num)
     {
@@ -41,7 +44,12 @@ public sealed class FakeBody : Behaviour, IPlayerBehaviour
     public void SetState(Fish.FishState state)
     {
         LastState = state;
-        Journal.Add($"SetState {state}");
+        if (!Quiet) Journal.Add($"SetState {state}");
+    }
+
+    private void Note(string call)
+    {
+        if (!Quiet) Journal.Add(call);
     }
 
     public List<Fish>? EnemyInRange() => null;
@@ -86,11 +94,17 @@ public sealed class BrainRig
     public BrainRig(int seed = 1)
     {
         Host = new HeadlessHost(new EngineOptions { Seed = seed, RethrowCallbackExceptions = true });
-        var bodyObject = new GameObject("Rival 7");
-        Body = bodyObject.AddComponent(new FakeBody());
+        (Body, Brain) = AddBody("Rival 7");
+    }
+
+    /// <summary>Another body with a brain in the same engine.</summary>
+    public static (FakeBody Body, AIBrain Brain) AddBody(string name)
+    {
+        var bodyObject = new GameObject(name);
+        var body = bodyObject.AddComponent(new FakeBody());
         var brainObject = new GameObject("Brain");
         brainObject.Transform.SetParent(bodyObject.Transform);
-        Brain = brainObject.AddComponent(new AIBrain());
+        return (body, brainObject.AddComponent(new AIBrain()));
     }
 
     public HeadlessHost Host { get; }
