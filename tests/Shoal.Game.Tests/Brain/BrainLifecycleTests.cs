@@ -166,4 +166,17 @@ public class BrainLifecycleTests
         Assert.Equal(3, j.Count(e => e == "run:a"));
         Assert.True(log.Lines.Count(l => l.Level == LogLevel.Error && l.Line == "An action is null.") >= 3);
     }
+
+    [Fact]
+    public void AMissingActionIsSkippedWhenTheStateIsEnteredAndLeft()
+    {
+        var rig = new BrainRig();
+        var j = rig.Journal;
+        var go = new ScriptedDecision(j, "go", answer: true);
+        rig.Start(Graph(State("A", [null, new RecordingAction(j, "a")], When(go, "B")), State("B", [])));
+        rig.Host.RunFrames(2);
+
+        Assert.Equal("B", rig.Brain.CurrentState?.StateName);
+        Assert.Equal(["once:a", "enter:go", "decide:go", "exit:a", "leave:go"], j.Where(e => !e.StartsWith("run:", StringComparison.Ordinal)));
+    }
 }
