@@ -1,6 +1,5 @@
 using Shoal.Engine.Core;
 using Shoal.Engine.Time;
-using Shoal.Game.Match;
 
 namespace Shoal.Game.Data;
 
