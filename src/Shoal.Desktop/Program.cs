@@ -1,6 +1,7 @@
 using Shoal.Desktop;
 using Shoal.Desktop.Hosting;
 using Shoal.Engine.Core;
+using Shoal.Game.Art.Skins;
 
 CommandLine options;
 try
@@ -11,6 +12,21 @@ catch (FormatException e)
 {
     Console.Error.WriteLine(e.Message);
     return 2;
+}
+
+if (options.Extra.TryGetValue("--skin-sheet", out var skinSheet))
+{
+    try
+    {
+        SkinSheet.Write(skinSheet);
+    }
+    catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+    {
+        Console.Error.WriteLine($"The skin sheet cannot be written to '{skinSheet}': {e.Message}");
+        return 1;
+    }
+    Console.Error.WriteLine($"Skin sheet written to '{skinSheet}'.");
+    return 0;
 }
 
 var engine = new GameEngine(new EngineOptions { Seed = options.Seed, DataDirectory = options.DataDir });
