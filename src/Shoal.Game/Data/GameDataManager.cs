@@ -184,7 +184,7 @@ public sealed partial class GameDataManager : Behaviour
     private void Save()
     {
         if (_userInfo == null || Storage == null) return;
-        Storage.Write(UserInfoSerializer.Serialize(_userInfo));
+        NoteSaveResult(Storage.Write(UserInfoSerializer.Serialize(_userInfo)));
     }
 
     private void ApplyCheat(UserInfo info)

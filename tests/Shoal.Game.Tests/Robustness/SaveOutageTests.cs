@@ -1,0 +1,73 @@
+using Shoal.Game.Data;
+
+namespace Shoal.Game.Tests.Robustness;
+
+/// <summary>The disk refusing writes while the player changes the profile: the game goes on, says so once, and catches up.</summary>
+public sealed class SaveOutageTests
+{
+    /// <summary>A stretch of menu play: every step changes the profile, with frames in between.</summary>
+    private static void BrowseTheMenus(SaveOutageHarness h)
+    {
+        var s = h.Store;
+        s.SetUserName("Marlin");
+        h.Host.RunFrames(30);
+        s.UpdateCurrency(CurrencyType.Ticket, 120);
+        s.SetSkinType(SkinType.Trash);
+        h.Host.RunFrames(30);
+        s.SaveListReward(h.Content.WheelData.GetRandomWheelList(h.Content.SkinData));
+        s.ClaimReward(s.GetCurrentRewardList()![0]);
+        s.UnlockSkin(h.Content.SkinData.skinList[4].skinName);
+        h.Host.RunFrames(30);
+        s.UpdateGameResult(true, 2, 1);
+        s.ClearGameResult();
+    }
+
+    public static TheoryData<DiskFault> Faults => [DiskFault.FullDisk, DiskFault.ReadOnly, DiskFault.BackupCopy, DiskFault.Rename];
+
+    [Theory]
+    [MemberData(nameof(Faults))]
+    public void InTheMenusTheGameGoesOnSaysSoOnceAndLosesNothing(DiskFault fault) => RunOutage(fault, BrowseTheMenus);
+
+    /// <summary>Plays <paramref name="play"/> with the disk refusing writes, then one change with a healed disk.</summary>
+    internal static void RunOutage(DiskFault fault, Action<SaveOutageHarness> play)
+    {
+        using var h = new SaveOutageHarness();
+        h.Store.UpdateCurrency(CurrencyType.Ticket, 7);
+        string beforeOutage = h.OnDisk;
+
+        h.Disk.Fault = fault;
+        int attempts = h.Disk.WriteAttempts;
+        play(h);
+        h.Host.RunFrames(10);
+        Assert.Equal([GameDataManager.SaveProblemMessage], h.Toasts);
+        Assert.True(h.Store.IsSaveFailing);
+        Assert.Equal(beforeOutage, h.OnDisk);
+        Assert.True(h.Disk.WriteAttempts - attempts >= 5, "every change tries the disk again");
+        Assert.Equal("Marlin", h.Store.GetUserName());
+
+        h.Disk.Fault = DiskFault.None;
+        h.Store.UpdateCurrency(CurrencyType.Magnet, 1);
+        Assert.False(h.Store.IsSaveFailing);
+        Assert.Equal(h.InMemory, h.OnDisk);
+        Assert.Single(h.Toasts);
+
+        h.Disk.Fault = fault;
+        h.Store.UpdateCurrency(CurrencyType.Ticket, 1);
+        Assert.Equal(2, h.Toasts.Count);
+    }
+
+    [Fact]
+    public void AProblemBeforeAnyoneListensIsToldToTheFirstListener()
+    {
+        using var h = new SaveOutageHarness();
+        h.Store.SaveProblem -= h.Toasts.Add;
+        h.Disk.Fault = DiskFault.FullDisk;
+        h.Store.UpdateCurrency(CurrencyType.Ticket, 1);
+        h.Store.UpdateCurrency(CurrencyType.Ticket, 1);
+        var late = new List<string>();
+        h.Store.SaveProblem += late.Add;
+        h.Store.UpdateCurrency(CurrencyType.Ticket, 1);
+        Assert.Equal([GameDataManager.SaveProblemMessage], late);
+        Assert.Empty(h.Toasts);
+    }
+}
