@@ -20,6 +20,7 @@ public sealed class SaveOutageTests
         h.Host.RunFrames(30);
         s.UpdateGameResult(true, 2, 1);
         s.ClearGameResult();
+        Assert.Equal(("Marlin", 127), (s.GetUserName(), s.GetCurrency(CurrencyType.Ticket)));
     }
 
     public static TheoryData<DiskFault> Faults => [DiskFault.FullDisk, DiskFault.ReadOnly, DiskFault.BackupCopy, DiskFault.Rename];
@@ -28,7 +29,10 @@ public sealed class SaveOutageTests
     [MemberData(nameof(Faults))]
     public void InTheMenusTheGameGoesOnSaysSoOnceAndLosesNothing(DiskFault fault) => RunOutage(fault, BrowseTheMenus);
 
-    /// <summary>Plays <paramref name="play"/> with the disk refusing writes, then one change with a healed disk.</summary>
+    /// <summary>
+    /// Plays <paramref name="play"/> (which must change the profile) with the disk refusing writes, then one change
+    /// with a healed disk, then a second outage. Any stretch of play can be passed: the menus, a whole match.
+    /// </summary>
     internal static void RunOutage(DiskFault fault, Action<SaveOutageHarness> play)
     {
         using var h = new SaveOutageHarness();
@@ -42,8 +46,8 @@ public sealed class SaveOutageTests
         Assert.Equal([GameDataManager.SaveProblemMessage], h.Toasts);
         Assert.True(h.Store.IsSaveFailing);
         Assert.Equal(beforeOutage, h.OnDisk);
+        Assert.NotEqual(beforeOutage, h.InMemory);
         Assert.True(h.Disk.WriteAttempts - attempts >= 5, "every change tries the disk again");
-        Assert.Equal("Marlin", h.Store.GetUserName());
 
         h.Disk.Fault = DiskFault.None;
         h.Store.UpdateCurrency(CurrencyType.Magnet, 1);
