@@ -14,6 +14,6 @@ catch (FormatException e)
 }
 
 var engine = new GameEngine(new EngineOptions { Seed = options.Seed, DataDirectory = options.DataDir });
-using var host = new DesktopHost(engine) { FrameLimit = options.Frames };
+using var host = new DesktopHost(engine) { FrameLimit = options.Frames, FrameRateCap = options.Fps };
 host.Run();
 return 0;
