@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using Shoal.Desktop.Hosting;
 using Shoal.Engine.Core;
@@ -15,109 +16,131 @@ public sealed class WindowTests : IDisposable
     [Fact]
     public void OpensAt540By960AndSavesItsBoundsWhenClosed()
     {
-        (int W, int H) client = default, backBuffer = default;
+        var r = _run.InChild<WindowTests>(nameof(OpenAndClose));
+        Assert.Equal("540x960", r["client"]);
+        Assert.Equal("540x960", r["backBuffer"]);
+        Assert.Equal("1", r["quitting"]);
+        var saved = JsonSerializer.Deserialize<WindowSettings>(File.ReadAllText(_run.SettingsPath))!;
+        Assert.Equal((540, 960, false), (saved.Width, saved.Height, saved.Fullscreen));
+        Assert.False(File.Exists(_run.SettingsPath + ".tmp"));
+    }
+
+    private static void OpenAndClose(DesktopScenario s)
+    {
         int quitting = 0;
-        var engine = _run.Run(5, (host, frame) =>
+        s.Run(5, (host, frame) =>
         {
             if (frame != 3) return;
-            client = (host.Window.ClientBounds.Width, host.Window.ClientBounds.Height);
+            s.Report["client"] = $"{host.Window.ClientBounds.Width}x{host.Window.ClientBounds.Height}";
             var pp = host.GraphicsDevice.PresentationParameters;
-            backBuffer = (pp.BackBufferWidth, pp.BackBufferHeight);
+            s.Report["backBuffer"] = $"{pp.BackBufferWidth}x{pp.BackBufferHeight}";
             host.Engine.Quitting += () => quitting++;
         });
-        Assert.Equal((540, 960), client);
-        Assert.Equal((540, 960), backBuffer);
-        Assert.Equal(1, quitting);
-        Assert.True(engine.IsQuitting);
-        var saved = JsonSerializer.Deserialize<WindowSettings>(File.ReadAllText(_run.SettingsPath));
-        Assert.Equal((540, 960, false), (saved!.Width, saved.Height, saved.Fullscreen));
-        Assert.False(File.Exists(_run.SettingsPath + ".tmp"));
+        s.Report["quitting"] = quitting.ToString(CultureInfo.InvariantCulture);
     }
 
     [Fact]
     public void F11AndAltEnterToggleBorderlessFullScreenAndBack()
     {
-        var seen = new List<(bool Full, int W, int H, int X, int Y)>();
+        var r = _run.InChild<WindowTests>(nameof(ToggleFullScreen));
+        Assert.Equal("windowed 540x960", r["before"]);
+        Assert.Equal("full " + r["display"], r["during"]);
+        Assert.Equal(r["beforeAt"], r["afterAt"]);
+        Assert.Equal("windowed 540x960", r["after"]);
+        Assert.Equal("False", r["plainEnterToggles"]);
+    }
+
+    private static void ToggleFullScreen(DesktopScenario s)
+    {
         var keys = new InputState();
-        (int W, int H) display = default;
-        _run.Run(12, (host, frame) =>
+        string Describe(DesktopHost host) =>
+            (host.Shell.Window.IsFullscreen ? "full " : "windowed ") + $"{host.Window.ClientBounds.Width}x{host.Window.ClientBounds.Height}";
+        s.Run(12, (host, frame) =>
         {
             var b = host.Window.ClientBounds;
             switch (frame)
             {
                 case 2:
                     var mode = Microsoft.Xna.Framework.Graphics.GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
-                    display = (mode.Width, mode.Height);
-                    seen.Add((host.Shell.Window.IsFullscreen, b.Width, b.Height, b.X, b.Y));
+                    s.Report["display"] = $"{mode.Width}x{mode.Height}";
+                    s.Report["before"] = Describe(host);
+                    s.Report["beforeAt"] = $"{b.X},{b.Y}";
                     Press(keys, Key.F11);
-                    Assert.True(host.Shell.Window.HandleKeys(keys));
+                    host.Shell.Window.HandleKeys(keys);
                     break;
                 case 5:
-                    seen.Add((host.Shell.Window.IsFullscreen, b.Width, b.Height, 0, 0));
+                    s.Report["during"] = Describe(host);
                     keys.BeginFrame();
                     keys.SetKey(Key.LeftAlt, true);
                     Press(keys, Key.Enter);
-                    Assert.True(host.Shell.Window.HandleKeys(keys));
+                    host.Shell.Window.HandleKeys(keys);
                     break;
                 case 8:
-                    seen.Add((host.Shell.Window.IsFullscreen, b.Width, b.Height, b.X, b.Y));
+                    s.Report["after"] = Describe(host);
+                    s.Report["afterAt"] = $"{b.X},{b.Y}";
                     // Enter alone belongs to the game's buttons, not to the window.
                     keys.BeginFrame();
                     keys.SetKey(Key.LeftAlt, false);
                     Press(keys, Key.Enter);
-                    Assert.False(host.Shell.Window.HandleKeys(keys));
+                    s.Report["plainEnterToggles"] = host.Shell.Window.HandleKeys(keys).ToString();
                     break;
             }
         });
-        Assert.Equal((false, 540, 960), (seen[0].Full, seen[0].W, seen[0].H));
-        Assert.Equal((true, display.W, display.H), (seen[1].Full, seen[1].W, seen[1].H));
-        Assert.Equal(seen[0], seen[2]);
     }
 
     [Fact]
     public void ResizingTheWindowResizesTheBackBuffer()
     {
-        (int W, int H) backBuffer = default;
-        _run.Run(8, (host, frame) =>
-        {
-            if (frame == 2) SdlTestEvents.SetWindowSize(host.Window.Handle, 720, 900);
-            if (frame != 6) return;
-            var pp = host.GraphicsDevice.PresentationParameters;
-            backBuffer = (pp.BackBufferWidth, pp.BackBufferHeight);
-        });
-        Assert.Equal((720, 900), backBuffer);
+        var r = _run.InChild<WindowTests>(nameof(Resize));
+        Assert.Equal("720x900", r["backBuffer"]);
         var saved = JsonSerializer.Deserialize<WindowSettings>(File.ReadAllText(_run.SettingsPath))!;
         Assert.Equal((720, 900), (saved.Width, saved.Height));
     }
 
+    private static void Resize(DesktopScenario s) =>
+        s.Run(8, (host, frame) =>
+        {
+            if (frame == 2) SdlTestEvents.SetWindowSize(host.Window.Handle, 720, 900);
+            if (frame != 6) return;
+            var pp = host.GraphicsDevice.PresentationParameters;
+            s.Report["backBuffer"] = $"{pp.BackBufferWidth}x{pp.BackBufferHeight}";
+        });
+
     [Theory]
-    // stored file content, expected x, y, width, height (display 1024 × 768 of the offscreen driver)
-    [InlineData("""{"X":100,"Y":40,"Width":600,"Height":700,"Fullscreen":false}""", 100, 40, 600, 700)]
-    [InlineData("""{"X":5000,"Y":5000,"Width":600,"Height":700,"Fullscreen":false}""", 242, 0, 540, 960)]
-    [InlineData("""{"X":100,"Y":""", 242, 0, 540, 960)]
-    public void OpensWhereItWasOrFallsBackToTheDefault(string stored, int x, int y, int w, int h)
+    // stored file content, expected bounds (the offscreen driver's one display is 1024 × 768)
+    [InlineData("""{"X":100,"Y":40,"Width":600,"Height":700,"Fullscreen":false}""", "100,40 600x700")]
+    [InlineData("""{"X":5000,"Y":5000,"Width":600,"Height":700,"Fullscreen":false}""", "242,0 540x960")]
+    [InlineData("""{"X":100,"Y":""", "242,0 540x960")]
+    public void OpensWhereItWasOrFallsBackToTheDefault(string stored, string bounds)
     {
         File.WriteAllText(_run.SettingsPath, stored);
-        (int X, int Y, int W, int H) bounds = default;
-        var log = new MemoryLogSink();
-        using (Log.AddSink(log))
-        {
-            _run.Run(3, (host, frame) =>
-            {
-                var b = host.Window.ClientBounds;
-                if (frame == 2) bounds = (b.X, b.Y, b.Width, b.Height);
-            });
-        }
-        Assert.Equal((x, y, w, h), bounds);
-        Assert.Equal(stored.EndsWith(':'), log.Contains("unreadable"));
+        var r = _run.InChild<WindowTests>(nameof(Reopen));
+        Assert.Equal(bounds, r["bounds"]);
+        Assert.Equal(stored.EndsWith(':'), _run.Log.Contains("unreadable", StringComparison.Ordinal));
     }
+
+    private static void Reopen(DesktopScenario s) =>
+        s.Run(3, (host, frame) =>
+        {
+            var b = host.Window.ClientBounds;
+            if (frame == 2) s.Report["bounds"] = $"{b.X},{b.Y} {b.Width}x{b.Height}";
+        });
 
     [Fact]
     public void FocusLossAndRegainRaiseThePauseAndFocusEventsInOrder()
     {
+        var r = _run.InChild<WindowTests>(nameof(LoseAndRegainFocus));
+        const string expected = "pause True, focus False, pause False, focus True";
+        Assert.Equal(expected, r["behaviours"]);
+        Assert.Equal(expected, r["lifecycle"]);
+        Assert.Equal("paused True, active False", r["whileAway"]);
+    }
+
+    private static void LoseAndRegainFocus(DesktopScenario s)
+    {
         var journal = new List<string>();
         var lifecycle = new List<string>();
-        _run.Run(12, (host, frame) =>
+        s.Run(12, (host, frame) =>
         {
             if (frame == 1)
             {
@@ -128,14 +151,12 @@ public sealed class WindowTests : IDisposable
             if (frame == 3) SdlTestEvents.PushWindowEvent(host.Window.Handle, SdlTestEvents.FocusLost);
             if (frame == 6)
             {
-                Assert.True(host.Engine.IsApplicationPaused);
-                Assert.False(host.IsActive);
+                s.Report["whileAway"] = $"paused {host.Engine.IsApplicationPaused}, active {host.IsActive}";
                 SdlTestEvents.PushWindowEvent(host.Window.Handle, SdlTestEvents.FocusGained);
             }
         });
-        string[] expected = ["pause True", "focus False", "pause False", "focus True"];
-        Assert.Equal(expected, journal);
-        Assert.Equal(expected, lifecycle);
+        s.Report["behaviours"] = string.Join(", ", journal);
+        s.Report["lifecycle"] = string.Join(", ", lifecycle);
     }
 
     private static void Press(InputState keys, Key key)

@@ -6,14 +6,16 @@ using Shoal.Engine.Core;
 namespace Shoal.Desktop.Tests;
 
 /// <summary>
-/// The assembly's entry point. Test runners load the assembly and never call it; the recording check
-/// starts it as a child process (whose audio configuration is its own) to play one tone through the
-/// real audio device: <c>play-tone HZ SECONDS FRAMES DATADIR</c>.
+/// The assembly's entry point. Test runners load the assembly and never call it; tests start it as a
+/// child process, whose window and audio configuration are its own:
+/// <c>play-tone HZ SECONDS FRAMES DATADIR</c> plays one tone through the real audio device;
+/// <c>scenario TYPE METHOD DATADIR</c> runs a real-window scenario (see <see cref="WindowRun"/>).
 /// </summary>
-public static class AudioProbe
+public static class ChildEntry
 {
     public static int Main(string[] args)
     {
+        if (args.Length == 4 && args[0] == "scenario") return WindowRun.RunScenario(args[1], args[2], args[3]);
         if (args.Length != 5 || args[0] != "play-tone") return 2;
         float hz = float.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture);
         float seconds = float.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture);
