@@ -9,6 +9,7 @@ internal static unsafe class SdlTestEvents
     public const byte FocusLost = 13;
 
     private const uint WindowEvent = 0x200;
+    private const uint QuitEvent = 0x100;
 
     [DllImport("libSDL2-2.0.so.0", EntryPoint = "SDL_GetWindowID")]
     private static extern uint GetWindowId(nint window);
@@ -18,6 +19,15 @@ internal static unsafe class SdlTestEvents
 
     [DllImport("libSDL2-2.0.so.0", EntryPoint = "SDL_SetWindowSize")]
     public static extern void SetWindowSize(nint window, int width, int height);
+
+    /// <summary>What the window system sends when the player closes the window.</summary>
+    public static void PushQuit()
+    {
+        byte* e = stackalloc byte[56];
+        new Span<byte>(e, 56).Clear();
+        *(uint*)e = QuitEvent;
+        if (PushEvent(e) < 0) throw new InvalidOperationException("SDL refused the event.");
+    }
 
     public static void PushWindowEvent(nint window, byte kind)
     {

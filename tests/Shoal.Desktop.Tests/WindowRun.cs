@@ -68,15 +68,18 @@ internal sealed class DesktopScenario(string dataFolder)
 
     public Dictionary<string, string> Report { get; } = [];
 
-    /// <summary>Runs <paramref name="frames"/> frames; <paramref name="script"/> gets the host and the frame number (1-based) inside Update.</summary>
-    public GameEngine Run(int frames, Action<DesktopHost, int> script)
+    /// <summary>
+    /// Runs <paramref name="frames"/> frames (at most; closing the window ends sooner); <paramref name="script"/>
+    /// gets the host and the frame number (1-based) inside Update. <paramref name="fps"/> is the <c>--fps</c> option.
+    /// </summary>
+    public GameEngine Run(int frames, Action<DesktopHost, int> script, int? fps = 240)
     {
         var engine = new GameEngine(new EngineOptions { Seed = 1, DataDirectory = DataFolder, RethrowCallbackExceptions = true });
         DesktopHost? hostRef = null;
         using var host = new DesktopHost(engine, e => new GameObject("script").AddComponent(new FrameScript(f => script(hostRef!, f))))
         {
             FrameLimit = frames,
-            FrameRateCap = 240,
+            FrameRateCap = fps,
         };
         hostRef = host;
         host.Run();

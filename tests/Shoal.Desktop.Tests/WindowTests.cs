@@ -40,6 +40,57 @@ public sealed class WindowTests : IDisposable
     }
 
     [Fact]
+    public void ClosingTheWindowEndsTheRunCleanly()
+    {
+        var r = _run.InChild<WindowTests>(nameof(CloseWindow));
+        Assert.InRange(int.Parse(r["frames"], CultureInfo.InvariantCulture), 3, 10);
+        Assert.Equal("1", r["quitting"]);
+        Assert.True(File.Exists(_run.SettingsPath));
+    }
+
+    private static void CloseWindow(DesktopScenario s)
+    {
+        int quitting = 0, frames = 0;
+        s.Run(600, (host, frame) =>
+        {
+            frames = frame;
+            if (frame == 1) host.Engine.Quitting += () => quitting++;
+            if (frame == 3) SdlTestEvents.PushQuit();
+        });
+        s.Report["frames"] = frames.ToString(CultureInfo.InvariantCulture);
+        s.Report["quitting"] = quitting.ToString(CultureInfo.InvariantCulture);
+    }
+
+    [Theory]
+    // --fps, the engine's target frame rate (set while running), then the cap and vsync seen
+    [InlineData(null, 0, "60 vsync True")]
+    [InlineData(null, 30, "30 vsync False")]
+    [InlineData(144, 0, "144 vsync False")]
+    [InlineData(144, 30, "144 vsync False")]
+    public void FramesArePacedByTheOptionOrTheEnginesTarget(int? fps, int target, string expected)
+    {
+        File.WriteAllText(Path.Combine(_run.DataFolder, "pacing.txt"), $"{fps?.ToString(CultureInfo.InvariantCulture) ?? "none"} {target}");
+        var r = _run.InChild<WindowTests>(nameof(Pace));
+        Assert.Equal(expected, r["pacing"]);
+    }
+
+    private static void Pace(DesktopScenario s)
+    {
+        string[] setup = File.ReadAllText(Path.Combine(s.DataFolder, "pacing.txt")).Split(' ');
+        int? fps = setup[0] == "none" ? null : int.Parse(setup[0], CultureInfo.InvariantCulture);
+        int target = int.Parse(setup[1], CultureInfo.InvariantCulture);
+        s.Run(6, (host, frame) =>
+        {
+            if (frame == 2) host.Engine.Time.TargetFrameRate = target;
+            if (frame != 5) return;
+            var pacer = host.Shell.Pacer;
+            bool exact = host.IsFixedTimeStep && host.TargetElapsedTime == TimeSpan.FromTicks(TimeSpan.TicksPerSecond / pacer.Cap);
+            bool vsync = host.GraphicsDevice.PresentationParameters.PresentationInterval != Microsoft.Xna.Framework.Graphics.PresentInterval.Immediate;
+            s.Report["pacing"] = exact && vsync == pacer.VSync ? $"{pacer.Cap} vsync {pacer.VSync}" : $"not applied: {host.TargetElapsedTime} {vsync}";
+        }, fps);
+    }
+
+    [Fact]
     public void F11AndAltEnterToggleBorderlessFullScreenAndBack()
     {
         var r = _run.InChild<WindowTests>(nameof(ToggleFullScreen));
