@@ -66,7 +66,7 @@ public sealed class FrameRenderer : IDisposable
         if (_target == null || _target.Width != w || _target.Height != h)
         {
             _target?.Dispose();
-            _target = new RenderTarget2D(_device, w, h, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+            _target = new RenderTarget2D(_device, w, h, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.DiscardContents);
         }
         var system = RenderSystem.For(engine);
         system.Collect();
