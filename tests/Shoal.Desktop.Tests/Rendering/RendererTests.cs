@@ -36,9 +36,9 @@ public class RendererTests(DemoRunFixture run)
         // The drawn line, gold and solid where it crosses its probe point.
         AssertColor(new SKColor(255, 205, 0), frame.GetPixel((int)line.X, (int)line.Y), 30, "polyline");
 
-        // The big skeletal fish: plenty of its warm orange inside its box.
-        int orange = Count(frame, fishRect, c => c.Red > 230 && c.Green is > 100 and < 200 && c.Blue < 90);
-        Assert.True(orange > fishRect.Z * fishRect.W * 0.08f, $"only {orange} orange pixels in the fish's box {fishRect}");
+        // The big skeletal fish: its warm gold and orange fill much of its box (which the blue sea fills otherwise).
+        int warm = Count(frame, fishRect, c => c.Red > 220 && c.Green is > 100 and < 235 && c.Blue < 110);
+        Assert.True(warm > fishRect.Z * fishRect.W * 0.12f, $"only {warm} warm pixels in the fish's box {fishRect}");
 
         // Radial ring filled 70 % clockwise from the top: gold at two o'clock, the dark track at ten past ten.
         float s = 0.5f, r = 90f * s;
