@@ -92,8 +92,7 @@ internal sealed class DemoHud : Behaviour
         c.Order = order;
         c.Sprite = sprite;
         c.Color = Color.White;
-        // Unit square (y up) onto the rectangle (y down).
-        c.Transform = new Matrix3x2(rect.Z, 0, 0, -rect.W, rect.X, rect.Y + rect.W);
+        c.Transform = CanvasSpace.Rect(rect.X, rect.Y, rect.Z, rect.W);
         return ref c;
     }
 
