@@ -56,6 +56,24 @@ public class RendererTests(DemoRunFixture run)
         Assert.True(Count(frame, left, IsGold) > 40, "no gold letters in the title");
         Assert.True(Count(frame, right, p => p.Red > 240 && p.Green > 240 && p.Blue > 240) > 40, "no white letters in the title");
 
+        // The grey look: the locked round button is grey where its twin is blue.
+        var blue = frame.GetPixel((int)((DemoHud.RoundButton.X + 22) * s), (int)((DemoHud.RoundButton.Y + 50) * s));
+        var grey = frame.GetPixel((int)((DemoHud.LockedButton.X + 22) * s), (int)((DemoHud.LockedButton.Y + 50) * s));
+        Assert.True(blue.Blue > blue.Red + 60, $"round button is {blue}");
+        Assert.True(Math.Abs(grey.Red - grey.Blue) < 14 && Math.Abs(grey.Red - grey.Green) < 14, $"locked button is {grey}");
+
+        // Horizontal fill: gold up to 60 % of the bar, the dark track after it.
+        var bar = DemoHud.BarRect;
+        Assert.True(IsGold(frame.GetPixel((int)((bar.X + bar.Z * 0.3f) * s), (int)((bar.Y + bar.W * 0.6f) * s))), "bar fill");
+        Assert.False(IsGold(frame.GetPixel((int)((bar.X + bar.Z * 0.8f) * s), (int)((bar.Y + bar.W * 0.6f) * s))), "bar track");
+
+        // Clipping: the shine is taller than the bar but nothing of it shows above the bar.
+        float shine = DemoHud.ShineX(run.ShineTime);
+        // Compared with the sea a little higher up, at the rim of the shine's picture where its glow is spent.
+        var above = frame.GetPixel((int)(shine * s), (int)((bar.Y - 10) * s));
+        var reference = frame.GetPixel((int)(shine * s), (int)((bar.Y - 50) * s));
+        AssertColor(reference, above, 14, "above the bar under the clipped shine");
+
         // Sprites: the sandy floor along the bottom.
         AssertColor(new SKColor(0xf3, 0xd9, 0x9a), frame.GetPixel(270, 955), 45, "sand");
     }
