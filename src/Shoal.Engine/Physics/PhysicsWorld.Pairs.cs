@@ -148,9 +148,10 @@ public sealed partial class PhysicsWorld
         }
         pair.PointCount = count;
         pair.Normal = normal.ToNumerics();
-        var at = pair.Point0.ToAether();
-        pair.RelativeVelocity = (bodyB.GetLinearVelocityFromWorldPoint(ref at) - bodyA.GetLinearVelocityFromWorldPoint(ref at)).ToNumerics();
+        pair.RelativeVelocity = (VelocityBefore(bodyB) - VelocityBefore(bodyA)).ToNumerics();
     }
+
+    private static AVector2 VelocityBefore(Body body) => body.Tag is SimBody { Rigidbody: not null } sim ? sim.VelocityBefore : AVector2.Zero;
 
     private static float Dot(AVector2 a, AVector2 b) => a.X * b.X + a.Y * b.Y;
 

@@ -70,7 +70,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
         if (!(dt > 0f)) return;
         SyncTransforms();
         _world.Gravity = Settings.Gravity.ToAether();
-        ApplyGravityScales();
+        PrepareBodies();
         _world.Step(dt);
         StepCount++;
         WriteBack();
@@ -123,16 +123,18 @@ public sealed partial class PhysicsWorld : IEngineSystem
         }
     }
 
-    private void ApplyGravityScales()
+    /// <summary>Adds the gravity of bodies with a scale other than 0 or 1, and notes velocities before the solve.</summary>
+    private void PrepareBodies()
     {
         var g = Settings.Gravity;
-        if (g == System.Numerics.Vector2.Zero) return;
         for (int i = 0; i < _bodies.Count; i++)
         {
             var sim = _bodies[i];
             var rb = sim.Rigidbody;
-            if (rb == null || rb.GravityScale == 1f || rb.GravityScale == 0f) continue;
+            if (rb == null) continue;
             var b = sim.Body;
+            sim.VelocityBefore = b.LinearVelocity;
+            if (rb.GravityScale == 1f || rb.GravityScale == 0f || g == System.Numerics.Vector2.Zero) continue;
             if (!b.Enabled || !b.Awake || b.BodyType != BodyType.Dynamic) continue;
             b.ApplyForce((g * (rb.GravityScale * b.Mass)).ToAether());
         }

@@ -24,5 +24,8 @@ internal sealed class SimBody(Body body, Transform driver, Rigidbody2D? rigidbod
     /// <summary>Slot in the world's body list.</summary>
     public int Slot = -1;
 
+    /// <summary>Linear velocity at the start of the current step, before contacts changed it.</summary>
+    public nkast.Aether.Physics2D.Common.Vector2 VelocityBefore;
+
     public bool IsStatic => Body.BodyType == BodyType.Static;
 }
