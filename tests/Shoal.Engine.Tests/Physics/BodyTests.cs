@@ -148,6 +148,22 @@ public class BodyTests : PhysicsScene
     }
 
     [Fact]
+    public void RemovingTheBodyLeavesItsCollidersStaticInPlace()
+    {
+        var crate = Box("crate", new Vector2(2f, 0f), new Vector2(1f, 1f), body: RigidbodyType2D.Dynamic);
+        var box = crate.GetComponent<Collider2D>()!;
+        Host.RunFrame();
+        Assert.NotNull(box.AttachedRigidbody);
+
+        Component.Destroy(crate.GetComponent<Rigidbody2D>());
+        Host.RunFrames(2);
+
+        Assert.Null(box.AttachedRigidbody);
+        Assert.True(box.IsSimulated);
+        Assert.Equal([box], World.OverlapCircleAll(new Vector2(2f, 0f), 0.1f));
+    }
+
+    [Fact]
     public void BadValuesAreRefusedWithAWarning()
     {
         var log = new MemoryLogSink();
