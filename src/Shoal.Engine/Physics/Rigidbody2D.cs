@@ -211,6 +211,23 @@ public sealed class Rigidbody2D : Component
         b.ApplyLinearImpulse(impulse.ToAether());
     }
 
+    /// <summary>
+    /// Moves the body to <paramref name="position"/> over the next physics step, sweeping through what lies
+    /// between (a kinematic body pushes dynamic ones on its way, unlike a teleport). The velocity is put back
+    /// after that step.
+    /// </summary>
+    public void MovePosition(Vector2 position)
+    {
+        if (!AetherMath.IsFinite(position))
+        {
+            Log.Warning($"Rigidbody2D on '{Name}': move target {position} is not a number; ignored.");
+            return;
+        }
+        MoveTarget = position;
+    }
+
+    internal Vector2? MoveTarget;
+
     public void WakeUp()
     {
         if (AetherBody is { } b) b.Awake = true;

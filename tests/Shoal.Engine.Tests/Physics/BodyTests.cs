@@ -112,6 +112,24 @@ public class BodyTests : PhysicsScene
     }
 
     [Fact]
+    public void MovePositionArrivesInOneStepPushingWhatItSweepsAndKeepsTheVelocity()
+    {
+        var magnet = Circle("magnet", new Vector2(-3f, 0f), 1f, body: RigidbodyType2D.Kinematic);
+        var rb = magnet.GetComponent<Rigidbody2D>()!;
+        var ball = Circle("ball", Vector2.Zero, 0.5f, body: RigidbodyType2D.Dynamic);
+        Host.RunFrame();
+
+        for (int i = 1; i <= 20; i++)
+        {
+            rb.MovePosition(new Vector2(-3f + 0.15f * i, 0f));
+            Host.RunFrame();
+            Assert.Equal(-3f + 0.15f * i, magnet.Transform.Position.X, 1e-3f);
+        }
+        Assert.Equal(Vector2.Zero, rb.Velocity);
+        Assert.True(ball.Transform.Position.X > 1.4f, $"the ball should have been pushed ahead, at {ball.Transform.Position}");
+    }
+
+    [Fact]
     public void MassComesFromAreaUntilSetByHand()
     {
         var ball = Circle("ball", Vector2.Zero, 1f, body: RigidbodyType2D.Dynamic);
