@@ -167,7 +167,7 @@ public sealed partial class PhysicsWorld
         c.Sim = sim;
         c.LocalCenter = center;
         c.LocalAxisX = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
-        c.BuiltScale = scale;
+        c.BuiltScale = Vector2.Abs(scale);
         c.BuiltParent = t.Parent;
         c.OnBodyObject = sim.Driver == t;
         c.SeenVersion = t.Version;
@@ -240,9 +240,10 @@ public sealed partial class PhysicsWorld
     {
         var t = c.Transform;
         if (t.Parent != c.BuiltParent) return true;
-        var s = t.LossyScale;
+        // Sizes follow the scale's magnitude, so a sprite flipped by a negative scale keeps its fixture
+        // unless the flip moves an offset shape.
+        var s = Vector2.Abs(t.LossyScale);
         if (MathF.Abs(s.X - c.BuiltScale.X) > PoseTolerance || MathF.Abs(s.Y - c.BuiltScale.Y) > PoseTolerance) return true;
-        if (c.OnBodyObject) return false;
         LocalPose(c, c.Sim!, out var center, out float angle);
         var axis = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
         return Vector2.DistanceSquared(center, c.LocalCenter) > PoseTolerance * PoseTolerance

@@ -40,6 +40,24 @@ public class BodyTests : PhysicsScene
         Assert.Equal(scale, ((CircleCollider2D)magnet.GetComponent<Collider2D>()!).WorldRadius, 1e-4f);
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.5f)]
+    public void FlippingTheObjectMirrorsAnOffsetShape(float offsetX)
+    {
+        var fish = Circle("fish", Vector2.Zero, 0.3f, body: RigidbodyType2D.Kinematic);
+        var mouth = fish.GetComponent<Collider2D>()!;
+        mouth.Offset = new Vector2(offsetX, 0f);
+        Host.RunFrame();
+        Assert.True(mouth.OverlapPoint(new Vector2(offsetX, 0f)));
+
+        fish.Transform.LocalScale = new Vector2(-1f, 1f);
+        Host.RunFrame();
+
+        Assert.True(mouth.OverlapPoint(new Vector2(-offsetX, 0f)));
+        Assert.Equal(offsetX == 0f, mouth.OverlapPoint(new Vector2(offsetX, 0f)));
+    }
+
     [Fact]
     public void ABoxColliderFollowsBothScaleAxes()
     {

@@ -38,7 +38,7 @@ public class PairCallbackTests : PhysicsScene
     public void EveryEnterOfAStepComesBeforeItsStaysAndThoseBeforeItsExits()
     {
         var zone = Probe(Circle("zone", Vector2.Zero, 3f, trigger: true));
-        var stays = Circle("stays", new Vector2(-1f, 0f), 0.5f, body: RigidbodyType2D.Kinematic);
+        Circle("stays", new Vector2(-1f, 0f), 0.5f, body: RigidbodyType2D.Kinematic);
         var leaves = Circle("leaves", new Vector2(1f, 0f), 0.5f, body: RigidbodyType2D.Kinematic);
         var comes = Circle("comes", Far, 0.5f, body: RigidbodyType2D.Kinematic);
         Host.RunFrame();
@@ -49,7 +49,6 @@ public class PairCallbackTests : PhysicsScene
         Host.RunFrame();
 
         Assert.Equal(["2:TriggerEnter:comes", "2:TriggerStay:stays", "2:TriggerExit:leaves"], zone.Journal);
-        Assert.True(stays.IsAlive);
     }
 
     public enum Ending { SwitchOff, Destroy, DisableCollider, StopSimulating }
@@ -153,7 +152,7 @@ public class PairCallbackTests : PhysicsScene
     [Fact]
     public void CallbacksReachTheBodysObjectForACollidersChild()
     {
-        var zone = Circle("zone", Vector2.Zero, 1f, trigger: true);
+        Circle("zone", Vector2.Zero, 1f, trigger: true);
         var fish = new GameObject("fish");
         fish.AddComponent(new Rigidbody2D { BodyType = RigidbodyType2D.Kinematic });
         var bodyProbe = Probe(fish);
@@ -168,7 +167,6 @@ public class PairCallbackTests : PhysicsScene
         Assert.Equal(["1:TriggerEnter:zone"], mouthProbe.Journal);
         Assert.Equal(["1:TriggerEnter:zone"], bodyProbe.Journal);
         Assert.Same(fish.GetComponent<Rigidbody2D>(), mouth.GetComponent<Collider2D>()!.AttachedRigidbody);
-        Assert.NotNull(zone);
     }
 
     [Theory]
