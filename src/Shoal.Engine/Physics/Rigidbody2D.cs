@@ -47,7 +47,7 @@ public sealed class Rigidbody2D : Component
         }
     }
 
-    /// <summary>Linear velocity; may be set every frame.</summary>
+    /// <summary>Linear velocity; may be set every frame. A body moves at most 2 units per physics step (120 units/s at 60 steps/s).</summary>
     public Vector2 Velocity
     {
         get => AetherBody?.LinearVelocity.ToNumerics() ?? _velocity;
