@@ -165,6 +165,7 @@ public sealed partial class PhysicsWorld
         sim.Body.Add(fixture);
         c.Fixture = fixture;
         c.Sim = sim;
+        c.BodyObject = sim.Rigidbody is { } rb && rb.GameObject != c.GameObject ? rb.GameObject : null;
         c.LocalCenter = center;
         c.LocalAxisX = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
         c.BuiltScale = Vector2.Abs(scale);
@@ -199,6 +200,7 @@ public sealed partial class PhysicsWorld
         }
         c.Fixture = null;
         c.Sim = null;
+        c.BodyObject = null;
         c.InvalidateReceivers();
         sim.Rigidbody?.ApplyMass(sim.Body);
     }
