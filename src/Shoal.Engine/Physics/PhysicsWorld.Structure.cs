@@ -12,6 +12,7 @@ public sealed partial class PhysicsWorld
 
     private readonly List<Component> _dirty = [];
     private readonly List<Component> _flushing = [];
+    private readonly List<Collider2D> _below = [];
 
     internal void MarkDirty(Collider2D c)
     {
@@ -117,11 +118,25 @@ public sealed partial class PhysicsWorld
             }
         }
 
+        // A collider switched off with its body keeps its fixture on the disabled body, so that pooled
+        // objects come back without rebuilding anything.
+        if (target == null && c.Sim is { } parked && ParksWithBody(c, parked))
+        {
+            if (parked == c.ImplicitSim && parked.Body.Enabled) parked.Body.Enabled = false;
+            return;
+        }
+
         // Scale or place may have changed while the body was out of the simulation.
         if (c.Sim != null && c.Sim == target && !c.NeedsRebuild && PoseChanged(c)) c.NeedsRebuild = true;
         if (c.Sim != null && (c.Sim != target || c.NeedsRebuild)) Detach(c);
         c.NeedsRebuild = false;
         if (target != null && c.Sim == null) Attach(c, target);
+        else if (target != null && target == c.ImplicitSim && !target.Body.Enabled)
+        {
+            Teleport(target);
+            target.Body.Enabled = true;
+            _pairsStale = true;
+        }
 
         if (c.ImplicitSim is { } own && c.Sim != own)
         {
@@ -137,6 +152,10 @@ public sealed partial class PhysicsWorld
             }
         }
     }
+
+    private static bool ParksWithBody(Collider2D c, SimBody sim) =>
+        !c.TornDown && !c.IsDestroyed && !c.GameObject.ActiveInHierarchy
+        && (sim == c.ImplicitSim || (sim.Rigidbody is { } rb && !rb.GameObject.ActiveInHierarchy));
 
     private SimBody MakeImplicitBody(Collider2D c)
     {
@@ -254,7 +273,9 @@ public sealed partial class PhysicsWorld
 
     private void MarkCollidersBelow(GameObject go)
     {
-        foreach (var c in go.GetComponentsInChildren<Collider2D>(includeInactive: true)) MarkDirty(c);
+        go.CollectInChildren(_below, includeInactive: true);
+        foreach (var c in _below) MarkDirty(c);
+        _below.Clear();
     }
 
     private void AddBody(SimBody sim)

@@ -98,6 +98,24 @@ public class PairCallbackTests : PhysicsScene
         Assert.Equal(["1:Enter:ball", "2:Enter:ball", "2:Exit:ball"], target.Events());
     }
 
+    [Fact]
+    public void AStaticColliderSwitchedOffLeavesTheSimulationAndComesBackWhenOn()
+    {
+        var zone = Circle("zone", Vector2.Zero, 1f, trigger: true);
+        var fish = Probe(Circle("fish", new Vector2(0.5f, 0f), 0.3f, body: RigidbodyType2D.Kinematic));
+        Host.RunFrame();
+        zone.SetActive(false);
+        Host.RunFrames(2);
+        Assert.DoesNotContain(World.OverlapCircleAll(new Vector2(-0.5f, 0f), 0.1f), c => c.Name == "zone");
+
+        zone.Transform.Position = new Vector2(0.2f, 0f);
+        zone.SetActive(true);
+        Host.RunFrame();
+
+        Assert.Equal(["1:TriggerEnter:zone", "2:TriggerExit:zone", "4:TriggerEnter:zone"], fish.Journal);
+        Assert.Contains(World.OverlapCircleAll(new Vector2(-0.5f, 0f), 0.1f), c => c.Name == "zone");
+    }
+
     [Theory]
     [InlineData(true, true, false)]
     [InlineData(true, false, false)]
