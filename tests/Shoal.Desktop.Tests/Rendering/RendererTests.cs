@@ -64,7 +64,9 @@ public class RendererTests(DemoRunFixture run)
 
         // Horizontal fill: gold up to 60 % of the bar, the dark track after it.
         var bar = DemoHud.BarRect;
-        Assert.True(IsGold(frame.GetPixel((int)((bar.X + bar.Z * 0.3f) * s), (int)((bar.Y + bar.W * 0.6f) * s))), "bar fill");
+        // The moving shine may whiten one probe, so two of three along the filled part must be gold.
+        int goldProbes = new[] { 0.1f, 0.3f, 0.5f }.Count(f => IsGold(frame.GetPixel((int)((bar.X + bar.Z * f) * s), (int)((bar.Y + bar.W * 0.6f) * s))));
+        Assert.True(goldProbes >= 2, "bar fill");
         Assert.False(IsGold(frame.GetPixel((int)((bar.X + bar.Z * 0.8f) * s), (int)((bar.Y + bar.W * 0.6f) * s))), "bar track");
 
         // Clipping: the shine is taller than the bar but nothing of it shows above the bar.
