@@ -14,6 +14,17 @@ catch (FormatException e)
 }
 
 var engine = new GameEngine(new EngineOptions { Seed = options.Seed, DataDirectory = options.DataDir });
+FileLogSink? logFile = null;
+try
+{
+    logFile = new FileLogSink(Path.Combine(engine.DataDirectory, "shoal.log"), () => engine.Clock.Now);
+}
+catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+{
+    Console.Error.WriteLine($"The log file cannot be opened ({e.Message}); logging to the console only.");
+}
+using var logFileRegistration = logFile != null ? Log.AddSink(logFile) : null;
+using var logFileOwner = logFile;
 using var host = new DesktopHost(engine) { FrameLimit = options.Frames };
 host.Run();
 return 0;

@@ -1,3 +1,4 @@
+using Shoal.Engine.Storage;
 using Shoal.Engine.Time;
 
 namespace Shoal.Engine.Core;
@@ -28,6 +29,9 @@ public sealed class GameEngine
     private readonly List<GameObject> _pendingActivation = [];
     private readonly FrameLoopSynchronizationContext _syncContext;
     private int _buildDepth;
+    private string? _dataDirectory;
+    private Preferences? _prefs;
+    private readonly Dictionary<string, SaveFile> _saves = new(StringComparer.Ordinal);
 
     public GameEngine(EngineOptions? options = null)
     {
@@ -66,6 +70,25 @@ public sealed class GameEngine
     public TimerQueue TimerQueue { get; }
 
     internal BehaviourRegistry Behaviours { get; }
+
+    /// <summary>The folder for saves, preferences and the log (<see cref="DataPaths.Resolve"/> of the options' folder); created on first use.</summary>
+    public string DataDirectory => _dataDirectory ??= DataPaths.Resolve(Options.DataDirectory);
+
+    /// <summary>The stored preferences (<c>prefs.json</c> in the data folder), read on first use.</summary>
+    public Preferences Prefs => _prefs ??= new Preferences(System.IO.Path.Combine(DataDirectory, "prefs.json"));
+
+    /// <summary>The save file of that name in the data folder, read on first use and shared afterwards.</summary>
+    public SaveFile OpenSave(string name)
+    {
+        if (string.IsNullOrWhiteSpace(name) || name != System.IO.Path.GetFileName(name) || name is "." or "..")
+            throw new ArgumentException($"A save file name must be a plain file name, not '{name}'.", nameof(name));
+        if (!_saves.TryGetValue(name, out var save))
+        {
+            save = new SaveFile(System.IO.Path.Combine(DataDirectory, name));
+            _saves[name] = save;
+        }
+        return save;
+    }
 
     /// <summary>True while <see cref="Step"/> runs.</summary>
     public bool InFrame { get; private set; }

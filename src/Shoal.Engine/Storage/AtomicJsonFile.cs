@@ -1,0 +1,152 @@
+using System.Text.Json;
+using Shoal.Engine.Core;
+
+namespace Shoal.Engine.Storage;
+
+/// <summary>
+/// One JSON object on disk, written atomically with the previous good copy kept beside it.
+/// A write goes to <c>path.tmp</c> (flushed), the current good file is copied to <c>path.bak</c>, and the
+/// temporary file is renamed over the path: a crash at any point leaves a whole file at the path.
+/// A damaged file is moved aside as <c>path.damaged-N</c> (never deleted) and the previous copy is used.
+/// Frame loop only.
+/// </summary>
+internal sealed class AtomicJsonFile
+{
+    private readonly IFileSystem _fs;
+    private readonly string _what;
+
+    // True only when the file at the path is known to be whole (loaded or written by us), so that
+    // a damaged file that could not be moved aside never replaces the previous good copy.
+    private bool _mainIsGood;
+
+    public AtomicJsonFile(string path, IFileSystem fs, string what)
+    {
+        Path = path;
+        _fs = fs;
+        _what = what;
+    }
+
+    public string Path { get; }
+
+    public string BackupPath => Path + ".bak";
+
+    public string TempPath => Path + ".tmp";
+
+    public bool Exists => _fs.FileExists(Path) || _fs.FileExists(BackupPath);
+
+    public bool LastWriteFailed { get; private set; }
+
+    public event Action<Exception>? WriteFailed;
+
+    /// <summary>
+    /// Reads the object, recovering from the previous copy if the file is damaged or missing.
+    /// Returns null when there is nothing usable (a fresh start). Never throws for bad data or I/O errors.
+    /// </summary>
+    public JsonElement? Load()
+    {
+        if (_fs.FileExists(Path))
+        {
+            if (TryRead(Path, out var root, out string reason))
+            {
+                _mainIsGood = true;
+                return root;
+            }
+            string kept = KeepAside(Path);
+            if (TryRead(BackupPath, out var previous, out string backupReason))
+            {
+                Log.Warning($"The {_what} '{Path}' is damaged ({reason}); recovered the previous copy '{BackupPath}'. The damaged file is kept as '{kept}'.");
+                return previous;
+            }
+            string keptBackup = _fs.FileExists(BackupPath) ? $" The previous copy is damaged too ({backupReason}) and kept as '{KeepAside(BackupPath)}'." : " There is no previous copy.";
+            Log.Warning($"The {_what} '{Path}' is damaged ({reason}); starting empty. The damaged file is kept as '{kept}'.{keptBackup}");
+            return null;
+        }
+        if (!_fs.FileExists(BackupPath)) return null;
+        if (TryRead(BackupPath, out var backup, out string why))
+        {
+            Log.Warning($"The {_what} '{Path}' is missing; recovered the previous copy '{BackupPath}'.");
+            return backup;
+        }
+        Log.Warning($"The {_what} '{Path}' is missing and its previous copy is damaged ({why}); starting empty. The damaged copy is kept as '{KeepAside(BackupPath)}'.");
+        return null;
+    }
+
+    /// <summary>
+    /// Replaces the file with <paramref name="data"/>. On an I/O error returns false, sets
+    /// <see cref="LastWriteFailed"/>, raises <see cref="WriteFailed"/> and logs (once per run of failures).
+    /// </summary>
+    public bool Write(byte[] data)
+    {
+        try
+        {
+            _fs.WriteAllBytesDurable(TempPath, data);
+            if (_mainIsGood && _fs.FileExists(Path)) _fs.Copy(Path, BackupPath, overwrite: true);
+            _fs.Move(TempPath, Path, overwrite: true);
+            _mainIsGood = true;
+            if (LastWriteFailed) Log.Info($"The {_what} '{Path}' is written again.");
+            LastWriteFailed = false;
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (!LastWriteFailed) Log.Error($"The {_what} '{Path}' could not be written ({e.Message}); the data is kept in memory and the next save tries again.");
+            LastWriteFailed = true;
+            WriteFailed?.Invoke(e);
+            return false;
+        }
+    }
+
+    private bool TryRead(string path, out JsonElement root, out string reason)
+    {
+        root = default;
+        if (!_fs.FileExists(path))
+        {
+            reason = "missing";
+            return false;
+        }
+        try
+        {
+            byte[] bytes = _fs.ReadAllBytes(path);
+            int start = bytes.AsSpan().StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]) ? 3 : 0;
+            using var doc = JsonDocument.Parse(bytes.AsMemory(start));
+            if (doc.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                reason = $"expected a JSON object, found {doc.RootElement.ValueKind}";
+                return false;
+            }
+            root = doc.RootElement.Clone();
+            reason = "";
+            return true;
+        }
+        catch (JsonException e)
+        {
+            reason = $"not valid JSON: {e.Message}";
+            return false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            reason = $"unreadable: {e.Message}";
+            return false;
+        }
+    }
+
+    /// <summary>Moves a damaged file to the first free <c>name.damaged-N</c>; returns where it went.</summary>
+    private string KeepAside(string path)
+    {
+        for (int n = 1; n < 1000; n++)
+        {
+            string target = $"{Path}.damaged-{n}";
+            if (_fs.FileExists(target)) continue;
+            try
+            {
+                _fs.Move(path, target, overwrite: false);
+                return target;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return $"{path} (it could not be moved aside: {e.Message})";
+            }
+        }
+        return $"{path} (too many damaged copies to move it aside)";
+    }
+}
