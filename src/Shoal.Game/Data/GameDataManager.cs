@@ -1,0 +1,221 @@
+using Shoal.Engine.Core;
+using Shoal.Engine.Time;
+
+namespace Shoal.Game.Data;
+
+/// <summary>
+/// The player profile store: everything the game remembers between runs, written whole to the save
+/// file after every change, plus the configuration assets, the remote values and the lists of the
+/// coming match. Lives on an object of the splash scene kept across scene changes; reach it through
+/// <see cref="Instance"/>. Main thread only.
+/// </summary>
+public sealed partial class GameDataManager : Behaviour
+{
+    /// <summary>The key of the profile record in the save file.</summary>
+    public const string UserInfoKey = "user_info";
+
+    /// <summary>The frame rate the store asks for when it starts.</summary>
+    public const int WantedFrameRate = 300;
+
+    private UserInfo? _userInfo;
+
+    public RemoteConfigValue remoteConfigValue = new();
+    public SkinData? skinData;
+    public NamePicker? namePicker;
+    public StartData? startData;
+    public ShopData? shopData;
+    public CurrencyData? currencyData;
+    public ResultData? resultData;
+    public WheelData? wheelData;
+
+    /// <summary>The players of the coming match; filled by matchmaking, read by the match. Not saved.</summary>
+    public List<PlayerInfo> currentPlayerList = [];
+
+    /// <summary>Boosters picked for the coming match. Not saved.</summary>
+    public List<CurrencyType> boostInGame = [];
+
+    /// <summary>Test setting: creating or loading the profile also unlocks and owns every skin.</summary>
+    public bool cheated;
+
+    /// <summary>Test setting: start the in-game debug console when the store starts.</summary>
+    public bool debugger;
+
+    /// <summary>The store of the run; set when the component is created.</summary>
+    public static GameDataManager Instance { get; private set; } = null!;
+
+    /// <summary>Whether a store exists (the splash may not have run in a development start).</summary>
+    public static bool HasInstance => Instance != null && Instance.IsAlive;
+
+    /// <summary>The highest frame rate the host can show; the store never asks for more. Set by the host.</summary>
+    public static int FrameRateCap { get; set; } = 60;
+
+    /// <summary>Turns <see cref="cheated"/> on for every store created afterwards (the desktop "--cheat" switch).</summary>
+    public static bool CheatSwitch { get; set; }
+
+    /// <summary>Where analytics events go; logs them until the services plug in their sender.</summary>
+    public static IAnalytics Analytics { get; set; } = new LogAnalytics();
+
+    /// <summary>Starts the in-game debug console when <see cref="debugger"/> is set; null when the build has none.</summary>
+    public static Action? StartDebugConsole { get; set; }
+
+    /// <summary>Where the profile is saved; set before the component wakes, else the engine's save file is used.</summary>
+    public IProfileStorage? Storage { get; set; }
+
+    public RemoteConfigValue RemoteConfigValue => remoteConfigValue;
+    public SkinData SkinData => skinData ??= ContentLibrary.Shared.SkinData;
+    public NamePicker NamePicker => namePicker ??= ContentLibrary.Shared.NamePicker;
+    public StartData StartData => startData ??= ContentLibrary.Shared.StartData;
+    public ShopData ShopData => shopData ??= ContentLibrary.Shared.ShopData;
+    public CurrencyData CurrencyData => currencyData ??= ContentLibrary.Shared.CurrencyData;
+    public ResultData ResultData => resultData ??= ContentLibrary.Shared.ResultData;
+    public WheelData WheelData => wheelData ??= ContentLibrary.Shared.WheelData;
+
+    public bool Cheated
+    {
+        get => cheated;
+        set => cheated = value;
+    }
+
+    private DateTime Now => GameObject.Engine.Clock.Now;
+
+    /// <summary>The profile in memory, loaded or created on first use if the splash has not done so.</summary>
+    private UserInfo Profile
+    {
+        get
+        {
+            if (_userInfo == null)
+            {
+                if (IsDataExist()) LoadUserData();
+                else CreateUserData();
+            }
+            return _userInfo!;
+        }
+    }
+
+    protected override void Awake()
+    {
+        if (HasInstance && Instance != this)
+        {
+            Log.Warning("A second profile store was created; the first one stays in charge.");
+            Enabled = false;
+            return;
+        }
+        Instance = this;
+        if (CheatSwitch) cheated = true;
+        Storage ??= ProfileStorage.For(GameObject.Engine, UserInfoKey);
+    }
+
+    protected override void Start()
+    {
+        if (Instance != this) return;
+        GameTime.TargetFrameRate = Math.Min(WantedFrameRate, Math.Max(1, FrameRateCap));
+        if (!debugger) return;
+        if (StartDebugConsole != null) StartDebugConsole();
+        else Log.Warning("The debug console was asked for, but this build has none.");
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null!;
+    }
+
+    /// <summary>Forgets the store of the run (tests).</summary>
+    internal static void ResetInstance() => Instance = null!;
+
+    /// <summary>Whether the saved profile exists.</summary>
+    public bool IsDataExist() => Storage?.Exists ?? false;
+
+    /// <summary>
+    /// Reads the saved profile into memory, fills what an older save lacks, applies <see cref="cheated"/>
+    /// and saves it back. A record that is not a profile is kept aside and a new profile is made.
+    /// </summary>
+    public void LoadUserData()
+    {
+        string? raw = Storage?.ReadRaw();
+        if (raw == null)
+        {
+            Log.Warning("The saved profile could not be read; starting a new profile.");
+            CreateUserData();
+            return;
+        }
+        if (!UserInfoSerializer.TryDeserialize(raw, out var info, out string problem))
+        {
+            Storage?.KeepAside(raw, problem);
+            Log.Warning($"The saved profile is not usable ({problem}); it was kept aside and a new profile was started.");
+            CreateUserData();
+            return;
+        }
+        _userInfo = info!;
+        RepairSkins(_userInfo);
+        ApplyCheat(_userInfo);
+        Save();
+    }
+
+    /// <summary>Builds and saves the new-player profile.</summary>
+    public void CreateUserData()
+    {
+        var info = new UserInfo();
+        info.timeDict["time_create"] = Now;
+        var start = StartData.startSkin;
+        info.currentFish = start.Count > 0 ? start[0] : "";
+        info.currentTrash = start.Count > 1 ? start[1] : "";
+        foreach (var s in start) AddOnce(info.unlockSkins, s);
+        foreach (var s in SkinData.skinList)
+        {
+            if (s.unlockOrder == 0) AddOnce(info.unlockSkins, s.skinName);
+        }
+        foreach (var s in start) AddOnce(info.ownerSkins, s);
+        ApplyCheat(info);
+        _userInfo = info;
+        Save();
+    }
+
+    public UserInfo GetUserInfo() => Profile;
+
+    private void Save()
+    {
+        if (_userInfo == null || Storage == null) return;
+        Storage.Write(UserInfoSerializer.Serialize(_userInfo));
+    }
+
+    private void ApplyCheat(UserInfo info)
+    {
+        if (!cheated) return;
+        foreach (var s in SkinData.skinList)
+        {
+            AddOnce(info.unlockSkins, s.skinName);
+            AddOnce(info.ownerSkins, s.skinName);
+        }
+    }
+
+    /// <summary>An older save may lack the current skins; they fall back to the start skins, which are then owned.</summary>
+    private void RepairSkins(UserInfo info)
+    {
+        var start = StartData.startSkin;
+        if (!IsSkinOfSide(info.currentFish, SkinType.Fish) && start.Count > 0)
+        {
+            info.currentFish = start[0];
+        }
+        if (!IsSkinOfSide(info.currentTrash, SkinType.Trash) && start.Count > 1)
+        {
+            info.currentTrash = start[1];
+        }
+        foreach (var s in start)
+        {
+            if (s == info.currentFish || s == info.currentTrash)
+            {
+                AddOnce(info.unlockSkins, s);
+                AddOnce(info.ownerSkins, s);
+            }
+        }
+    }
+
+    private bool IsSkinOfSide(string name, SkinType side) => SkinData.Find(name) is { } s && s.type == side;
+
+    private static bool AddOnce(List<string> list, string item)
+    {
+        if (list.Contains(item)) return false;
+        list.Add(item);
+        return true;
+    }
+}

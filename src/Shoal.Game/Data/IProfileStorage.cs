@@ -1,0 +1,17 @@
+namespace Shoal.Game.Data;
+
+/// <summary>Where the profile record lives. The record travels as JSON text so the store owns its encoding.</summary>
+public interface IProfileStorage
+{
+    /// <summary>Whether a saved profile exists.</summary>
+    bool Exists { get; }
+
+    /// <summary>The saved record's JSON, or null when there is none or it cannot be read.</summary>
+    string? ReadRaw();
+
+    /// <summary>Replaces the saved record; false when the write failed (the previous copy is kept).</summary>
+    bool Write(string json);
+
+    /// <summary>Keeps a record the game cannot use beside the save, so nothing the player had is lost.</summary>
+    void KeepAside(string raw, string reason);
+}

@@ -1,0 +1,23 @@
+using Shoal.Engine.Core;
+
+namespace Shoal.Game.Data;
+
+/// <summary>Made-up rival names; one drawn uniformly at random per request.</summary>
+public sealed class NamePicker
+{
+    private readonly List<string> _names;
+
+    /// <summary>Keeps the non-blank names, trimmed, without repeats.</summary>
+    public NamePicker(IEnumerable<string> names)
+    {
+        _names = [.. names.Where(n => !string.IsNullOrWhiteSpace(n)).Select(n => n.Trim()).Distinct(StringComparer.Ordinal)];
+    }
+
+    /// <summary>A picker over the lines of <paramref name="text"/>.</summary>
+    public static NamePicker FromText(string text) => new(text.Split('\n'));
+
+    public IReadOnlyList<string> Names => _names;
+
+    /// <summary>A random name from the engine's random source; "Player" when the list is empty.</summary>
+    public string GetRandomName() => _names.Count == 0 ? "Player" : _names[GameEngine.Current.Random.Range(0, _names.Count)];
+}
