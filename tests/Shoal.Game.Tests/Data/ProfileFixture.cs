@@ -1,0 +1,68 @@
+using Shoal.Engine.Core;
+using Shoal.Engine.Hosting;
+using Shoal.Engine.Time;
+using Shoal.Game.Data;
+
+namespace Shoal.Game.Tests.Data;
+
+/// <summary>A headless engine with a fixed clock, a temporary data folder and a profile store on the game's content.</summary>
+public sealed class ProfileFixture : IDisposable
+{
+    private readonly IDisposable _logRemoval;
+
+    public ProfileFixture(DateTime? start = null, string? dataDir = null, bool cheated = false)
+    {
+        DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "shoal-data-" + Guid.NewGuid().ToString("N"));
+        OwnsDir = dataDir == null;
+        Clock = new ManualClock(start ?? new DateTime(2026, 3, 10, 14, 0, 0));
+        Host = new HeadlessHost(new EngineOptions { Seed = 1, Clock = Clock, DataDirectory = DataDir, RethrowCallbackExceptions = true });
+        _logRemoval = Log.AddSink(LogLines);
+        Content = ContentLibrary.LoadStrict(ContentLibrary.DefaultDirectory);
+        GameDataManager.Analytics = Analytics;
+        Store = NewStore(cheated);
+    }
+
+    public string DataDir { get; }
+    private bool OwnsDir { get; }
+    public ManualClock Clock { get; }
+    public HeadlessHost Host { get; }
+    public ContentLibrary Content { get; }
+    public GameDataManager Store { get; private set; }
+    public MemoryLogSink LogLines { get; } = new();
+    public RecordingAnalytics Analytics { get; } = new();
+
+    /// <summary>A store as the splash makes it: content set before it wakes, then loaded or created.</summary>
+    private GameDataManager NewStore(bool cheated)
+    {
+        GameDataManager store;
+        using (Host.Engine.BeginBuild())
+        {
+            var go = new GameObject("GameDataManager");
+            store = go.AddComponent<GameDataManager>();
+            store.skinData = Content.SkinData;
+            store.startData = Content.StartData;
+            store.wheelData = Content.WheelData;
+            store.shopData = Content.ShopData;
+            store.currencyData = Content.CurrencyData;
+            store.resultData = Content.ResultData;
+            store.namePicker = Content.NamePicker;
+            store.cheated = cheated;
+        }
+        if (store.IsDataExist()) store.LoadUserData();
+        else store.CreateUserData();
+        return store;
+    }
+
+    /// <summary>The save file's text as written on disk.</summary>
+    public string SavePath => Path.Combine(DataDir, ProfileStorage.FileName);
+
+    public void Dispose()
+    {
+        GameDataManager.ResetInstance();
+        GameDataManager.Analytics = new LogAnalytics();
+        GameDataManager.FrameRateCap = 60;
+        ContentLibrary.ResetShared();
+        _logRemoval.Dispose();
+        if (OwnsDir && Directory.Exists(DataDir)) Directory.Delete(DataDir, recursive: true);
+    }
+}
