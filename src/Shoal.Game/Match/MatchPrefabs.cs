@@ -1,0 +1,48 @@
+using Shoal.Engine.Core;
+
+namespace Shoal.Game.Match;
+
+/// <summary>The match's templates: leader fish (the player's and the rivals'), small fish and the death effect.</summary>
+public static class MatchPrefabs
+{
+    /// <summary>A leader with its magnet as a child; rivals carry <see cref="Fish.IsBot"/>.</summary>
+    public static GameObject BuildLeader(string name, bool isBot)
+    {
+        var go = new GameObject(name) { Layer = MatchLayers.Fish };
+        var fish = go.AddComponent<Fish>();
+        fish.IsBot = isBot;
+        fish.speed = MatchTuning.LeaderSpeed;
+        fish.fishLayer = MatchLayers.FishMask;
+        fish.wallLayer = MatchLayers.WallMask;
+
+        var magnetGo = new GameObject("Magnet") { Layer = MatchLayers.Magnet };
+        magnetGo.Transform.SetParent(go.Transform, false);
+        var magnet = magnetGo.AddComponent<FishCollect>();
+        magnet.authoredRadius = MatchTuning.MagnetRadius;
+        fish.magnet = magnet;
+        return go;
+    }
+
+    public static readonly Prefab Rival = new("Rival Fish", () => BuildLeader("Rival Fish", isBot: true));
+
+    public static readonly Prefab MiniFish = new("Mini Fish", BuildMiniFish);
+
+    public static readonly Prefab DeathFx = new("Death Fx", BuildDeathFx);
+
+    private static GameObject BuildMiniFish()
+    {
+        var go = new GameObject("Mini Fish") { Layer = MatchLayers.MiniFish };
+        go.Transform.LocalScale = new System.Numerics.Vector2(0.5f, 0.5f);
+        var mini = go.AddComponent<Match.MiniFish>();
+        mini.wallLayer = MatchLayers.WallMask;
+        mini.frequency = MatchTuning.MiniFishFrequency;
+        return go;
+    }
+
+    private static GameObject BuildDeathFx()
+    {
+        var go = new GameObject("Death Fx");
+        go.AddComponent<DeathEffect>();
+        return go;
+    }
+}
