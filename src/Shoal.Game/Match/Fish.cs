@@ -4,6 +4,7 @@ using Shoal.Engine.Core;
 using Shoal.Engine.Physics;
 using Shoal.Engine.Time;
 using Shoal.Game.Data;
+using Shoal.Game.Match.Brain;
 
 namespace Shoal.Game.Match;
 
@@ -12,17 +13,8 @@ namespace Shoal.Game.Match;
 /// in rings and levels with the school's size. Rivals are steered by their brain through
 /// their brain; the player's fish by the joystick through the controller.
 /// </summary>
-public partial class Fish : Behaviour
+public partial class Fish : Behaviour, IPlayerBehaviour
 {
-    /// <summary>A rival's current activity, as its brain last reported it.</summary>
-    public enum FishState
-    {
-        MovingRandomly = 0,
-        MovingToFood = 1,
-        RuningAway = 2,
-        HuntingFish = 3,
-    }
-
     public float speed;
     public float miniFishSpeed = 6f;
     public FishCollect magnet = null!;
@@ -46,6 +38,7 @@ public partial class Fish : Behaviour
     public bool IsBot;
     public bool IsDead;
     public Action? onLevelChange;
+    public AIBrain? brain;
     public PlayerInfo rankInfo = new();
 
     /// <summary>The object that carries the label; kept upright above the fish.</summary>
@@ -88,11 +81,15 @@ public partial class Fish : Behaviour
         fishList = [];
         _miniFishesToEat = [];
         cacheDeltaPos = [];
-        if (IsBot) botBoosters = [];
+        if (IsBot)
+        {
+            brain = GetComponentInChildren<AIBrain>(includeInactive: true);
+            botBoosters = [];
+        }
     }
 
     /// <summary>Prepares the fish for the match.</summary>
-    public void Init(SkinInfo? skinInfo, PlayerInfo playerInfo)
+    public void Init(SkinInfo? skinInfo, PlayerInfo playerInfo, BrainStateData? brainData)
     {
         IsDead = false;
         rankInfo = playerInfo;
@@ -100,6 +97,12 @@ public partial class Fish : Behaviour
         magnet.Init(this);
         remainingFishToLevelUp = SchoolGeometry.FishToLevelUp(level);
         RefreshLabel();
+        if (brain != null && brainData != null)
+        {
+            brain.Init(this, brainData);
+            brain.ResetBrain();
+            brain.ActiveBrain(null);
+        }
         viewRadius = magnet.CircleRadius + 5f;
         _initialized = true;
         InitBoost();

@@ -1,5 +1,6 @@
 using Shoal.Engine.Core;
 using Shoal.Game.Data;
+using Shoal.Game.Match.Brain;
 
 namespace Shoal.Game.Match;
 
@@ -44,7 +45,20 @@ public partial class GamePlayScene
         return arrow;
     }
 
-    private void InitLeader(Fish fish, SkinInfo? skin, PlayerInfo entry, int graph) => fish.Init(skin, entry);
+    private void InitLeader(Fish fish, SkinInfo? skin, PlayerInfo entry, int graph)
+    {
+        BrainStateData? graphData = null;
+        if (graph >= 0)
+        {
+            if (graph < brainData.Count) graphData = brainData[graph];
+            else if (brainData.Count > 0)
+            {
+                Log.Warning($"Rival graph {graph} is missing ({brainData.Count} authored); '{entry.playerName}' plays graph 0.");
+                graphData = brainData[0];
+            }
+        }
+        fish.Init(skin, entry, graphData);
+    }
 
     partial void HookJoystick();
     partial void HideJoystick();

@@ -3,6 +3,7 @@ using System.Numerics;
 using Shoal.Engine.Core;
 using Shoal.Engine.Time;
 using Shoal.Game.Data;
+using Shoal.Game.Match.Brain;
 
 namespace Shoal.Game.Match;
 
@@ -46,7 +47,7 @@ public partial class GamePlayScene
                 yield return null;
                 var rival = go.GetComponent<Fish>()
                     ?? throw new InvalidOperationException($"Rival template '{bot.Name}' has no Fish.");
-                int graph = totalMatchPlayed < levelShowTutorial + 1 ? 0 : BrainGraphIndex(diffictulty);
+                int graph = BrainBands.PickGraphIndex(diffictulty, totalMatchPlayed, levelShowTutorial, GameObject.Engine.Random);
                 InitLeader(rival, entry.skinInfo, entry, graph);
                 playerList.Add(rival);
                 listArrow.Add(CreateRadarArrow(rival));
@@ -88,19 +89,6 @@ public partial class GamePlayScene
         }
         FadeOutIntro(0.5f);
         StartGame();
-    }
-
-    /// <summary>Picks the rival's graph by difficulty band; a value outside the bands uses the nearest band.</summary>
-    public int BrainGraphIndex(GameDifficulty difficulty)
-    {
-        var random = GameObject.Engine.Random;
-        return (GameDifficulty)Math.Clamp((int)difficulty, 0, 3) switch
-        {
-            GameDifficulty.Easy => random.Range(0, 4),
-            GameDifficulty.Normal => random.Range(4, 12),
-            GameDifficulty.Hard => random.Range(12, 20),
-            _ => random.Range(20, 24),
-        };
     }
 
     private void StartGame()

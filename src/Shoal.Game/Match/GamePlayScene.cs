@@ -1,6 +1,7 @@
 using System.Numerics;
 using Shoal.Engine.Core;
 using Shoal.Game.Data;
+using Shoal.Game.Match.Brain;
 using Shoal.Game.Services;
 
 namespace Shoal.Game.Match;
@@ -25,6 +26,7 @@ public partial class GamePlayScene : Behaviour
     /// <summary>Free small fish placed at set-up, so food is in view from the first second.</summary>
     public int openingFish;
 
+    public List<BrainStateData> brainData = [];
     public Fish character = null!;
     public Prefab? bot;
     public GameObject? boss;

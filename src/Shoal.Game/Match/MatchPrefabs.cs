@@ -1,4 +1,5 @@
 using Shoal.Engine.Core;
+using Shoal.Game.Match.Brain;
 
 namespace Shoal.Game.Match;
 
@@ -20,6 +21,7 @@ public static class MatchPrefabs
         var magnet = magnetGo.AddComponent<FishCollect>();
         magnet.authoredRadius = MatchTuning.MagnetRadius;
         fish.magnet = magnet;
+        if (isBot) AddBrain(go);
         return go;
     }
 
@@ -36,7 +38,16 @@ public static class MatchPrefabs
         var mini = go.AddComponent<Match.MiniFish>();
         mini.wallLayer = MatchLayers.WallMask;
         mini.frequency = MatchTuning.MiniFishFrequency;
+        mini.brainData = BrainLibrary.Shared.MiniFishGraph;
+        AddBrain(go);
         return go;
+    }
+
+    private static void AddBrain(GameObject body)
+    {
+        var brainGo = new GameObject("Brain");
+        brainGo.Transform.SetParent(body.Transform, false);
+        brainGo.AddComponent<AIBrain>();
     }
 
     private static GameObject BuildDeathFx()

@@ -2,6 +2,7 @@ using System.Numerics;
 using Shoal.Engine.Core;
 using Shoal.Engine.Physics;
 using Shoal.Game.Data;
+using Shoal.Game.Match.Brain;
 
 namespace Shoal.Game.Match;
 
@@ -9,7 +10,7 @@ namespace Shoal.Game.Match;
 /// A small fish: free food wandering under its own brain, or a member of a school swimming to its slot
 /// around the leader. Being eaten only changes its school; the shark alone sends it back to the pool.
 /// </summary>
-public class MiniFish : Behaviour
+public partial class MiniFish : Behaviour, IPlayerBehaviour
 {
     public SkinInfo? info;
     public float wanderStrength = 1.2f;
@@ -22,6 +23,8 @@ public class MiniFish : Behaviour
     public float frequency;
     public bool isCollidingWall;
     public int wallLayer;
+    public BrainStateData? brainData;
+    public AIBrain? brain;
 
     private Fish? _follower;
     private Vector2 delta;
@@ -42,6 +45,7 @@ public class MiniFish : Behaviour
 
     protected override void Awake()
     {
+        brain = GetComponentInChildren<AIBrain>(includeInactive: true);
         _onLeaderLevelChange = OnLeaderLevelChange;
     }
 
@@ -64,12 +68,19 @@ public class MiniFish : Behaviour
         maxSpeed = 3f;
         isCollidingWall = false;
         collidePoint = null;
+        if (brain != null && brainData != null)
+        {
+            brain.Init(this, brainData);
+            brain.ResetBrain();
+            brain.ActiveBrain(null);
+        }
     }
 
     /// <summary>Joins the school of <paramref name="fish"/>; the previous leader, if any, loses it.</summary>
     public void Init(Fish fish, SkinInfo? info, Vector3 _delta, float speed, Vector3 direction, float _defense)
     {
         _following = false;
+        brain?.DeActiveBrain();
         OnBeEaten();
         _follower = fish;
         fish.onLevelChange += _onLeaderLevelChange;
@@ -105,6 +116,7 @@ public class MiniFish : Behaviour
 
     private void OnLeaderLevelChange()
     {
+        if (brain != null && brain.brainActive) return;
         if (_follower != null) maxSpeed = _follower.Speed;
     }
 
@@ -123,6 +135,7 @@ public class MiniFish : Behaviour
             FollowStep();
             return;
         }
+        if (brain != null && brain.brainActive) FreeSwimStep();
     }
 
     private void FreeSwimStep()
@@ -209,4 +222,18 @@ public class MiniFish : Behaviour
         isCollidingWall = true;
         if (collision.ContactCount > 0) collidePoint = collision.GetContact(0);
     }
+
+    // The brain's view of a free small fish: it can only be steered.
+    public void ChangeDirection() { }
+    public void RunAwayFromEnemy() { }
+    public void HuntLowerLevelEnemy() { }
+    public void MoveToFoodTarget() { }
+    public void AddBooster(int num) { }
+    public bool IsHaveFoodTarget() => false;
+    bool IPlayerBehaviour.IsCollidingWall() => false;
+    public bool IsHigherLevelEnemyNearby() => false;
+    public bool IsLowerLevelEnemyNearby() => false;
+    public void SetState(Fish.FishState state) { }
+    public List<Fish>? EnemyInRange() => null;
+    public List<MiniFish>? FoodTargetInRange() => null;
 }

@@ -1,5 +1,6 @@
 using Shoal.Engine.Core;
 using Shoal.Game.Match;
+using Shoal.Game.Match.Brain;
 
 namespace Shoal.Game.Scenes;
 
@@ -42,6 +43,7 @@ public static class GamePlaySceneBuilder
         controller.openingFish = MatchTuning.OpeningFish;
         controller.character = player.GetComponent<Fish>()!;
         controller.bot = MatchPrefabs.Rival;
+        controller.brainData = [.. BrainLibrary.Shared.BotGraphs];
 
         BuildWalls(world.Transform, arena, controller);
         return controller;
