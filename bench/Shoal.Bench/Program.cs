@@ -3,6 +3,7 @@ using Shoal.Bench;
 var benches = new Dictionary<string, Func<string[], int>>(StringComparer.Ordinal)
 {
     ["engine"] = EngineBench.Run,
+    ["ui"] = UiBench.Run,
 };
 
 if (args.Length == 0 || !benches.TryGetValue(args[0], out var run))

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Shoal.Engine.Core;
 using Shoal.Engine.Platform;
+using Shoal.Engine.UI;
 
 namespace Shoal.Engine.Hosting;
 
@@ -17,6 +18,7 @@ public sealed class HeadlessHost
         Engine = new GameEngine(options ?? new EngineOptions { Seed = 1, RethrowCallbackExceptions = true });
         Step = step;
         Input = new InputState();
+        UISystem.For(Engine).Input = Input;
     }
 
     public GameEngine Engine { get; }

@@ -1,0 +1,167 @@
+using System.Numerics;
+using Shoal.Engine.Core;
+using Shoal.Engine.Rendering;
+
+namespace Shoal.Engine.UI;
+
+/// <summary>
+/// A label in its element's rectangle. With <see cref="RichText"/> on, colour tags are parsed (see
+/// <see cref="UI.RichText"/>) once per change of <see cref="Value"/>; the runs are reused every frame.
+/// Drawn as one text command whose box is the element's rectangle in canvas units with the Transform's
+/// scale applied (font size, outline and shadow scale too), and whose Transform is the element's rotation
+/// about the box centre (identity when upright). Does not catch the pointer unless
+/// <see cref="Graphic.RaycastTarget"/> is set, so labels never hide the button or world under them.
+/// </summary>
+public sealed class Text : Graphic
+{
+    public const float DefaultFontSize = 36f;
+
+    private readonly List<RichTextSpan> _spans = [];
+    private string _value = "";
+    private string? _parsedValue;
+    private bool _parsedRich;
+    private string _plain = "";
+    private TextRun[] _runs = [];
+    private Color _runsBase;
+    private float _runsAlpha = -1f;
+    private float _fontSize = DefaultFontSize;
+
+    public Text() => RaycastTarget = false;
+
+    /// <summary>The string shown; null becomes empty.</summary>
+    public string Value
+    {
+        get => _value;
+        set => _value = value ?? "";
+    }
+
+    /// <summary>Font size in canvas units. A size that is not positive is refused with a warning.</summary>
+    public float FontSize
+    {
+        get => _fontSize;
+        set
+        {
+            if (!(value > 0f) || !float.IsFinite(value))
+            {
+                Log.Warning($"Text '{(IsAlive ? Name : "new")}': font size {value} is not positive; keeping {_fontSize}.");
+                return;
+            }
+            _fontSize = value;
+        }
+    }
+
+    public bool Bold { get; set; }
+
+    public TextAlign Align { get; set; } = TextAlign.Center;
+
+    /// <summary>Breaks lines at spaces to fit the width.</summary>
+    public bool Wrap { get; set; } = true;
+
+    /// <summary>Parses colour tags; when off the string shows exactly as set.</summary>
+    public bool RichText { get; set; } = true;
+
+    public Color OutlineColor { get; set; } = Color.Black;
+
+    /// <summary>Outline thickness in canvas units; 0 for none.</summary>
+    public float OutlineWidth { get; set; }
+
+    public Color ShadowColor { get; set; } = new(0, 0, 0, 128);
+
+    /// <summary>Shadow offset in canvas units (y down); zero for none.</summary>
+    public Vector2 ShadowOffset { get; set; }
+
+    /// <summary>The characters shown, tags removed.</summary>
+    public string PlainText
+    {
+        get
+        {
+            EnsureParsed();
+            return _plain;
+        }
+    }
+
+    /// <summary>The coloured runs as drawn now (own colour and alpha folded in, groups excluded).</summary>
+    public ReadOnlySpan<TextRun> Runs => BuildRuns(1f);
+
+    /// <summary>Size the text needs: one line per '\n', wrapped at <paramref name="maxWidth"/> when <see cref="Wrap"/> is on.</summary>
+    public Vector2 GetPreferredSize(float maxWidth = float.PositiveInfinity)
+    {
+        EnsureParsed();
+        var measurer = UISystem.For(GameObject.Engine).TextMeasurer;
+        return TextWrap.Measure(measurer, _plain, _fontSize, Bold, Wrap ? maxWidth : float.PositiveInfinity);
+    }
+
+    internal override void AddDrawCommands(DrawList list, float groupAlpha, int order)
+    {
+        var runs = BuildRuns(groupAlpha);
+        if (runs.Length == 0) return;
+        var color = EffectiveColor(Color, groupAlpha);
+        if (color.A == 0 && _spans.TrueForAll(s => s.TagColor == null)) return;
+
+        var rt = RectTransform;
+        var r = rt.LocalRect;
+        var m = rt.ToCanvas;
+        var scale = rt.Transform.LossyScale;
+        var center = Vector2.Transform(r.Center, m);
+        var size = new Vector2(r.Width * MathF.Abs(scale.X), r.Height * MathF.Abs(scale.Y));
+        float s = MathF.Abs(scale.Y);
+        float rotation = rt.Transform.Rotation;
+        var outline = OutlineColor;
+        var shadow = ShadowColor;
+        list.Add(new DrawCommand
+        {
+            Kind = DrawKind.Text,
+            Order = order,
+            Runs = _runs,
+            Color = color,
+            FontSize = _fontSize * s,
+            Bold = Bold,
+            Align = Align,
+            Wrap = Wrap,
+            BoxPosition = center - size * 0.5f,
+            BoxSize = size,
+            Transform = rotation == 0f ? Matrix3x2.Identity : Matrix3x2.CreateRotation(rotation * (MathF.PI / 180f), center),
+            OutlineColor = outline.WithAlpha(outline.Af * Alpha * groupAlpha),
+            OutlineWidth = OutlineWidth * s,
+            ShadowOffset = ShadowOffset * s,
+            ShadowColor = shadow.WithAlpha(shadow.Af * Alpha * groupAlpha),
+        });
+    }
+
+    private void EnsureParsed()
+    {
+        if (ReferenceEquals(_parsedValue, _value) && _parsedRich == RichText) return;
+        _parsedValue = _value;
+        _parsedRich = RichText;
+        if (RichText) UI.RichText.Parse(_value, _spans);
+        else
+        {
+            _spans.Clear();
+            if (_value.Length > 0) _spans.Add(new RichTextSpan(_value, null));
+        }
+        _plain = _spans.Count switch
+        {
+            0 => "",
+            1 => _spans[0].Text,
+            _ => string.Concat(_spans.Select(s => s.Text)),
+        };
+        if (_runs.Length != _spans.Count) _runs = new TextRun[_spans.Count];
+        _runsAlpha = -1f;
+    }
+
+    private TextRun[] BuildRuns(float groupAlpha)
+    {
+        EnsureParsed();
+        var baseColor = Color * StateTint;
+        float alpha = Alpha * groupAlpha;
+        if (baseColor == _runsBase && alpha == _runsAlpha) return _runs;
+        _runsBase = baseColor;
+        _runsAlpha = alpha;
+        for (int i = 0; i < _runs.Length; i++)
+        {
+            var c = _spans[i].TagColor ?? baseColor;
+            _runs[i] = new TextRun(_spans[i].Text, c.WithAlpha(c.Af * alpha));
+        }
+        return _runs;
+    }
+}

@@ -1,0 +1,71 @@
+using Shoal.Engine.Rendering;
+using Shoal.Engine.UI;
+
+namespace Shoal.Engine.Tests.UI;
+
+public class RichTextTests
+{
+    // Runs written as "text@colour" with "base" for the text's own colour.
+    [Theory]
+    [InlineData("", new string[0])]
+    [InlineData("plain", new[] { "plain@base" })]
+    [InlineData("a <color=#ff0000>red</color> b", new[] { "a @base", "red@#ff0000", " b@base" })]
+    [InlineData("<COLOR=#00FF00>up</Color>", new[] { "up@#00ff00" })]
+    [InlineData("<color=#ff0000>r<color=#00ff00>g</color>r</color>", new[] { "r@#ff0000", "g@#00ff00", "r@#ff0000" })]
+    [InlineData("<color=#ff0000><color=#00ff00>g</color></color>x", new[] { "g@#00ff00", "x@base" })]
+    [InlineData("<color=#f00>short</color>", new[] { "short@#ff0000" })]
+    [InlineData("<color=#ff000080>half</color>", new[] { "half@#ff000080" })]
+    // Malformed pieces show as typed.
+    [InlineData("<color=#zzzzzz>x</color>", new[] { "<color=#zzzzzz>x</color>@base" })]
+    [InlineData("<color=red>x</color>", new[] { "<color=red>x</color>@base" })]
+    [InlineData("<color=#ff0000>never closed", new[] { "<color=#ff0000>never closed@base" })]
+    [InlineData("stray </color> close", new[] { "stray </color> close@base" })]
+    [InlineData("a < b <color=#ff0000", new[] { "a < b <color=#ff0000@base" })]
+    [InlineData("<color=#ff0000>a</color></color>", new[] { "a@#ff0000", "</color>@base" })]
+    [InlineData("<color=#00ff00>x<color=#ff0000>y</color>", new[] { "<color=#00ff00>x@base", "y@#ff0000" })]
+    [InlineData("<color=>x</color>", new[] { "<color=>x</color>@base" })]
+    [InlineData("<b>bold</b>", new[] { "<b>bold</b>@base" })]
+    public void ColourTagsBecomeRunsAndMalformedTagsStayAsText(string input, string[] expected)
+    {
+        var runs = RichText.ToRuns(input, Color.White);
+        Assert.Equal(expected, runs.Select(r => $"{r.Text}@{(r.Color == Color.White ? "base" : r.Color.ToHex())}"));
+    }
+
+    [Fact]
+    public void TextReparsesOnlyWhenItsStringChangesAndFoldsAlphaIntoRunColours()
+    {
+        var s = new UiScene();
+        var text = s.Element("t", null, new(0, 0), new(400, 100)).GameObject.AddComponent(new Text { Value = "<color=#ff0000>3</color> left", Color = Color.White });
+        var first = text.Runs.ToArray();
+        Assert.Equal("3 left", text.PlainText);
+        Assert.Equal(new Color(255, 0, 0), first[0].Color);
+
+        text.Alpha = 0.5f;
+        var faded = text.Runs;
+        Assert.Equal(128, faded[0].Color.A);
+        Assert.Equal(128, faded[1].Color.A);
+        Assert.Same(first[0].Text, faded[0].Text);
+
+        text.Value = "<color=#00ff00>2</color> left";
+        Assert.Equal(new Color(0, 255, 0, 128), text.Runs[0].Color);
+
+        text.RichText = false;
+        Assert.Equal("<color=#00ff00>2</color> left", Assert.Single(text.Runs.ToArray()).Text);
+    }
+
+    [Theory]
+    [InlineData("one line", 1000f, 1)]
+    [InlineData("one two three four", 250f, 2)]
+    [InlineData("one two three four", 200f, 3)]
+    [InlineData("first\nsecond", 1000f, 2)]
+    [InlineData("unbreakablewordthatislong", 50f, 1)]
+    [InlineData("", 100f, 0)]
+    public void PreferredSizeWrapsAtSpacesAndLineBreaks(string value, float width, int lines)
+    {
+        var s = new UiScene();
+        var text = s.Element("t", null, new(0, 0), new(width, 100)).GameObject.AddComponent(new Text { Value = value, FontSize = 40 });
+        var size = text.GetPreferredSize(width);
+        Assert.Equal(lines * 40 * HeadlessTextMeasurer.LineSpacing, size.Y, 3);
+        if (lines > 0 && value.Contains(' ')) Assert.True(size.X <= width, $"{size.X} wider than {width}");
+    }
+}
