@@ -2,10 +2,11 @@ using System.Collections;
 using System.Numerics;
 using Shoal.Engine.Core;
 using Shoal.Engine.Hosting;
+using Shoal.Engine.Tweening;
 
 namespace Shoal.Bench;
 
-/// <summary>2,000 objects, each with an Update and a running routine: the engine's own frame cost.</summary>
+/// <summary>2,000 objects, each with an Update, a running routine and an endless tween: the engine's own frame cost.</summary>
 public static class EngineBench
 {
     public const int ObjectCount = 2000;
@@ -19,9 +20,10 @@ public static class EngineBench
             var go = new GameObject("bench" + i);
             go.Transform.Position = new Vector2(i % 50, i / 50);
             go.AddComponent<Wiggler>();
+            go.Transform.DoMove(go.Transform.Position + new Vector2(0f, 1f), 1f + i % 7 * 0.1f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
         }
         var r = FrameStats.Measure(host.RunFrame, warmup: 600, frames: 3000);
-        Console.WriteLine($"engine: {ObjectCount} objects (Update + routine)  median {r.MedianMs:F3} ms  p95 {r.P95Ms:F3} ms  worst {r.WorstMs:F3} ms  allocated {r.BytesPerFrame:F1} B/frame");
+        Console.WriteLine($"engine: {ObjectCount} objects (Update + routine + tween)  median {r.MedianMs:F3} ms  p95 {r.P95Ms:F3} ms  worst {r.WorstMs:F3} ms  allocated {r.BytesPerFrame:F1} B/frame");
         return 0;
     }
 
