@@ -76,7 +76,7 @@ public sealed class LineRenderer : Renderer
         if (_count < 2 || Color.A == 0) return;
         var pts = WorldPoints;
         var buffer = UseWorldSpace ? _points : _world;
-        ref var c = ref list.Add(default);
+        ref var c = ref list.Add();
         c.Kind = DrawKind.Polyline;
         c.SortingLayer = SortingLayer;
         c.Order = Order;

@@ -163,7 +163,7 @@ public sealed class ParticleEmitter : Renderer
             float k = p.StartSize * (SizeOverLife.X + (SizeOverLife.Y - SizeOverLife.X) * t);
             var color = Color.Lerp(StartColor, EndColor, t);
             if (color.A == 0 || k <= 0f) continue;
-            ref var c = ref list.Add(default);
+            ref var c = ref list.Add();
             c.Kind = DrawKind.Sprite;
             c.SortingLayer = SortingLayer;
             c.Order = Order;

@@ -36,7 +36,7 @@ public sealed class SpriteRenderer : Renderer
     public override void Collect(DrawList list)
     {
         if (Sprite == null || Color.A == 0) return;
-        ref var c = ref list.Add(default);
+        ref var c = ref list.Add();
         c.Kind = DrawKind.Sprite;
         c.SortingLayer = SortingLayer;
         c.Order = Order;

@@ -103,7 +103,7 @@ public sealed class TextRenderer : Renderer
         if (_text.Length == 0) return;
         var box = EffectiveBoxSize;
         var p = Transform.Position;
-        ref var c = ref list.Add(default);
+        ref var c = ref list.Add();
         c.Kind = DrawKind.Text;
         c.SortingLayer = SortingLayer;
         c.Order = Order;

@@ -160,7 +160,7 @@ public sealed class SkeletonAnimation : Renderer
             if (_attachments[i] is not { } a) continue;
             var color = Color * a.Tint;
             if (color.A == 0) continue;
-            ref var c = ref list.Add(default);
+            ref var c = ref list.Add();
             c.Kind = DrawKind.Sprite;
             c.SortingLayer = SortingLayer;
             c.Order = Order;
