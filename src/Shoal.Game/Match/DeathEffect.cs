@@ -3,10 +3,13 @@ using Shoal.Engine.Core;
 namespace Shoal.Game.Match;
 
 /// <summary>The burst shown where a leader dies: plays once from the moment it is switched on, then switches itself off.</summary>
-public partial class DeathEffect : Behaviour
+public class DeathEffect : Behaviour
 {
     /// <summary>How long the effect plays, in game seconds.</summary>
     public float duration = 1.2f;
+
+    /// <summary>The burst of sparks.</summary>
+    public Shoal.Engine.Rendering.ParticleEmitter? burst;
 
     private float _elapsed;
 
@@ -25,5 +28,10 @@ public partial class DeathEffect : Behaviour
         if (_elapsed >= duration) GameObject.SetActive(false);
     }
 
-    partial void Play();
+    private void Play()
+    {
+        if (burst == null) return;
+        burst.Clear();
+        burst.Emit(burst.MaxParticles);
+    }
 }

@@ -46,7 +46,18 @@ public partial class Fish
         var position = Transform.Position;
         if (_initialized && scene != null && scene.state == GameState.Playing)
         {
+            if (IsBot)
+            {
+                SearchForFreeFood();
+                SearchForEnemy();
+            }
             if (_currentDirection.LengthSquared() > 0f) Transform.Right = _currentDirection;
+            if (body != null) body.Velocity = speed * _currentDirection;
+            if (animation != null)
+            {
+                float cos = MathF.Cos(Transform.Rotation * (MathF.PI / 180f));
+                animation.Transform.LocalScale = new Vector2(1f, cos >= 0f ? 1f : -1f);
+            }
             cacheDelayPos.Enqueue(new Vector3(position, 0f));
             if (timeUpdate >= updateInterval)
             {
@@ -60,6 +71,7 @@ public partial class Fish
         }
         else
         {
+            if (body != null) body.Velocity = Vector2.Zero;
             lastDelayPos = position;
         }
         PlaceLabel(position);
@@ -90,7 +102,5 @@ public partial class Fish
 
     private bool IsWall(GameObject other) => (wallLayer & (1 << other.Layer)) != 0;
 
-    private void ZoomCamera(float by)
-    {
-    }
+    private void ZoomCamera(float by) => MatchCamera.Main?.ZoomBy(by, 0.5f);
 }

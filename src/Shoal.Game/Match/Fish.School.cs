@@ -1,5 +1,6 @@
 using System.Numerics;
 using Shoal.Engine.Core;
+using Shoal.Engine.Tweening;
 
 namespace Shoal.Game.Match;
 
@@ -71,6 +72,7 @@ public partial class Fish
             MatchSounds.PlayMainLevelUp();
             ZoomCamera(0.5f * magnet.DeltaScaleRate());
         }
+        PlayLevelUpBadge();
         speed -= 0.3f;
         onLevelChange?.Invoke();
         level++;
@@ -80,6 +82,7 @@ public partial class Fish
         float r = SchoolGeometry.RingRadius(level);
         magnet.Resize(r);
         viewRadius = level < 4 ? magnet.CircleRadius + 5f : magnet.CircleRadius;
+        if (arrow != null) arrow.Transform.LocalPosition = new Vector2(0f, r + 0.5f);
         if (level > 3) magnet.NormalBaseSize();
     }
 
@@ -100,6 +103,24 @@ public partial class Fish
         float r = SchoolGeometry.RingRadius(level);
         magnet.Resize(r);
         viewRadius = level < 4 ? magnet.CircleRadius + 5f : magnet.CircleRadius;
+        if (arrow != null) arrow.Transform.LocalPosition = new Vector2(0f, r + 0.5f);
         if (level <= 3) magnet.UpBaseSize(magnetUpsizeRate);
+    }
+
+    // The badge pops with an elastic bounce, stays a second, fades, then waits hidden for the next level.
+    private void PlayLevelUpBadge()
+    {
+        if (levelUp == null) return;
+        var badge = levelUp;
+        Tweens.Kill(badge.Transform);
+        badge.Color = badge.Color.WithAlpha(1f);
+        badge.Transform.LocalScale = Vector2.Zero;
+        badge.Transform.DoScale(1f, 0.2f).SetEase(Ease.OutElastic).SetLink(badge.GameObject).OnComplete(() =>
+            Tweens.To(() => badge.Color.Af, a => badge.Color = badge.Color.WithAlpha(a), 0f, 0.2f)
+                .SetDelay(1f).SetLink(badge.GameObject).OnComplete(() =>
+                {
+                    badge.Color = badge.Color.WithAlpha(1f);
+                    badge.Transform.LocalScale = Vector2.Zero;
+                }));
     }
 }

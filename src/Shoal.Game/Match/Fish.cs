@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Shoal.Engine.Core;
 using Shoal.Engine.Physics;
+using Shoal.Engine.Rendering;
 using Shoal.Engine.Time;
 using Shoal.Game.Data;
 using Shoal.Game.Match.Brain;
@@ -16,6 +17,12 @@ namespace Shoal.Game.Match;
 public partial class Fish : Behaviour, IPlayerBehaviour
 {
     public float speed;
+    public Rigidbody2D? body;
+    public FishLabel? fishLevelText;
+    public CharacterAnimation? animation;
+    public SpriteRenderer? arrow;
+    public SpriteRenderer? circle;
+    public SpriteRenderer? levelUp;
     public float miniFishSpeed = 6f;
     public FishCollect magnet = null!;
     public float fishEatDuration = 0.05f;
@@ -95,6 +102,7 @@ public partial class Fish : Behaviour, IPlayerBehaviour
         rankInfo = playerInfo;
         this.skinInfo = skinInfo;
         magnet.Init(this);
+        if (skinInfo != null) animation?.InitSkin(skinInfo);
         remainingFishToLevelUp = SchoolGeometry.FishToLevelUp(level);
         RefreshLabel();
         if (brain != null && brainData != null)
@@ -107,6 +115,17 @@ public partial class Fish : Behaviour, IPlayerBehaviour
         _initialized = true;
         InitBoost();
         StartRoutine(EatMiniFish());
+    }
+
+    /// <summary>Whether the fish's catch circle is currently on screen.</summary>
+    public bool IsVisible => magnet != null && magnet.IsVisible();
+
+    /// <summary>Rivals only: colours the two markers with the radar colour.</summary>
+    public void SetColor(Color newColor)
+    {
+        if (!IsBot) return;
+        if (circle != null) circle.Color = newColor.WithAlpha(circle.Color.Af);
+        if (arrow != null) arrow.Color = newColor;
     }
 
     /// <summary>The roster entry this fish plays for.</summary>
@@ -193,5 +212,5 @@ public partial class Fish : Behaviour, IPlayerBehaviour
         }
     }
 
-    private void RefreshLabel() { }
+    private void RefreshLabel() => fishLevelText?.SetText(level, rankInfo.playerName);
 }

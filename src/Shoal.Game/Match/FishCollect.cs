@@ -1,6 +1,7 @@
 using System.Numerics;
 using Shoal.Engine.Core;
 using Shoal.Engine.Physics;
+using Shoal.Engine.Rendering;
 
 namespace Shoal.Game.Match;
 
@@ -18,17 +19,20 @@ public class FishCollect : Behaviour
     public Fish? controller;
     public bool isInitialized;
     public float timeStay;
+    public CircleCollider2D? collider;
 
     /// <summary>The trigger's authored radius at scale 1.</summary>
     public float authoredRadius = 1f;
 
     /// <summary>The circle drawn around the leader; its visibility tells whether the fish is on screen.</summary>
-    public GameObject? picture;
+    public SpriteRenderer? picture;
 
     public float CircleRadius => circleRadius;
 
     protected override void Awake()
     {
+        collider ??= GetComponent<CircleCollider2D>();
+        if (collider != null) authoredRadius = collider.Radius;
         baseRadius = circleRadius = cacheBaseRadius = authoredRadius;
     }
 
@@ -50,15 +54,21 @@ public class FishCollect : Behaviour
     public void UpBaseSize(float rate)
     {
         baseRadius *= 1f + rate;
+        if (collider != null) collider.Radius = baseRadius;
     }
 
     /// <summary>Back to the authored catch radius.</summary>
     public void NormalBaseSize()
     {
         baseRadius = cacheBaseRadius;
+        if (collider != null) collider.Radius = baseRadius;
     }
 
-    public bool IsVisible() => false;
+    public bool IsVisible()
+    {
+        var camera = Camera2D.Main;
+        return picture != null && camera != null && camera.IsVisible(picture);
+    }
 
     public float DeltaScaleRate() => cacheDelta;
 

@@ -13,6 +13,8 @@ namespace Shoal.Game.Match;
 public partial class MiniFish : Behaviour, IPlayerBehaviour
 {
     public SkinInfo? info;
+    public CharacterAnimation? animation;
+    public Rigidbody2D? body;
     public float wanderStrength = 1.2f;
     public float fishSpeed = 3f;
     public float acceleration = 5f;
@@ -68,6 +70,8 @@ public partial class MiniFish : Behaviour, IPlayerBehaviour
         maxSpeed = 3f;
         isCollidingWall = false;
         collidePoint = null;
+        if (info != null) animation?.InitSkin(info);
+        animation?.InitialFlipX(true);
         if (brain != null && brainData != null)
         {
             brain.Init(this, brainData);
@@ -82,6 +86,8 @@ public partial class MiniFish : Behaviour, IPlayerBehaviour
         _following = false;
         brain?.DeActiveBrain();
         OnBeEaten();
+        if (info != null) animation?.InitSkin(info);
+        animation?.InitialFlipX(false);
         _follower = fish;
         fish.onLevelChange += _onLeaderLevelChange;
         var random = GameObject.Engine.Random;
@@ -144,6 +150,7 @@ public partial class MiniFish : Behaviour, IPlayerBehaviour
         float c1 = Math.Clamp(dt * lerpSpeed, 0f, 1f);
         float c2 = Math.Clamp(dt * lerpSpeed * (1f - smoothing), 0f, 1f);
         var r = Transform.Right;
+        if (body != null) body.Velocity = fishSpeed * (r + (currentDirection - r) * c1);
         Face(r + (currentDirection - r) * c2);
     }
 
@@ -166,7 +173,8 @@ public partial class MiniFish : Behaviour, IPlayerBehaviour
         Vector2 velocity;
         if (d.LengthSquared() > 0.25f)
         {
-            if (isCollidingWall && collidePoint is { } contact && d.LengthSquared() > 1e-12f)
+            if (isCollidingWall && collidePoint is { } contact && d.LengthSquared() > 1e-12f
+                && PhysicsWorld.For(engine).Raycast(position, Vector2.Normalize(d), 5f, wallLayer).HasValue)
             {
                 var n = contact.Normal;
                 var s = new Vector2(-n.Y, n.X);
@@ -192,6 +200,7 @@ public partial class MiniFish : Behaviour, IPlayerBehaviour
             velocity = currentSpeed * (r + (e - r) * c1);
             Face(r + (e - r) * c2);
         }
+        if (body != null) body.Velocity = velocity;
         float cos = MathF.Cos(Transform.Rotation * (MathF.PI / 180f));
         Transform.LocalScale = new Vector2(0.5f, cos >= 0f ? 0.5f : -0.5f);
     }
