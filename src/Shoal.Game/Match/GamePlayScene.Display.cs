@@ -1,5 +1,7 @@
 using System.Numerics;
 using Shoal.Engine.Core;
+using Shoal.Engine.Physics;
+using Shoal.Engine.Platform;
 using Shoal.Engine.Rendering;
 using Shoal.Engine.Tweening;
 using Shoal.Engine.UI;
@@ -25,8 +27,28 @@ public partial class GamePlayScene
     public GameObject? bannerPos;
     public Button? pauseButton;
 
-    /// <summary>The picture on the joystick's parent: hidden while a tutorial page is up.</summary>
-    private Graphic? JoystickBackground => joystick?.Transform.Parent?.GameObject.GetComponent<Graphic>();
+    /// <summary>The joystick's ring: hidden while a tutorial page is up.</summary>
+    private Graphic? JoystickBackground => joystick?.Background?.GameObject.GetComponent<Graphic>();
+
+    private Vector2 _keyDirection;
+
+    // Keys and the gamepad's stick steer through the on-screen stick, so every input takes one path.
+    protected override void Update()
+    {
+        if (joystick == null) return;
+        var direction = DirectionalInput.Read(UISystem.For(GameObject.Engine).Input);
+        if (direction == _keyDirection) return;
+        _keyDirection = direction;
+        joystick.SetExternalDirection(direction);
+    }
+
+    partial void FitRadarToCamera()
+    {
+        var camera = MatchCamera.Main?.Camera;
+        var box = radar?.GetComponent<BoxCollider2D>();
+        if (camera == null || box == null) return;
+        box.Size = camera.ViewSize;
+    }
 
     partial void HookJoystick()
     {
@@ -38,8 +60,6 @@ public partial class GamePlayScene
     {
         if (joystick == null) return;
         joystick.ShowPictures = false;
-        var background = JoystickBackground;
-        if (background != null) background.Alpha = 0f;
     }
 
     partial void ShowTutorial(int page)
