@@ -4,7 +4,7 @@ using Shoal.Engine.Core;
 namespace Shoal.Game.Match.Brain;
 
 /// <summary>
-/// The game's graphs, read from one folder: <c>bot_NN_name.json</c> for the 24 rival graphs (NN is the index the
+/// The game's graphs, read from the <c>.json</c> files of one folder (other files are left alone): <c>bot_NN_name.json</c> for the 24 rival graphs (NN is the index the
 /// difficulty bands use, 00–23), <c>minifish.json</c> for free small fish and <c>boss.json</c> for the shark.
 /// A graph that is missing or faulty is replaced so no body is ever left without one: a rival graph by graph 0,
 /// or by a plain built-in wanderer when graph 0 itself is unusable; the small-fish and boss graphs by built-in
@@ -70,7 +70,7 @@ public sealed partial class BrainLibrary
 
         string[] files = [];
         if (!Directory.Exists(directory)) problems.Add(new BrainContentProblem(directory, "$", "the brain content folder does not exist"));
-        else files = [.. Directory.GetFiles(directory).Order(StringComparer.Ordinal)];
+        else files = [.. Directory.GetFiles(directory, "*.json").Order(StringComparer.Ordinal)];
 
         foreach (var path in files)
         {
