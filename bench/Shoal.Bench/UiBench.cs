@@ -18,7 +18,7 @@ public static class UiBench
         var host = new HeadlessHost(new EngineOptions { Seed = 7 });
         host.Input.WindowSize = new Vector2(540, 960);
         var ui = UISystem.For(host.Engine);
-        var canvas = new GameObject("canvas").AddComponent(new Canvas());
+        var canvas = UIElement.CreateCanvas("canvas");
 
         for (int i = 0; i < 60; i++)
         {
@@ -74,11 +74,5 @@ public static class UiBench
         return 0;
     }
 
-    private static RectTransform Element(string name, RectTransform parent, Vector2 position, Vector2 size)
-    {
-        var rt = new GameObject(name).AddComponent(new RectTransform());
-        rt.SetParent(parent);
-        rt.Set(Vector2.Zero, Vector2.Zero, Vector2.Zero, position, size);
-        return rt;
-    }
+    private static RectTransform Element(string name, RectTransform parent, Vector2 position, Vector2 size) => UIElement.Create(name, parent, position, size);
 }

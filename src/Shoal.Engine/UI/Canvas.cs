@@ -72,6 +72,17 @@ public sealed class Canvas : Behaviour
     /// <summary>Where canvas (0, 0) sits in the window, in pixels (the viewport's top left corner).</summary>
     public Vector2 ViewportOrigin => System.ViewportOrigin;
 
+    /// <summary>Maps canvas units to window pixels (for a renderer drawing the UI list of this canvas).</summary>
+    public Matrix3x2 CanvasToWindowMatrix
+    {
+        get
+        {
+            float s = ScaleFactor;
+            var o = System.ViewportOrigin;
+            return new Matrix3x2(s, 0f, 0f, s, o.X, o.Y);
+        }
+    }
+
     /// <summary>A window pixel position in canvas units.</summary>
     public Vector2 WindowToCanvas(Vector2 windowPixels)
     {

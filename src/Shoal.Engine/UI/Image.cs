@@ -42,18 +42,16 @@ public sealed class Image : Graphic
     public bool Grey { get; set; }
 
     /// <summary>The rectangle (element space) the picture covers, after <see cref="PreserveAspect"/>.</summary>
-    public UIRect DrawRect
+    public UIRect DrawRect => Fit(RectTransform.Rect);
+
+    private UIRect Fit(UIRect r)
     {
-        get
-        {
-            var r = RectTransform.Rect;
-            if (!PreserveAspect || Sprite == null || Sprite.Source.Width <= 0 || Sprite.Source.Height <= 0 || r.Width <= 0 || r.Height <= 0) return r;
-            float aspect = Sprite.Source.Width / (float)Sprite.Source.Height;
-            float w = r.Width, h = r.Height;
-            if (w / h > aspect) w = h * aspect;
-            else h = w / aspect;
-            return new UIRect(r.X + (r.Width - w) * 0.5f, r.Y + (r.Height - h) * 0.5f, w, h);
-        }
+        if (!PreserveAspect || Sprite == null || Sprite.Source.Width <= 0 || Sprite.Source.Height <= 0 || r.Width <= 0 || r.Height <= 0) return r;
+        float aspect = Sprite.Source.Width / (float)Sprite.Source.Height;
+        float w = r.Width, h = r.Height;
+        if (w / h > aspect) w = h * aspect;
+        else h = w / aspect;
+        return new UIRect(r.X + (r.Width - w) * 0.5f, r.Y + (r.Height - h) * 0.5f, w, h);
     }
 
     internal override void AddDrawCommands(DrawList list, float groupAlpha, int order)
@@ -61,7 +59,7 @@ public sealed class Image : Graphic
         var color = EffectiveColor(Color, groupAlpha);
         if (color.A == 0) return;
         if (Fill != FillMethod.None && _fillAmount <= 0f) return;
-        var r = DrawRect;
+        var r = Fit(RectTransform.LocalRect);
         if (r.Width <= 0 || r.Height <= 0) return;
 
         // The command's unit square is y up: (0, 0) is the picture's bottom left, so it maps to the rectangle's bottom edge.

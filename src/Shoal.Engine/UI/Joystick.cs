@@ -104,7 +104,8 @@ public sealed class Joystick : Behaviour, IRaycastTarget, IPointerTarget, IDragT
     {
         if (Handle == null || Background == null) return;
         // Knob shows the direction (y down on the canvas), whichever source gives it.
-        Handle.Transform.Position = Centre + new Vector2(_direction.X, -_direction.Y) * _radius;
+        var at = Centre + new Vector2(_direction.X, -_direction.Y) * _radius;
+        if (Vector2.DistanceSquared(Handle.Transform.Position, at) > 1e-6f) Handle.Transform.Position = at;
     }
 
     private Vector2 Centre => Background != null ? Background.Transform.Position : RectTransform.Transform.Position;

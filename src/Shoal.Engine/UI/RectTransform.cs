@@ -6,7 +6,8 @@ namespace Shoal.Engine.UI;
 /// <summary>
 /// The rectangle of a UI element, laid out inside its parent's rectangle. Canvas units, y down: anchor
 /// (0, 0) is the parent's top left corner, (1, 1) its bottom right; pivot (0, 0) is the element's own top
-/// left; a positive <see cref="AnchoredPosition"/>.Y moves the element down.
+/// left; a positive <see cref="AnchoredPosition"/>.Y moves the element down, and with y down a positive
+/// Transform rotation turns the element clockwise on screen.
 /// <para>
 /// Layout writes the pivot's place into the object's <see cref="Core.Transform.LocalPosition"/>, so the
 /// Transform's rotation and scale (and tweens of them) turn and size the element for drawing and hit
@@ -101,7 +102,8 @@ public sealed class RectTransform : Component
         get
         {
             var p = Transform.Parent;
-            if (p != _parentTransform)
+            // A parent given its rectangle after this child looked is found on the next call.
+            if (p != _parentTransform || (_parentRect == null && p != null))
             {
                 _parentTransform = p;
                 _parentRect = p?.GameObject.GetComponent<RectTransform>();

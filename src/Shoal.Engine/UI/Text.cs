@@ -93,10 +93,10 @@ public sealed class Text : Graphic
 
     internal override void AddDrawCommands(DrawList list, float groupAlpha, int order)
     {
+        if (Alpha * groupAlpha <= 0f) return;
         var runs = BuildRuns(groupAlpha);
         if (runs.Length == 0) return;
         var color = EffectiveColor(Color, groupAlpha);
-        if (color.A == 0 && _spans.TrueForAll(s => s.TagColor == null)) return;
 
         var rt = RectTransform;
         var r = rt.LocalRect;
@@ -130,7 +130,7 @@ public sealed class Text : Graphic
 
     private void EnsureParsed()
     {
-        if (ReferenceEquals(_parsedValue, _value) && _parsedRich == RichText) return;
+        if (string.Equals(_parsedValue, _value, StringComparison.Ordinal) && _parsedRich == RichText) return;
         _parsedValue = _value;
         _parsedRich = RichText;
         if (RichText) UI.RichText.Parse(_value, _spans);

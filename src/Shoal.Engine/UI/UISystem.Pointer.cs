@@ -55,7 +55,7 @@ public sealed partial class UISystem
         Hovered = hit;
         PointerPressedOnWorld = false;
 
-        var canvas = (_press != null || _dragging ? _pressCanvas : null) ?? hitCanvas ?? TopCanvas;
+        var canvas = _pressCanvas ?? hitCanvas ?? TopCanvas;
         FillEvent(canvas, pos, hit, input);
 
         var hover = FindHandler<IPointerTarget>(hit);

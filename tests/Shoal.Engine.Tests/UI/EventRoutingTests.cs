@@ -115,6 +115,23 @@ public class EventRoutingTests
     }
 
     [Fact]
+    public void AButtonShowsItsStateThroughTheTintOfItsImage()
+    {
+        var s = new UiScene();
+        var b = s.Button("b", null, new Vector2(100, 100), Size);
+        var image = b.GetComponent<Image>()!;
+        s.Host.RunFrame();
+        Assert.Equal(b.NormalTint, image.StateTint);
+        s.Press(new Vector2(150, 150));
+        Assert.Equal(b.PressedTint, image.StateTint);
+        s.Release();
+        Assert.Equal(b.HighlightedTint, image.StateTint);
+        b.Interactable = false;
+        s.Host.RunFrame();
+        Assert.Equal(b.DisabledTint, image.StateTint);
+    }
+
+    [Fact]
     public void CanvasGroupThatDoesNotBlockLetsThePointerThroughToWhatIsBelow()
     {
         var s = new UiScene();

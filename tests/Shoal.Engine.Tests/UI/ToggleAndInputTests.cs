@@ -124,12 +124,21 @@ public class ToggleAndInputTests
         Assert.Equal("Fin4", field.Value);
     }
 
-    [Fact]
-    public void TypingIsIgnoredWithoutFocus()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TypingIsIgnoredWithoutFocus(bool clickDisabledField)
     {
-        var (s, field, _) = NameField();
+        var (s, field, log) = NameField();
+        if (clickDisabledField)
+        {
+            field.Interactable = false;
+            s.Click(new Vector2(200, 150));
+        }
         Type(s, "abc");
         Assert.Equal("", field.Value);
+        Assert.False(field.IsEditing);
+        Assert.Empty(log);
     }
 
     [Fact]

@@ -24,18 +24,13 @@ internal sealed class UiScene
 
     public Canvas NewCanvas(string name, int sortingOrder)
     {
-        var go = new GameObject(name);
-        var c = go.AddComponent(new Canvas());
-        c.SortingOrder = sortingOrder;
-        return c;
+        return UIElement.CreateCanvas(name, sortingOrder);
     }
 
     /// <summary>An element with anchors at one point (top left by default), positioned by its top left corner.</summary>
     public RectTransform Element(string name, Component? parent, Vector2 position, Vector2 size, Vector2? anchor = null, Vector2? pivot = null)
     {
-        var go = new GameObject(name);
-        var rt = go.AddComponent(new RectTransform());
-        rt.SetParent((parent ?? Canvas).GameObject.GetComponent<RectTransform>());
+        var rt = UIElement.Create(name, (parent ?? Canvas).GameObject.GetComponent<RectTransform>());
         var a = anchor ?? Vector2.Zero;
         rt.Set(a, a, pivot ?? Vector2.Zero, position, size);
         return rt;
