@@ -3,6 +3,7 @@ using Shoal.Desktop.Hosting;
 using Shoal.Desktop.Rendering;
 using Shoal.Desktop.Rendering.Demo;
 using Shoal.Engine.Core;
+using Shoal.Game.Art.Skins;
 
 CommandLine options;
 try
@@ -16,6 +17,21 @@ catch (FormatException e)
 }
 
 if (options.Verb == "tools" && options.Extra.TryGetValue("--export-art", out var artDir)) return ArtExport.Run(artDir);
+
+if (options.Extra.TryGetValue("--skin-sheet", out var skinSheet))
+{
+    try
+    {
+        SkinSheet.Write(skinSheet);
+    }
+    catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+    {
+        Console.Error.WriteLine($"The skin sheet cannot be written to '{skinSheet}': {e.Message}");
+        return 1;
+    }
+    Console.Error.WriteLine($"Skin sheet written to '{skinSheet}'.");
+    return 0;
+}
 
 var engine = new GameEngine(new EngineOptions { Seed = options.Seed, DataDirectory = options.DataDir });
 FileLogSink? logFile = null;

@@ -1,12 +1,22 @@
+using Shoal.Engine.Core;
+
 namespace Shoal.Game.Data;
 
 public sealed partial class GameDataManager
 {
     public string GetUserName() => Profile.userName;
 
-    public void SetUserName(string userName)
+    /// <summary>Longest display name kept; longer names are cut.</summary>
+    public const int MaxUserNameLength = 20;
+
+    /// <summary>Stores the display name trimmed, without control characters and at most <see cref="MaxUserNameLength"/> long; a blank name becomes "Player".</summary>
+    public void SetUserName(string? userName)
     {
-        Profile.userName = userName;
+        string clean = new string((userName ?? "").Where(c => !char.IsControl(c)).ToArray()).Trim();
+        if (clean.Length > MaxUserNameLength) clean = clean[..MaxUserNameLength].TrimEnd();
+        if (clean.Length == 0) clean = "Player";
+        if (clean != userName) Log.Info($"The player name was stored as '{clean}'.");
+        Profile.userName = clean;
         Save();
     }
 

@@ -102,7 +102,16 @@ public sealed partial class GameDataManager : Behaviour
         }
         Instance = this;
         if (CheatSwitch) cheated = true;
-        Storage ??= ProfileStorage.For(GameObject.Engine, UserInfoKey);
+        if (Storage != null) return;
+        try
+        {
+            Storage = ProfileStorage.For(GameObject.Engine, UserInfoKey);
+        }
+        catch (IOException e)
+        {
+            Log.Error($"The profile cannot be saved this run ({e.Message}); playing on with a profile kept in memory.");
+            Storage = new MemoryProfileStorage();
+        }
     }
 
     protected override void Start()

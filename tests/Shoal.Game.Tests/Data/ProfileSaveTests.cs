@@ -98,4 +98,16 @@ public sealed class ProfileSaveTests : IDisposable
         Assert.False(f.Store.IsRating());
         Assert.Empty(Directory.GetFiles(_dir, ProfileStorage.FileName + ".damaged-*"));
     }
+
+    [Fact]
+    public void AnUnusableDataFolderLeavesAProfileInMemory()
+    {
+        string blocker = Path.Combine(_dir, "not-a-folder");
+        File.WriteAllText(blocker, "x");
+        using var f = new ProfileFixture(dataDir: Path.Combine(blocker, "data"));
+        f.Store.UpdateCurrency(CurrencyType.Ticket, 3);
+        Assert.Equal(3, f.Store.GetCurrency(CurrencyType.Ticket));
+        Assert.IsType<MemoryProfileStorage>(f.Store.Storage);
+        Assert.True(f.LogLines.Contains("kept in memory"));
+    }
 }

@@ -234,4 +234,18 @@ public sealed class ProfileStoreTests : IDisposable
         Assert.Equal(expected, GameTime.TargetFrameRate);
         Assert.Same(Store, GameDataManager.Instance);
     }
+
+    [Theory]
+    [InlineData("Finn", "Finn")]
+    [InlineData("  Kelp Queen ", "Kelp Queen")]
+    [InlineData("", "Player")]
+    [InlineData("   ", "Player")]
+    [InlineData(null, "Player")]
+    [InlineData("Bad\nName\u0007", "BadName")]
+    [InlineData("AVeryVeryLongPlayerNameIndeed", "AVeryVeryLongPlayerN")]
+    public void PlayerNamesAreStoredClean(string? typed, string stored)
+    {
+        Store.SetUserName(typed);
+        Assert.Equal(stored, Store.GetUserName());
+    }
 }
