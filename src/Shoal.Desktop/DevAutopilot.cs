@@ -16,6 +16,8 @@ internal sealed class DevAutopilot : Behaviour
     {
         var scene = GamePlayScene.Instance;
         var pool = GamePool.Instance;
+        if (GameObject.Engine.Time.FrameCount % 100 == 0 && scene != null)
+            Log.Info($"PROBE frame={GameObject.Engine.Time.FrameCount} t={GameObject.Engine.Time.Time:0.00} real={GameObject.Engine.Time.UnscaledTime:0.00} scale={GameObject.Engine.Time.TimeScale} state={scene.state} clock={scene._gameCountTime} pts={scene.character.GetInfo().point}");
         if (scene == null || pool?.fishPool.pooled == null || scene.state != GameState.Playing) return;
         float now = GameObject.Engine.Time.Time;
         if (now < _nextPlan) return;
