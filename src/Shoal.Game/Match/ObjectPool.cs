@@ -56,7 +56,7 @@ public sealed class ObjectPool
     }
 
     /// <summary>Switches the object off; it becomes free again.</summary>
-    public static void Destroy(GameObject gameObject) => gameObject.SetActive(false);
+    public void Destroy(GameObject gameObject) => gameObject.SetActive(false);
 
     private T Require<T>(GameObject go) where T : class =>
         go.GetComponent<T>() ?? throw new InvalidOperationException($"Pool template '{template.Name}' has no {typeof(T).Name}.");
