@@ -46,6 +46,7 @@ catch (Exception e) when (e is IOException or UnauthorizedAccessException)
 using var logFileRegistration = logFile != null ? Log.AddSink(logFile) : null;
 using var logFileOwner = logFile;
 if (options.Scene == RenderDemoScene.Name) RenderDemoScene.Register(engine);
+DevScenes.Register(engine, options);
 if (options.Scene != null && engine.Scenes.IndexOf(options.Scene) < 0)
 {
     Console.Error.WriteLine($"There is no scene named '{options.Scene}'.");
@@ -62,5 +63,6 @@ using var host = new DesktopHost(engine, e =>
 };
 host.Graphics.PreferredBackBufferWidth = Math.Clamp(options.GetInt("--width", DesktopHost.DefaultWidth), 160, 8192);
 host.Graphics.PreferredBackBufferHeight = Math.Clamp(options.GetInt("--height", DesktopHost.DefaultHeight), 160, 8192);
+DevScenes.HookUi(engine, host);
 host.Run();
 return 0;
