@@ -45,6 +45,9 @@ public class DesktopHost : Microsoft.Xna.Framework.Game
     /// <summary><c>--fps N</c>: caps the frame rate with vsync off; null keeps vsync with the default cap.</summary>
     public int? FrameRateCap { get; init; }
 
+    /// <summary>Automation: runs after the devices are read, before the frame, and may change what they said.</summary>
+    public Action<Shoal.Engine.Platform.InputState>? ScriptedInput { get; set; }
+
     /// <summary>The window's graphics settings (size, vsync); change then call ApplyChanges.</summary>
     public GraphicsDeviceManager Graphics => _graphics;
 
@@ -77,6 +80,7 @@ public class DesktopHost : Microsoft.Xna.Framework.Game
         base.Initialize();
         Engine.MakeCurrent();
         Shell.Initialize(FrameRateCap);
+        UiHookup.Attach(Engine, this);
         _boot?.Invoke(Engine);
     }
 
@@ -84,6 +88,9 @@ public class DesktopHost : Microsoft.Xna.Framework.Game
     {
         float dt = (float)gameTime.ElapsedGameTime.TotalSeconds;
         Shell.BeforeStep(dt);
+        // The renderer lays out the letterbox before the step, so this frame's pointer maps onto the canvas.
+        _renderer?.UpdateViewport(Engine);
+        ScriptedInput?.Invoke(Input);
         // A stalled window (dragged, debugger) must not fling the match forward.
         Engine.Step(Math.Min(dt, 0.1f));
         Shell.AfterStep();

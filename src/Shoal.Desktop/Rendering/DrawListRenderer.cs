@@ -18,6 +18,11 @@ internal sealed class DrawListRenderer : IDisposable
     private readonly TriangleBatch _batch;
     private readonly TextureCache _textures;
     private readonly Fonts _fonts;
+
+    /// <summary>Measures text with the fonts this renderer draws with.</summary>
+    public Shoal.Engine.UI.ITextMeasurer TextMeasurer => _measurer ??= new FontTextMeasurer(_fonts);
+
+    private FontTextMeasurer? _measurer;
     private readonly Texture2D _line;
     private readonly Texture2D _white;
     private readonly Dictionary<LayoutKey, TextLayout> _layouts = [];

@@ -61,6 +61,8 @@ public sealed class FrameRenderer : IDisposable
     /// <summary>Collects and draws the engine's world and UI, then presents the frame.</summary>
     public void Draw(GameEngine engine)
     {
+        var ui = Shoal.Engine.UI.UISystem.For(engine);
+        if (ui.TextMeasurer is Shoal.Engine.UI.HeadlessTextMeasurer) ui.TextMeasurer = _lists.TextMeasurer;
         UpdateViewport(engine);
         var (w, h) = WindowSize;
         if (_target == null || _target.Width != w || _target.Height != h)
