@@ -4,6 +4,9 @@ var benches = new Dictionary<string, Func<string[], int>>(StringComparer.Ordinal
 {
     ["engine"] = EngineBench.Run,
     ["ui"] = UiBench.Run,
+    ["audio"] = AudioBench.Run,
+    ["draw"] = DrawBench.Run,
+    ["physics"] = PhysicsBench.Run,
 };
 
 if (args.Length > 0 && args[0] == "report") return Report.Run(benches, args[1..]);

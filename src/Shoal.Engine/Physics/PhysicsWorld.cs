@@ -1,0 +1,210 @@
+using nkast.Aether.Physics2D.Dynamics;
+using Shoal.Engine.Core;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+
+namespace Shoal.Engine.Physics;
+
+/// <summary>
+/// The 2D physics of one engine, on Aether.Physics2D. It runs in the engine's fixed phase, once per physics
+/// step after every FixedUpdate: apply code changes (new, switched and resized colliders; objects moved by
+/// code), step the world by the fixed delta time, write dynamic and kinematic bodies back to their
+/// transforms, then run the callbacks of that step: every enter, then a stay for every pair still touching,
+/// then every exit (pairs that separated, and pairs whose side was switched off, disabled or destroyed).
+/// Everything runs on the frame loop thread; Aether is never changed while it steps.
+/// </summary>
+public sealed partial class PhysicsWorld : IEngineSystem
+{
+    private readonly GameEngine _engine;
+    private readonly World _world;
+    private readonly List<SimBody> _bodies = [];
+    private readonly List<Collider2D> _colliders = [];
+    private readonly List<Collider2D> _triggers = [];
+    private readonly List<SimBody> _collisionBodies = [];
+    private int _filterVersion;
+    private bool _pairsStale;
+
+    private PhysicsWorld(GameEngine engine)
+    {
+        _engine = engine;
+        _world = new World(AVector2.Zero);
+        _filterVersion = Settings.Layers.Version;
+        _triggerQuery = OnTriggerCandidate;
+        _overlapQuery = OnOverlapCandidate;
+        _rayCallback = OnRayHit;
+    }
+
+    /// <summary>The engine's physics world, made and hooked into the frame on first use.</summary>
+    public static PhysicsWorld For(GameEngine engine)
+    {
+        var world = engine.GetSystem<PhysicsWorld>();
+        if (world == null)
+        {
+            world = new PhysicsWorld(engine);
+            engine.AddSystem(world);
+        }
+        return world;
+    }
+
+    /// <summary>Gravity and the layer matrix; put back to the defaults when a scene loads.</summary>
+    public Physics2DSettings Settings { get; } = new();
+
+    /// <summary>Shorthand for <see cref="Physics2DSettings.Gravity"/>.</summary>
+    public System.Numerics.Vector2 Gravity
+    {
+        get => Settings.Gravity;
+        set => Settings.Gravity = value;
+    }
+
+    /// <summary>Bodies in the Aether world, including those taken out of the simulation.</summary>
+    public int BodyCount => _bodies.Count;
+
+    /// <summary>Steps taken so far.</summary>
+    public long StepCount { get; private set; }
+
+    void IEngineSystem.OnFixedStep(float fixedDeltaTime) => Step(fixedDeltaTime);
+
+    void IEngineSystem.OnSceneUnloaded(Scene scene) => Settings.Reset();
+
+    /// <summary>One physics step of <paramref name="dt"/> seconds and its callbacks (the engine calls this in its fixed phase).</summary>
+    internal void Step(float dt)
+    {
+        if (!(dt > 0f)) return;
+        StepCount++;
+        _world.Gravity = Settings.Gravity.ToAether();
+        Sync(prepareStep: true, dt);
+        _world.Step(dt);
+        WriteBack();
+        FindPairs();
+        DeliverCallbacks();
+    }
+
+    /// <summary>
+    /// Brings the simulation up to date with code changes now: added, switched and resized colliders, bodies
+    /// moved by code. Steps do this by themselves; queries apply added and removed colliders but see code
+    /// moves only after the next step or this call.
+    /// </summary>
+    public void SyncTransforms() => Sync(prepareStep: false, 0f);
+
+    private void Sync(bool prepareStep, float dt)
+    {
+        FlushStructure();
+        if (Settings.Layers.Version != _filterVersion)
+        {
+            _filterVersion = Settings.Layers.Version;
+            for (int i = 0; i < _colliders.Count; i++) ApplyFilter(_colliders[i]);
+        }
+        _collisionBodies.Clear();
+        var g = Settings.Gravity;
+        bool rebuild = false;
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var sim = _bodies[i];
+            var b = sim.Body;
+            if (!b.Enabled) continue;
+            bool moved = sim.Driver.Version != sim.SyncedVersion;
+            var colliders = sim.Colliders;
+            for (int k = 0; k < colliders.Count; k++)
+            {
+                var c = colliders[k];
+                // Listeners are looked up once per step; the scans and callbacks of the step use the result.
+                if ((c.RefreshListenFlags() & PhysicsCallbacks.AnyCollision) != 0 && sim.ListedAt != StepCount)
+                {
+                    sim.ListedAt = StepCount;
+                    _collisionBodies.Add(sim);
+                }
+                if (c.GameObject.Layer != c.BuiltLayer) ApplyFilter(c);
+                if (c.OnBodyObject)
+                {
+                    if (!moved || !PoseChanged(c)) continue;
+                }
+                else
+                {
+                    int v = c.Transform.Version;
+                    if (v == c.SeenVersion) continue;
+                    c.SeenVersion = v;
+                    if (!PoseChanged(c)) continue;
+                }
+                c.NeedsRebuild = true;
+                MarkDirty(c);
+                rebuild = true;
+            }
+            if (moved)
+            {
+                Teleport(sim);
+                _pairsStale = true;
+            }
+            var rb = sim.Rigidbody;
+            if (!prepareStep || rb == null) continue;
+            if (rb.MoveTarget is { } target)
+            {
+                rb.MoveTarget = null;
+                sim.VelocityToRestore = b.LinearVelocity;
+                b.LinearVelocity = ((target - b.Position.ToNumerics()) / dt).ToAether();
+            }
+            sim.VelocityBefore = b.LinearVelocity;
+            float scale = rb.GravityScale;
+            if (scale == 1f || scale == 0f || !b.Awake || b.BodyType != BodyType.Dynamic || g == System.Numerics.Vector2.Zero) continue;
+            b.ApplyForce((g * (scale * b.Mass)).ToAether());
+        }
+        if (rebuild) FlushStructure();
+        // Aether finds new pairs only after solving; find those of moved bodies now, so a body moved into
+        // contact touches in this very step.
+        if (_pairsStale)
+        {
+            _pairsStale = false;
+            _world.ContactManager.BroadPhase.UpdatePairs(_world.ContactManager.OnBroadphaseCollision);
+        }
+    }
+
+    /// <summary>Moves the body to where code put its object, and wakes what it touches so stale contacts update.</summary>
+    private static void Teleport(SimBody sim)
+    {
+        var t = sim.Driver;
+        var p = t.Position.ToAether();
+        var b = sim.Body;
+        float angle = t.Rotation * AetherMath.DegToRad;
+        b.SetTransformIgnoreContacts(ref p, angle);
+        sim.SyncedVersion = t.Version;
+        sim.WrittenPosition = p;
+        sim.WrittenAngle = angle;
+        if (!b.Enabled) return;
+        b.Awake = true;
+        for (var e = b.ContactList; e != null; e = e.Next) e.Other.Awake = true;
+    }
+
+    private void WriteBack()
+    {
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var sim = _bodies[i];
+            var rb = sim.Rigidbody;
+            var b = sim.Body;
+            if (rb == null) continue;
+            if (sim.VelocityToRestore is { } v)
+            {
+                b.LinearVelocity = v;
+                sim.VelocityToRestore = null;
+            }
+            if (!b.Enabled || !b.Awake || b.BodyType == BodyType.Static) continue;
+            var t = sim.Driver;
+            // The transform still holds what was written last (else the version would differ), so compare with that.
+            var p = b.Position;
+            if (p.X != sim.WrittenPosition.X || p.Y != sim.WrittenPosition.Y)
+            {
+                sim.WrittenPosition = p;
+                if (t.Parent == null) t.LocalPosition = p.ToNumerics();
+                else t.Position = p.ToNumerics();
+            }
+            if (!rb.FreezeRotation)
+            {
+                float angle = b.Rotation;
+                if (angle != sim.WrittenAngle)
+                {
+                    sim.WrittenAngle = angle;
+                    t.Rotation = angle * AetherMath.RadToDeg;
+                }
+            }
+            sim.SyncedVersion = t.Version;
+        }
+    }
+}

@@ -1,0 +1,45 @@
+using System.Numerics;
+using Shoal.Engine.Core;
+using Shoal.Engine.Hosting;
+using Shoal.Game.Match;
+
+namespace Shoal.Game.Tests.Match;
+
+public class PoolTests
+{
+    private sealed class Marker : Behaviour;
+
+    [Fact]
+    public void PreparedCopiesAreReusedInOrderAndTheLastOneFreedComesBack()
+    {
+        var host = new HeadlessHost();
+        host.Engine.MakeCurrent();
+        int built = 0;
+        var prefab = new Prefab("marker", () =>
+        {
+            built++;
+            var go = new GameObject("marker");
+            go.AddComponent<Marker>();
+            return go;
+        });
+        var pool = new ObjectPool(prefab, null) { baseNumber = 2 };
+        pool.Init();
+        Assert.Equal(2, built);
+        Assert.All(pool.pooled!, go => Assert.False(go.ActiveSelf));
+
+        var a = pool.Spawn<Marker>(new Vector2(1f, 2f));
+        var b = pool.Spawn<Marker>(new Vector2(3f, 4f));
+        Assert.Same(pool.pooled![0], a.GameObject);
+        Assert.Same(pool.pooled[1], b.GameObject);
+        Assert.Equal(new Vector2(3f, 4f), b.Transform.Position);
+        Assert.Equal(2, built);
+
+        var c = pool.Spawn<Marker>(Vector2.Zero);
+        Assert.Equal(3, built);
+        Assert.Same(pool.pooled[2], c.GameObject);
+
+        pool.Destroy(a.GameObject);
+        Assert.Same(a, pool.Spawn<Marker>(new Vector2(5f, 5f)));
+        Assert.Equal(3, pool.pooled.Count);
+    }
+}
