@@ -8,9 +8,10 @@ public static class BenchResults
 {
     private static List<BenchResult>? _gathering;
 
-    public static void Publish(BenchResult result)
+    /// <summary>Hands in a result; <paramref name="print"/> false for a bench that prints its own layout.</summary>
+    public static void Publish(BenchResult result, bool print = true)
     {
-        Console.WriteLine(result);
+        if (print) Console.WriteLine(result);
         _gathering?.Add(result);
     }
 

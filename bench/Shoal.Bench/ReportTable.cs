@@ -51,7 +51,7 @@ public static class ReportTable
         return sb.ToString();
     }
 
-    private static string Num(double v, string format) => v.ToString(format, CultureInfo.InvariantCulture);
+    private static string Num(double v, string format) => double.IsFinite(v) ? v.ToString(format, CultureInfo.InvariantCulture) : "-";
 
     private static string Escape(string s) => s.Replace("|", "\\|", StringComparison.Ordinal);
 }
