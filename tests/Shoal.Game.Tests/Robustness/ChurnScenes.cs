@@ -18,14 +18,30 @@ public static class ChurnScenes
 {
     public const string Menu = "ChurnMenu";
     public const string Match = "ChurnMatch";
+    public const string Sprites = "ChurnSprites";
 
     public const int Buttons = 40;
     public const int Swimmers = 150;
+    public const int SpriteCount = 2000;
 
     public static void Register(GameEngine engine)
     {
         engine.Scenes.Register(new SceneDefinition(Menu, BuildMenu));
         engine.Scenes.Register(new SceneDefinition(Match, BuildMatch));
+        engine.Scenes.Register(new SceneDefinition(Sprites, BuildSprites));
+    }
+
+    /// <summary>A screenful of drawn things, as a decorated background is, with nothing drawing them (headless).</summary>
+    private static void BuildSprites(Scene scene)
+    {
+        EnsureKeeper();
+        var sprite = new Sprite("bubble", new Texture("bubble", 4, 4), new PixelRect(0, 0, 4, 4));
+        for (int i = 0; i < SpriteCount; i++)
+        {
+            var go = new GameObject("Bubble");
+            go.Transform.Position = new Vector2(i % 50, i / 50);
+            go.AddComponent(new SpriteRenderer { Sprite = sprite });
+        }
     }
 
     private static void EnsureKeeper()

@@ -20,6 +20,9 @@ public sealed class SceneChurn(HeadlessHost host, string first, string second)
 
     public int FramesPerScene { get; init; } = 30;
 
+    /// <summary>Runs before each load with the scene's name: reseed the random source, fill the coming match's roster.</summary>
+    public Action<string>? BeforeLoad { get; init; }
+
     public int HeapEvery { get; init; } = 20;
 
     /// <summary>Visits whose root objects are followed by weak references (the first ones, so following them adds nothing later).</summary>
@@ -36,6 +39,7 @@ public sealed class SceneChurn(HeadlessHost host, string first, string second)
         for (int i = 0; i < alternations; i++)
         {
             string scene = i % 2 == 0 ? first : second;
+            BeforeLoad?.Invoke(scene);
             engine.Scenes.LoadScene(scene);
             host.RunFrames(FramesPerScene);
             if (_visits.Count < FollowedVisits) _visits.Add((i, [.. engine.Scenes.ActiveScene.RootObjects.Select(o => new WeakReference(o))]));
@@ -71,9 +75,11 @@ public sealed class SceneChurn(HeadlessHost host, string first, string second)
 
     private static long Heap()
     {
-        GC.Collect();
+        // Compacting the large-object heap too, so a freed big array does not linger as free space.
+        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
         GC.WaitForPendingFinalizers();
-        GC.Collect();
-        return GC.GetTotalMemory(forceFullCollection: true);
+        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+        return GC.GetTotalMemory(forceFullCollection: false);
     }
 }
