@@ -1,4 +1,7 @@
 using Shoal.Game.Data;
+using Shoal.Game.Match;
+using Shoal.Game.Scenes;
+using Shoal.Game.Services;
 
 namespace Shoal.Game.Tests.Robustness;
 
@@ -28,6 +31,42 @@ public sealed class SaveOutageTests
     [Theory]
     [MemberData(nameof(Faults))]
     public void InTheMenusTheGameGoesOnSaysSoOnceAndLosesNothing(DiskFault fault) => RunOutage(fault, BrowseTheMenus);
+
+    /// <summary>A short match played to its end by the clock: its start and its result change the profile.</summary>
+    private static void PlayAMatch(SaveOutageHarness h)
+    {
+        var data = h.Store;
+        var skins = data.SkinData.skinList;
+        data.currentPlayerList = [.. Enumerable.Range(0, 10).Select(i => new PlayerInfo { playerName = i == 9 ? "Me" : "Rival" + i, isUser = i == 9, skinInfo = skins[i % skins.Count] })];
+        // Past the first match, which waits on the tutorial.
+        data.UpdateCurrency("played_game", 1);
+        int played = data.GetTotalGamePlayed();
+        GamePlayScene scene;
+        using (h.Host.Engine.BeginBuild())
+        {
+            scene = GamePlaySceneBuilder.Build(h.Host.Engine.Scenes.ActiveScene);
+            scene._duration = 3;
+        }
+        Assert.True(h.Host.RunUntil(() => scene.state == GameState.Playing, 60 * 10), "the match never started");
+        Assert.True(h.Host.RunUntil(() => scene.state == GameState.End, 60 * 10), "the match never ended");
+        h.Host.RunSeconds(3f);
+        Assert.Equal(played + 1, data.GetTotalGamePlayed());
+        Assert.NotNull(data.GetGameResult());
+    }
+
+    [Fact]
+    public void InAMatchTheGameGoesOnSaysSoOnceAndLosesNothing()
+    {
+        GameServiceManager.Services = new SilentServices();
+        try
+        {
+            RunOutage(DiskFault.FullDisk, PlayAMatch);
+        }
+        finally
+        {
+            GameServiceManager.Services = null!;
+        }
+    }
 
     /// <summary>
     /// Plays <paramref name="play"/> (which must change the profile) with the disk refusing writes, then one change
