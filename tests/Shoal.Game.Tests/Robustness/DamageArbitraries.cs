@@ -3,7 +3,7 @@ using FsCheck.Fluent;
 
 namespace Shoal.Game.Tests.Robustness;
 
-/// <summary>Generators of damage: one to three damages of any kind, with up to 64 bytes of noise.</summary>
+/// <summary>Generators of damage: one to three damages of any kind, with up to 64 bytes of noise, or grafts of random JSON.</summary>
 public static class DamageArbitraries
 {
     public static Gen<JsonDamage> Damage { get; } =
@@ -16,6 +16,6 @@ public static class DamageArbitraries
 
     public static Gen<JsonDamage[]> Damages { get; } =
         from n in Gen.Choose(1, 3)
-        from list in Damage.ArrayOf(n)
+        from list in Gen.Frequency((3, Damage), (1, RandomJson.Graft)).ArrayOf(n)
         select list;
 }

@@ -12,4 +12,7 @@ public enum DamageKind
     OverwriteBytes,
     InsertBytes,
     RandomFile,
+
+    /// <summary>A value replaced by random, well-formed JSON built from the names and words the content uses.</summary>
+    Graft,
 }

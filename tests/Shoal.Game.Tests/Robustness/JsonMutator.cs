@@ -125,6 +125,9 @@ public static class JsonMutator
                 case DamageKind.HugeNumber:
                     Raw(w, name, HugeNumbers[damage.Choice % HugeNumbers.Length]);
                     return;
+                case DamageKind.Graft:
+                    Raw(w, name, damage.Graft);
+                    return;
                 default:
                     Raw(w, name, Nested(20 + damage.Choice % 3000, damage.Choice % 2 == 0));
                     return;
