@@ -74,6 +74,8 @@ public sealed class SaveOutageHarness : IDisposable
 
     public void Dispose()
     {
+        // Tear the scene down so a match's singletons let go of it before the next test.
+        foreach (var root in Host.Engine.Scenes.ActiveScene.RootObjects.ToArray()) Host.Engine.Destroy(root);
         GameDataManager.ResetInstance();
         ContentLibrary.ResetShared();
         _logRemoval.Dispose();

@@ -74,6 +74,10 @@ public sealed class SceneChurnTests(ITestOutputHelper output)
             AssertFlat(churn, warmup: 20);
             var menus = churn.Samples.Where(v => v.Scene == ChurnScenes.Menu).ToList();
             Assert.Equal(menus[0].Counts, menus[^1].Counts);
+            // Leaving also unloads the last match, so its singletons let go of it before the next test.
+            var left = churn.Leave();
+            output.WriteLine($"after leaving the match: {left}");
+            Assert.Equal((2, 1, 1, 1, 0), (left.Objects, left.Routines, left.DelayedCalls, left.Tweens, left.TimerWaits));
         }
         finally
         {
