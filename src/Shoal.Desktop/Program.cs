@@ -41,6 +41,6 @@ catch (Exception e) when (e is IOException or UnauthorizedAccessException)
 }
 using var logFileRegistration = logFile != null ? Log.AddSink(logFile) : null;
 using var logFileOwner = logFile;
-using var host = new DesktopHost(engine) { FrameLimit = options.Frames };
+using var host = new DesktopHost(engine) { FrameLimit = options.Frames, FrameRateCap = options.Fps };
 host.Run();
 return 0;
