@@ -1,4 +1,5 @@
 using Microsoft.Xna.Framework;
+using Shoal.Desktop.Rendering;
 using Shoal.Engine.Core;
 
 namespace Shoal.Desktop.Hosting;
@@ -15,6 +16,7 @@ public class DesktopHost : Microsoft.Xna.Framework.Game
 
     private readonly GraphicsDeviceManager _graphics;
     private readonly Action<GameEngine>? _boot;
+    private FrameRenderer? _renderer;
 
     public DesktopHost(GameEngine engine, Action<GameEngine>? boot = null)
     {
@@ -43,10 +45,32 @@ public class DesktopHost : Microsoft.Xna.Framework.Game
     /// <summary><c>--fps N</c>: caps the frame rate with vsync off; null keeps vsync with the default cap.</summary>
     public int? FrameRateCap { get; init; }
 
+    /// <summary>The window's graphics settings (size, vsync); change then call ApplyChanges.</summary>
+    public GraphicsDeviceManager Graphics => _graphics;
+
     /// <summary>Stops after this many frames (screenshots, smoke runs); null runs until closed.</summary>
     public int? FrameLimit { get; set; }
 
     public int FramesDrawn { get; private set; }
+
+    /// <summary>When set, the last frame (of <see cref="FrameLimit"/>) is written here as a PNG.</summary>
+    public string? ScreenshotPath { get; set; }
+
+    /// <summary>Draws the engine's lists; created in LoadContent.</summary>
+    public FrameRenderer? Renderer => _renderer;
+
+    protected override void LoadContent()
+    {
+        base.LoadContent();
+        _renderer = new FrameRenderer(GraphicsDevice);
+    }
+
+    protected override void UnloadContent()
+    {
+        _renderer?.Dispose();
+        _renderer = null;
+        base.UnloadContent();
+    }
 
     protected override void Initialize()
     {
@@ -68,10 +92,14 @@ public class DesktopHost : Microsoft.Xna.Framework.Game
 
     protected override void Draw(GameTime gameTime)
     {
-        GraphicsDevice.Clear(new Color(10, 40, 80));
+        _renderer?.Draw(Engine);
         base.Draw(gameTime);
         FramesDrawn++;
-        if (FrameLimit is { } limit && FramesDrawn >= limit) Exit();
+        if (FrameLimit is { } limit && FramesDrawn >= limit)
+        {
+            if (ScreenshotPath != null) _renderer?.SaveScreenshot(ScreenshotPath);
+            Exit();
+        }
     }
 
     protected override void Dispose(bool disposing)
