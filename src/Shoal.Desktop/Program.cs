@@ -32,6 +32,7 @@ if (options.Extra.TryGetValue("--skin-sheet", out var skinSheet))
 }
 
 if (options.Verb == "tools" && options.Extra.TryGetValue("--export-art", out var artDir)) return ArtExport.Run(artDir);
+if (options.Verb == "tools" && options.Extra.TryGetValue(SoundTool.Option, out var soundDir)) return SoundTool.Run(soundDir);
 
 var engine = new GameEngine(new EngineOptions { Seed = options.Seed, DataDirectory = options.DataDir });
 if (options.Scene == RenderDemoScene.Name) RenderDemoScene.Register(engine);
