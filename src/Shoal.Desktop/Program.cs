@@ -36,6 +36,7 @@ if (options.Verb == "tools" && options.Extra.TryGetValue(SoundTool.Option, out v
 
 var engine = new GameEngine(new EngineOptions { Seed = options.Seed, DataDirectory = options.DataDir });
 if (options.Scene == RenderDemoScene.Name) RenderDemoScene.Register(engine);
+KitDemoRegistration.Register(engine, options);
 if (options.Scene != null && engine.Scenes.IndexOf(options.Scene) < 0)
 {
     Console.Error.WriteLine($"There is no scene named '{options.Scene}'.");
@@ -63,5 +64,6 @@ using var host = new DesktopHost(engine, e =>
 };
 host.Graphics.PreferredBackBufferWidth = Math.Clamp(options.GetInt("--width", DesktopHost.DefaultWidth), 160, 8192);
 host.Graphics.PreferredBackBufferHeight = Math.Clamp(options.GetInt("--height", DesktopHost.DefaultHeight), 160, 8192);
+KitDemoRegistration.Connect(host, options);
 host.Run();
 return 0;

@@ -44,7 +44,7 @@ public sealed class PopupController : Behaviour
     public int CalculatingSortingOrder(BasePopup basePopup)
     {
         int n = _stackPopup.Count;
-        CanvasPopup.SortingOrder = OrderStep * n;
+        SetLayerOrder(OrderStep * n);
         _stackPopup.Push(basePopup);
         return OrderStep * n + OrderStep;
     }
@@ -53,7 +53,7 @@ public sealed class PopupController : Behaviour
     public void ReleaseStack()
     {
         if (_stackPopup.Count > 0) _stackPopup.Pop();
-        CanvasPopup.SortingOrder = _stackPopup.Count > 0 ? _stackPopup.Peek().GetSortingOrder() - OrderStep : 0;
+        SetLayerOrder(_stackPopup.Count > 0 ? _stackPopup.Peek().GetSortingOrder() - OrderStep : 0);
     }
 
     /// <summary>Closes the top popup with its animation; nothing when none is open.</summary>
@@ -77,6 +77,19 @@ public sealed class PopupController : Behaviour
         }
         toast.GameObject.SetActive(true);
         toast.Initialized(description);
+    }
+
+    /// <summary>
+    /// Moves the layer. It shares its order with the popup under the top one; canvases of equal order draw in
+    /// the order they were switched on, so the layer is switched on again to draw over that popup.
+    /// </summary>
+    private void SetLayerOrder(int order)
+    {
+        var canvas = CanvasPopup;
+        canvas.SortingOrder = order;
+        if (!canvas.IsActiveAndEnabled) return;
+        canvas.Enabled = false;
+        canvas.Enabled = true;
     }
 
     protected override void Awake()
