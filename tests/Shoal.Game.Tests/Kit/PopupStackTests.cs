@@ -32,6 +32,24 @@ public class PopupStackTests
     }
 
     [Fact]
+    public void TheLayerDrawsBetweenTheTopPopupAndTheOneSharingItsOrder()
+    {
+        using var s = new KitScene();
+        var popups = new[] { s.Popup("A"), s.Popup("B"), s.Popup("C") };
+        var layer = s.Controller.GetComponent<Shoal.Engine.UI.Canvas>()!;
+        var ui = Shoal.Engine.UI.UISystem.For(s.Engine);
+        foreach (var p in popups) s.Open(p);
+        ui.Layout();
+        var order = ui.Canvases.Select(c => c.Name).ToList();
+        Assert.Equal(["A", "B", "PopupController", "C"], order);
+
+        popups[2].Close();
+        ui.Layout();
+        Assert.Equal(["A", "PopupController", "B"], ui.Canvases.Select(c => c.Name).Where(n => n != "C").ToList());
+        Assert.Equal(10, layer.SortingOrder);
+    }
+
+    [Fact]
     public void AnEmptyStackIgnoresOutsideClicksAndReleasesToZero()
     {
         using var s = new KitScene();
