@@ -196,13 +196,38 @@ public class SoundManagerTests
     }
 
     [Fact]
-    public void ANewManagerTakesOverAndDestroysTheOldOne()
+    public void ANewManagerOrMusicPlayerTakesOverAndDestroysTheOldOne()
     {
         using var s = new KitScene();
         var old = s.Sound!;
+        var oldMusic = s.Music!;
         var fresh = new GameObject("Second").AddComponent(new SoundManager());
+        var freshMusic = new GameObject("Music").AddComponent(new Bgm());
         s.Host.RunFrame();
         Assert.Same(fresh, SoundManager.Instance);
+        Assert.Same(freshMusic, Bgm.Instance);
         Assert.False(old.IsAlive);
+        Assert.False(oldMusic.IsAlive);
+    }
+
+    // autoPlay, loop: whether the clip is playing after twice its length.
+    [Theory]
+    [InlineData(true, true, true)]
+    [InlineData(true, false, false)]
+    [InlineData(false, true, false)]
+    public void ASimpleAudioPlaysAtStartOnlyWhenAskedAndLoopsByItsFlag(bool autoPlay, bool loop, bool playingLater)
+    {
+        using var s = new KitScene();
+        SimpleAudio audio;
+        using (s.Engine.BeginBuild())
+        {
+            var go = new GameObject("Bubbles");
+            go.AddComponent(new Shoal.Engine.Audio.SoundPlayer { Clip = KitScene.Clip("bubbles", 0.5f) });
+            audio = go.AddComponent(new SimpleAudio { autoPlay = autoPlay, loop = loop });
+        }
+        s.Host.RunFrame();
+        Assert.Equal(autoPlay, audio.source.IsPlaying);
+        s.Host.RunSeconds(1f);
+        Assert.Equal(playingLater, audio.source.IsPlaying);
     }
 }
