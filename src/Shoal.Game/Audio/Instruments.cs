@@ -17,6 +17,9 @@ internal static class Instruments
     /// <summary>A short off-beat chord stab.</summary>
     public static Tone Stab => Tone.Square(220).WithDuty(0.4f).Shaped(0.004f, 0.08f, 0.2f, 0.06f).LowPassed(2200).AtLevel(0.16f);
 
+    /// <summary>A soft held chord under the tune.</summary>
+    public static Tone Pad => Tone.Triangle(220).Shaped(0.25f, 0.3f, 0.7f, 0.4f).LowPassed(1400).WithVibrato(4.5f, 0.06f).AtLevel(0.09f);
+
     /// <summary>A bell with a long tail for chimes.</summary>
     public static Tone Bell => Tone.Sine(880).Shaped(0.002f, 0.2f, 0.12f, 0.18f).AtLevel(0.55f);
 

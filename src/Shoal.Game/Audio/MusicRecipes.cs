@@ -36,7 +36,8 @@ internal static class MusicRecipes
         r.Sequence(Instruments.Glint.AtLevel(0.06f).Transposed(12), step, melody, gate: 0.5f);
         r.Sequence(Instruments.Bass, step, BassLine(bars, bouncy: true), gate: 0.6f);
         r.Sequence(Instruments.Stab, step, Stabs(bars, offBeats: true), gate: 0.45f);
-        Drums(r, bars.Length, step, kicks: [0, 4], snares: [2, 6], hatLevel: 0.7f);
+        r.Sequence(Instruments.Pad, step, Pads(bars), gate: 0.92f);
+        Drums(r, bars.Length, step, kicks: [0, 4], snares: [2, 6], hatLevel: 0.45f);
         return r.AsLoop(bars.Length * 8 * step).NormalizeTo(Peak);
     }
 
@@ -54,6 +55,7 @@ internal static class MusicRecipes
         r.Sequence(Instruments.Pluck.AtLevel(0.3f).Transposed(-12), step, melody, gate: 0.7f);
         r.Sequence(Instruments.Bass, step, BassLine(bars, bouncy: false), gate: 0.55f);
         r.Sequence(Instruments.Stab.AtLevel(0.12f), step, Stabs(bars, offBeats: false), gate: 0.35f);
+        r.Sequence(Instruments.Pad.AtLevel(0.06f), step, Pads(bars), gate: 0.9f);
         Drums(r, bars.Length, step, kicks: [0, 2, 4, 6], snares: [2, 6], hatLevel: 1f);
         return r.AsLoop(bars.Length * 8 * step).NormalizeTo(Peak);
     }
@@ -81,6 +83,14 @@ internal static class MusicRecipes
             string s = Chords[name].Stab;
             sb.Append(offBeats ? $". {s} . {s} . {s} . {s} | " : $"{s} . . {s} . . {s} . | ");
         }
+        return sb.ToString();
+    }
+
+    /// <summary>The bar's chord held for the whole bar.</summary>
+    private static string Pads(string[] bars)
+    {
+        var sb = new StringBuilder();
+        foreach (var name in bars) sb.Append(Chords[name].Stab).Append(" - - - - - - - | ");
         return sb.ToString();
     }
 

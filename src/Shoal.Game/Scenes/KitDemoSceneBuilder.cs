@@ -246,7 +246,13 @@ public static class KitDemoSceneBuilder
         rect.Add(new ButtonEffect());
         button.Clicked += click;
         bool play = sprite == UiPictures.ButtonWatch;
-        float inset = play ? size.Y * 0.45f : 0f;
+        float inset = play ? size.Y * 0.55f : 0f;
+        if (play)
+        {
+            float d = size.Y * 0.56f;
+            var mark = UIElement.Create("Play", rect, new Vector2(size.Y * 0.16f, size.Y * 0.1f), new Vector2(d, d));
+            mark.Add(new Image { Sprite = atlas.Get(KitPictures.Play), RaycastTarget = false });
+        }
         Label(rect, label, new Vector2(inset, size.Y * 0.06f), new Vector2(size.X - inset, size.Y * 0.72f), MathF.Min(48f, size.Y * 0.4f), true, Color.White);
         return button;
     }

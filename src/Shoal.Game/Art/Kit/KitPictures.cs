@@ -17,6 +17,7 @@ public static class KitPictures
     public const string NoWifi = "kit/no_wifi";
     public const string Speaker = "kit/speaker";
     public const string Shade = "kit/shade";
+    public const string Play = "kit/play";
 
     public static IEnumerable<Picture> All()
     {
@@ -27,6 +28,7 @@ public static class KitPictures
         yield return new Picture(NoWifi, 256, 224, PaintNoWifi);
         yield return new Picture(Speaker, 96, 96, PaintSpeaker);
         yield return new Picture(Shade, 90, 160, PaintShade);
+        yield return new Picture(Play, 80, 80, PaintPlay);
     }
 
     private static void PaintToast(SKCanvas c, Picture p)
@@ -129,6 +131,22 @@ public static class KitPictures
             Shader = Painter.RadialGlow(new SKPoint(p.Width / 2f, p.Height * 0.45f), p.Height * 0.62f, new SKColor(0x06, 0x17, 0x30, 170), new SKColor(0x03, 0x0b, 0x1e, 245)),
         };
         c.DrawRect(new SKRect(0, 0, p.Width, p.Height), paint);
+    }
+
+    /// <summary>The play mark of "watch" buttons: a rounded white triangle in a darker purple disc.</summary>
+    private static void PaintPlay(SKCanvas c, Picture p)
+    {
+        using var disc = Painter.Circle(40, 40, 34);
+        Painter.Fill(c, disc, new SKColor(0x4e, 0x1c, 0x9c, 200));
+        Painter.Stroke(c, disc, 3, new SKColor(255, 255, 255, 120));
+        using var b = new SKPathBuilder();
+        b.MoveTo(31, 24);
+        b.LineTo(58, 40);
+        b.LineTo(31, 56);
+        b.Close();
+        using var tri = b.Detach();
+        using var round = new SKPaint { IsAntialias = true, Style = SKPaintStyle.StrokeAndFill, StrokeWidth = 6, StrokeJoin = SKStrokeJoin.Round, Color = SKColors.White };
+        c.DrawPath(tri, round);
     }
 
     private static void PaintSpeaker(SKCanvas c, Picture p)
