@@ -14,6 +14,7 @@ public static class SoundTool
     public static int Run(string directory)
     {
         IReadOnlyList<string> files;
+        var watch = System.Diagnostics.Stopwatch.StartNew();
         try
         {
             files = WavFile.WriteAll(directory);
@@ -23,6 +24,7 @@ public static class SoundTool
             Console.Error.WriteLine($"The sounds cannot be written to '{directory}': {e.Message}");
             return 1;
         }
+        watch.Stop();
         var ci = CultureInfo.InvariantCulture;
         Console.WriteLine("name\tseconds\tpeak dBFS\trms dBFS\tloop seam");
         foreach (var name in GameSounds.Names)
@@ -39,7 +41,7 @@ public static class SoundTool
             string seam = GameSounds.IsMusic(name) ? string.Create(ci, $"{Math.Abs(s[0] - s[^1]):0.0000} (max step {maxStep:0.0000})") : "-";
             Console.WriteLine(string.Create(ci, $"{name}\t{clip.Length:0.000}\t{Db(clip.Peak()):0.0}\t{Db((float)rms):0.0}\t{seam}"));
         }
-        Console.Error.WriteLine($"{files.Count} sounds written to '{directory}'.");
+        Console.Error.WriteLine($"{files.Count} sounds synthesised and written to '{directory}' in {watch.ElapsedMilliseconds} ms.");
         return 0;
     }
 

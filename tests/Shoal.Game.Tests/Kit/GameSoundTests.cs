@@ -16,11 +16,12 @@ public class GameSoundTests
         {
             Assert.InRange(clip.Length, 20f, 40f);
             Assert.InRange(peakDb, -14.5f, -13.5f);
-            // The loop point is no bigger a step than the music makes anywhere inside.
+            // Across the loop point the wave moves no more than it usually does from one sample to the next.
             var s = clip.Samples;
-            float largest = 0f;
-            for (int i = 1; i < s.Length; i++) largest = MathF.Max(largest, MathF.Abs(s[i] - s[i - 1]));
-            Assert.True(MathF.Abs(s[0] - s[^1]) <= largest, $"{name} jumps at its loop point");
+            double mean = 0;
+            for (int i = 1; i < s.Length; i++) mean += MathF.Abs(s[i] - s[i - 1]);
+            mean /= s.Length - 1;
+            Assert.True(MathF.Abs(s[0] - s[^1]) <= 2 * mean, $"{name} jumps by {MathF.Abs(s[0] - s[^1])} at its loop point (usual step {mean})");
         }
         else
         {
