@@ -13,6 +13,13 @@ public static class SoundTool
 
     public static int Run(string directory)
     {
+        var renderMs = new Dictionary<string, long>(StringComparer.Ordinal);
+        foreach (var name in GameSounds.Names)
+        {
+            var one = System.Diagnostics.Stopwatch.StartNew();
+            GameSounds.Get(name);
+            renderMs[name] = one.ElapsedMilliseconds;
+        }
         IReadOnlyList<string> files;
         var watch = System.Diagnostics.Stopwatch.StartNew();
         try
@@ -26,7 +33,7 @@ public static class SoundTool
         }
         watch.Stop();
         var ci = CultureInfo.InvariantCulture;
-        Console.WriteLine("name\tseconds\tpeak dBFS\trms dBFS\tloop seam");
+        Console.WriteLine("name\tseconds\tpeak dBFS\trms dBFS\tloop seam\tsynth ms");
         foreach (var name in GameSounds.Names)
         {
             var clip = GameSounds.Get(name);
@@ -39,9 +46,9 @@ public static class SoundTool
             }
             double rms = Math.Sqrt(sum / Math.Max(1, s.Length));
             string seam = GameSounds.IsMusic(name) ? string.Create(ci, $"{Math.Abs(s[0] - s[^1]):0.0000} (max step {maxStep:0.0000})") : "-";
-            Console.WriteLine(string.Create(ci, $"{name}\t{clip.Length:0.000}\t{Db(clip.Peak()):0.0}\t{Db((float)rms):0.0}\t{seam}"));
+            Console.WriteLine(string.Create(ci, $"{name}\t{clip.Length:0.000}\t{Db(clip.Peak()):0.0}\t{Db((float)rms):0.0}\t{seam}\t{renderMs[name]}"));
         }
-        Console.Error.WriteLine($"{files.Count} sounds synthesised and written to '{directory}' in {watch.ElapsedMilliseconds} ms.");
+        Console.Error.WriteLine($"{files.Count} sounds written to '{directory}' in {watch.ElapsedMilliseconds} ms after {renderMs.Values.Sum()} ms of synthesis.");
         return 0;
     }
 
