@@ -43,13 +43,7 @@ public static class KitDemoSceneBuilder
         music.Transform.SetParent(soundGo.Transform);
         music.AddComponent(new Bgm());
 
-        var controllerCanvas = UIElement.CreateCanvas("PopupController");
-        var controller = controllerCanvas.GameObject.AddComponent(new PopupController());
-        var shadeRect = UIElement.Create("Shade", controllerCanvas.RectTransform);
-        shadeRect.Stretch();
-        var shade = shadeRect.Add(new Image { Sprite = atlas.Get(KitPictures.Shade) });
-        shadeRect.Add(new Button());
-        shadeRect.Add(new PopupShade { controller = controller, shade = shade });
+        var controller = PopupBuilder.Controller(atlas.Get(KitPictures.Shade));
 
         controller.toast = BuildToast(atlas);
 
@@ -158,7 +152,7 @@ public static class KitDemoSceneBuilder
 
     private static BasePopup DemoPopup(Atlas atlas, PopupController controller, PopupDisplayType type, string title, string text, float offsetY, string name)
     {
-        var popup = NewPopup<BasePopup>(name, type, out var screen);
+        var popup = PopupBuilder.Popup<BasePopup>(name, type, out var screen);
         var panel = Panel(atlas, screen, new Vector2(880, 780));
         panel.AnchoredPosition += new Vector2(0, offsetY);
         popup.container = panel;
@@ -183,7 +177,7 @@ public static class KitDemoSceneBuilder
 
     private static PopupNoInternet NoInternetPopup(Atlas atlas)
     {
-        var popup = NewPopup<PopupNoInternet>("PopupNoInternet", PopupDisplayType.FadeIn, out var screen);
+        var popup = PopupBuilder.Popup<PopupNoInternet>("PopupNoInternet", PopupDisplayType.FadeIn, out var screen);
         var panel = Panel(atlas, screen, new Vector2(880, 940));
         popup.container = panel;
         Ribbon(atlas, panel, "No internet");
@@ -195,18 +189,6 @@ public static class KitDemoSceneBuilder
         var ok = StyledButton(atlas, panel, "OK", UiPictures.ButtonPrimary, new Vector2(255, 650), new Vector2(370, 140), () => { });
         popup.closeButton = ok;
         CloseButton(atlas, panel, popup.Close);
-        return popup;
-    }
-
-    private static T NewPopup<T>(string name, PopupDisplayType type, out RectTransform screen) where T : BasePopup, new()
-    {
-        var canvas = UIElement.CreateCanvas(name);
-        canvas.GameObject.AddComponent(new CanvasGroup());
-        var popup = canvas.GameObject.AddComponent(new T { displayType = type });
-        screen = UIElement.Create("Screen", canvas.RectTransform);
-        screen.Stretch();
-        popup.Screen = screen;
-        canvas.GameObject.SetActive(false);
         return popup;
     }
 

@@ -64,18 +64,7 @@ public sealed class KitScene : IDisposable
     /// <summary>A hidden popup of <paramref name="type"/> on its own canvas, with a full-screen rectangle for its content.</summary>
     public T Popup<T>(string name, PopupDisplayType type) where T : BasePopup, new()
     {
-        T popup;
-        using (Engine.BeginBuild())
-        {
-            var canvas = UIElement.CreateCanvas(name);
-            canvas.GameObject.AddComponent(new CanvasGroup());
-            popup = canvas.GameObject.AddComponent(new T { displayType = type });
-            var screen = UIElement.Create("Screen", canvas.RectTransform);
-            screen.Stretch();
-            popup.Screen = screen;
-            canvas.GameObject.SetActive(false);
-        }
-        return popup;
+        using (Engine.BeginBuild()) return PopupBuilder.Popup<T>(name, type, out _);
     }
 
     public BasePopup Popup(string name, PopupDisplayType type = PopupDisplayType.None) => Popup<BasePopup>(name, type);

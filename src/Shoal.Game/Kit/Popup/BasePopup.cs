@@ -63,6 +63,7 @@ public class BasePopup : Behaviour
             for (int i = 0; i < Transform.ChildCount && _rect == null; i++) _rect = Transform.GetChild(i).GameObject.GetComponent<RectTransform>();
             if (_rect == null)
             {
+                Log.Warning($"Popup '{Name}' has no rectangle for its content; it animates an empty one.");
                 _rect = UIElement.Create("Screen", CanvasPopup.RectTransform);
                 _rect.Stretch();
             }
