@@ -1,5 +1,7 @@
 using Shoal.Desktop;
 using Shoal.Desktop.Hosting;
+using Shoal.Desktop.Rendering;
+using Shoal.Desktop.Rendering.Demo;
 using Shoal.Engine.Core;
 using Shoal.Game.Art.Skins;
 
@@ -29,6 +31,8 @@ if (options.Extra.TryGetValue("--skin-sheet", out var skinSheet))
     return 0;
 }
 
+if (options.Verb == "tools" && options.Extra.TryGetValue("--export-art", out var artDir)) return ArtExport.Run(artDir);
+
 var engine = new GameEngine(new EngineOptions { Seed = options.Seed, DataDirectory = options.DataDir });
 FileLogSink? logFile = null;
 try
@@ -41,6 +45,22 @@ catch (Exception e) when (e is IOException or UnauthorizedAccessException)
 }
 using var logFileRegistration = logFile != null ? Log.AddSink(logFile) : null;
 using var logFileOwner = logFile;
-using var host = new DesktopHost(engine) { FrameLimit = options.Frames };
+if (options.Scene == RenderDemoScene.Name) RenderDemoScene.Register(engine);
+if (options.Scene != null && engine.Scenes.IndexOf(options.Scene) < 0)
+{
+    Console.Error.WriteLine($"There is no scene named '{options.Scene}'.");
+    return 2;
+}
+using var host = new DesktopHost(engine, e =>
+{
+    if (options.Scene != null) e.Scenes.LoadScene(options.Scene);
+})
+{
+    FrameLimit = options.Frames,
+    FrameRateCap = options.Fps,
+    ScreenshotPath = options.Screenshot,
+};
+host.Graphics.PreferredBackBufferWidth = Math.Clamp(options.GetInt("--width", DesktopHost.DefaultWidth), 160, 8192);
+host.Graphics.PreferredBackBufferHeight = Math.Clamp(options.GetInt("--height", DesktopHost.DefaultHeight), 160, 8192);
 host.Run();
 return 0;

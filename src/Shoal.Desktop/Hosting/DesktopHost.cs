@@ -1,11 +1,13 @@
 using Microsoft.Xna.Framework;
+using Shoal.Desktop.Rendering;
 using Shoal.Engine.Core;
 
 namespace Shoal.Desktop.Hosting;
 
 /// <summary>
 /// The MonoGame game loop driving the engine: one engine frame per MonoGame update, real time from
-/// the framework's clock, the portrait window of 540 × 960.
+/// the framework's clock, the portrait window of 540 × 960. Window, input, pacing, app pause and the
+/// audio device are handled by <see cref="Shell"/>.
 /// </summary>
 public class DesktopHost : Microsoft.Xna.Framework.Game
 {
@@ -14,6 +16,7 @@ public class DesktopHost : Microsoft.Xna.Framework.Game
 
     private readonly GraphicsDeviceManager _graphics;
     private readonly Action<GameEngine>? _boot;
+    private FrameRenderer? _renderer;
 
     public DesktopHost(GameEngine engine, Action<GameEngine>? boot = null)
     {
@@ -29,35 +32,79 @@ public class DesktopHost : Microsoft.Xna.Framework.Game
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
         Window.Title = "Shoal";
+        Shell = new DesktopShell(this, _graphics);
     }
 
     public GameEngine Engine { get; }
+
+    public DesktopShell Shell { get; }
+
+    /// <summary>The devices' state each frame (the shell fills it before the engine steps).</summary>
+    public Shoal.Engine.Platform.InputState Input => Shell.Input;
+
+    /// <summary><c>--fps N</c>: caps the frame rate with vsync off; null keeps vsync with the default cap.</summary>
+    public int? FrameRateCap { get; init; }
+
+    /// <summary>The window's graphics settings (size, vsync); change then call ApplyChanges.</summary>
+    public GraphicsDeviceManager Graphics => _graphics;
 
     /// <summary>Stops after this many frames (screenshots, smoke runs); null runs until closed.</summary>
     public int? FrameLimit { get; set; }
 
     public int FramesDrawn { get; private set; }
 
+    /// <summary>When set, the last frame (of <see cref="FrameLimit"/>) is written here as a PNG.</summary>
+    public string? ScreenshotPath { get; set; }
+
+    /// <summary>Draws the engine's lists; created in LoadContent.</summary>
+    public FrameRenderer? Renderer => _renderer;
+
+    protected override void LoadContent()
+    {
+        base.LoadContent();
+        _renderer = new FrameRenderer(GraphicsDevice);
+    }
+
+    protected override void UnloadContent()
+    {
+        _renderer?.Dispose();
+        _renderer = null;
+        base.UnloadContent();
+    }
+
     protected override void Initialize()
     {
         base.Initialize();
         Engine.MakeCurrent();
+        Shell.Initialize(FrameRateCap);
         _boot?.Invoke(Engine);
     }
 
     protected override void Update(GameTime gameTime)
     {
         float dt = (float)gameTime.ElapsedGameTime.TotalSeconds;
+        Shell.BeforeStep(dt);
         // A stalled window (dragged, debugger) must not fling the match forward.
         Engine.Step(Math.Min(dt, 0.1f));
+        Shell.AfterStep();
         base.Update(gameTime);
     }
 
     protected override void Draw(GameTime gameTime)
     {
-        GraphicsDevice.Clear(new Color(10, 40, 80));
+        _renderer?.Draw(Engine);
         base.Draw(gameTime);
         FramesDrawn++;
-        if (FrameLimit is { } limit && FramesDrawn >= limit) Exit();
+        if (FrameLimit is { } limit && FramesDrawn >= limit)
+        {
+            if (ScreenshotPath != null) _renderer?.SaveScreenshot(ScreenshotPath);
+            Exit();
+        }
+    }
+
+    protected override void Dispose(bool disposing)
+    {
+        if (disposing) Shell.Dispose();
+        base.Dispose(disposing);
     }
 }

@@ -220,6 +220,20 @@ public sealed class GameEngine
         return all.Length > 0 ? all[0] : null;
     }
 
+    /// <summary>Raised once when the host is about to end the run (window closed), so pending saves can be written.</summary>
+    public event Action? Quitting;
+
+    /// <summary>Whether <see cref="NotifyQuitting"/> has run.</summary>
+    public bool IsQuitting { get; private set; }
+
+    /// <summary>Called by the host when the run ends; raises <see cref="Quitting"/> the first time only.</summary>
+    public void NotifyQuitting()
+    {
+        if (IsQuitting) return;
+        IsQuitting = true;
+        Run(() => Quitting?.Invoke());
+    }
+
     /// <summary>Reports the app paused or resumed to every enabled behaviour and system.</summary>
     public void SetApplicationPaused(bool paused)
     {

@@ -114,6 +114,16 @@ public sealed class DrawList
         return ref slot;
     }
 
+    /// <summary>Adds a blank command to fill in; returns a reference to it (valid until the next add).</summary>
+    public ref DrawCommand Add()
+    {
+        if (Count == _items.Length) Array.Resize(ref _items, _items.Length * 2);
+        ref var slot = ref _items[Count++];
+        slot = default;
+        slot.Sequence = _sequence++;
+        return ref slot;
+    }
+
     /// <summary>Stable sort by layer, then order, then the order commands were added.</summary>
     public void Sort() => _items.AsSpan(0, Count).Sort(Comparer);
 

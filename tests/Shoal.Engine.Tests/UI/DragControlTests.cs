@@ -68,7 +68,7 @@ public class DragControlTests
         var (s, stick, ring) = Stick();
         if (how == "hidden pictures") stick.ShowPictures = false;
         else stick.GameObject.AddComponent(new CanvasGroup { Alpha = 0f });
-        var list = new Rendering.DrawList();
+        var list = new global::Shoal.Engine.Rendering.DrawList();
         s.Host.RunFrame();
         s.Ui.BuildDrawList(list);
         Assert.Equal(0, list.Count);

@@ -183,12 +183,12 @@ public class EventRoutingTests
 
         s.Click(new Vector2(150, 150));
         Assert.Same(first, s.Ui.Selected);
-        s.Host.Queue(i => i.SetKey(Platform.Key.Tab, true));
-        s.Host.Queue(i => i.SetKey(Platform.Key.Tab, false));
+        s.Host.Queue(i => i.SetKey(global::Shoal.Engine.Platform.Key.Tab, true));
+        s.Host.Queue(i => i.SetKey(global::Shoal.Engine.Platform.Key.Tab, false));
         s.Host.RunFrames(2);
         Assert.Same(second, s.Ui.Selected);
-        s.Host.Queue(i => i.SetKey(Platform.Key.Enter, true));
-        s.Host.Queue(i => { i.SetKey(Platform.Key.Enter, false); i.SetButton(Platform.GamepadButton.A, true); });
+        s.Host.Queue(i => i.SetKey(global::Shoal.Engine.Platform.Key.Enter, true));
+        s.Host.Queue(i => { i.SetKey(global::Shoal.Engine.Platform.Key.Enter, false); i.SetButton(global::Shoal.Engine.Platform.GamepadButton.A, true); });
         s.Host.RunFrames(2);
         Assert.Equal(["first", "second", "second"], log);
     }

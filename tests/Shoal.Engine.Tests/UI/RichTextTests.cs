@@ -27,7 +27,7 @@ public class RichTextTests
     [InlineData("<b>bold</b>", new[] { "<b>bold</b>@base" })]
     public void ColourTagsBecomeRunsAndMalformedTagsStayAsText(string input, string[] expected)
     {
-        var runs = RichText.ToRuns(input, Color.White);
+        var runs = Shoal.Engine.UI.RichText.ToRuns(input, Color.White);
         Assert.Equal(expected, runs.Select(r => $"{r.Text}@{(r.Color == Color.White ? "base" : r.Color.ToHex())}"));
     }
 

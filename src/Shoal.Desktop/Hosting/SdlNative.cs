@@ -1,0 +1,70 @@
+using System.Runtime.InteropServices;
+
+namespace Shoal.Desktop.Hosting;
+
+/// <summary>
+/// The few SDL calls MonoGame does not surface (display bounds, the minimised flag), made on the SDL
+/// library MonoGame has already loaded. When the library or a function cannot be found the answers are
+/// "no displays known" and "not minimised", so the window falls back to its defaults.
+/// </summary>
+internal static unsafe class SdlNative
+{
+    private const uint WindowMinimized = 0x40;
+
+    private static readonly Lazy<nint> Library = new(Load);
+
+    /// <summary>The bounds of every display in desktop pixels; the first is the primary display.</summary>
+    public static IReadOnlyList<PixelRect> DisplayBounds()
+    {
+        var count = (delegate* unmanaged<int>)Export("SDL_GetNumVideoDisplays");
+        var bounds = (delegate* unmanaged<int, PixelRect*, int>)Export("SDL_GetDisplayBounds");
+        if (count == null || bounds == null) return [];
+        int n = count();
+        var list = new List<PixelRect>(Math.Max(0, n));
+        for (int i = 0; i < n; i++)
+        {
+            PixelRect r;
+            if (bounds(i, &r) == 0 && r.Width > 0 && r.Height > 0) list.Add(r);
+        }
+        return list;
+    }
+
+    public static bool IsMinimized(nint window)
+    {
+        if (window == 0) return false;
+        var flags = (delegate* unmanaged<nint, uint>)Export("SDL_GetWindowFlags");
+        return flags != null && (flags(window) & WindowMinimized) != 0;
+    }
+
+    private static nint Export(string name)
+    {
+        nint lib = Library.Value;
+        return lib != 0 && NativeLibrary.TryGetExport(lib, name, out nint f) ? f : 0;
+    }
+
+    private static nint Load()
+    {
+        foreach (string name in new[] { "libSDL2-2.0.so.0", "SDL2", "libSDL2-2.0.0.dylib", "libSDL2.so" })
+        {
+            if (NativeLibrary.TryLoad(name, typeof(SdlNative).Assembly, null, out nint handle)) return handle;
+        }
+        return 0;
+    }
+}
+
+/// <summary>A rectangle in desktop pixels, laid out as SDL_Rect.</summary>
+[StructLayout(LayoutKind.Sequential)]
+public readonly record struct PixelRect(int X, int Y, int Width, int Height)
+{
+    public int Right => X + Width;
+
+    public int Bottom => Y + Height;
+
+    /// <summary>The overlap with <paramref name="other"/>, empty (zero size) when they do not meet.</summary>
+    public PixelRect Intersect(PixelRect other)
+    {
+        int x = Math.Max(X, other.X), y = Math.Max(Y, other.Y);
+        int r = Math.Min(Right, other.Right), b = Math.Min(Bottom, other.Bottom);
+        return r > x && b > y ? new PixelRect(x, y, r - x, b - y) : default;
+    }
+}

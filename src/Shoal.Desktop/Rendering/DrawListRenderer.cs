@@ -1,0 +1,330 @@
+using System.Numerics;
+using FontStashSharp;
+using Microsoft.Xna.Framework.Graphics;
+using Shoal.Engine.Rendering;
+using XColor = Microsoft.Xna.Framework.Color;
+using XRect = Microsoft.Xna.Framework.Rectangle;
+using XVector2 = Microsoft.Xna.Framework.Vector2;
+
+namespace Shoal.Desktop.Rendering;
+
+/// <summary>
+/// Draws a sorted <see cref="DrawList"/> into the current target through a list-to-target matrix: sprite quads
+/// (flips, fills, nine-slices, grey look), polylines as soft-edged triangle strips, text runs through
+/// FontStashSharp (outline, shadow, alignment, wrapping) and clip rectangles as scissors.
+/// </summary>
+internal sealed class DrawListRenderer : IDisposable
+{
+    private readonly TriangleBatch _batch;
+    private readonly TextureCache _textures;
+    private readonly Fonts _fonts;
+    private readonly Texture2D _line;
+    private readonly Texture2D _white;
+    private readonly Dictionary<LayoutKey, TextLayout> _layouts = [];
+    private readonly List<LayoutKey> _stale = [];
+    private readonly Stack<XRect> _clips = new();
+    private readonly Vector2[] _polygon = new Vector2[FillGeometry.MaxPoints];
+    private int _frame;
+
+    public DrawListRenderer(GraphicsDevice device)
+    {
+        _batch = new TriangleBatch(device);
+        _textures = new TextureCache(device);
+        _fonts = new Fonts();
+        _line = MakeLineTexture(device);
+        _white = new Texture2D(device, 1, 1);
+        _white.SetData([XColor.White]);
+    }
+
+    public int DrawCalls => _batch.DrawCalls;
+
+    public void BeginFrame(int width, int height)
+    {
+        _frame++;
+        _batch.Begin(width, height);
+        if (_frame % 120 == 0) DropStaleLayouts();
+    }
+
+    /// <summary>Limits what follows to a rectangle of the target.</summary>
+    public void SetClip(XRect area) => _batch.SetScissor(area);
+
+    /// <summary>A solid rectangle in target pixels (backgrounds, bars).</summary>
+    public void FillRect(XRect rect, Shoal.Engine.Rendering.Color color)
+    {
+        var c = Premultiply(color);
+        int i = _batch.Reserve(_white, 4, 6);
+        _batch.Vertex(rect.Left, rect.Top, 0.5f, 0.5f, c);
+        _batch.Vertex(rect.Right, rect.Top, 0.5f, 0.5f, c);
+        _batch.Vertex(rect.Right, rect.Bottom, 0.5f, 0.5f, c);
+        _batch.Vertex(rect.Left, rect.Bottom, 0.5f, 0.5f, c);
+        _batch.Quad(i);
+    }
+
+    /// <summary>
+    /// Draws the list. <paramref name="toTarget"/> maps list units to target pixels; <paramref name="pixelsPerUnit"/>
+    /// is its scale (for widths and type sizes); <paramref name="yUp"/> tells that the list's y axis points up
+    /// (world lists) so text boxes grow downwards on screen. Everything is clipped to <paramref name="area"/>.
+    /// </summary>
+    public void Draw(DrawList list, Matrix3x2 toTarget, float pixelsPerUnit, bool yUp, XRect area)
+    {
+        _clips.Clear();
+        _clips.Push(area);
+        _batch.SetScissor(area);
+        var items = list.Items;
+        for (int i = 0; i < items.Length; i++)
+        {
+            ref readonly var c = ref items[i];
+            switch (c.Kind)
+            {
+                case DrawKind.Sprite: DrawSprite(in c, toTarget); break;
+                case DrawKind.Polyline: DrawPolyline(in c, toTarget, pixelsPerUnit); break;
+                case DrawKind.Text: DrawText(in c, toTarget, pixelsPerUnit, yUp); break;
+                case DrawKind.ClipPush: PushClip(in c, toTarget); break;
+                case DrawKind.ClipPop: PopClip(); break;
+            }
+        }
+        _batch.Flush();
+    }
+
+    public void Flush() => _batch.Flush();
+
+    private void DrawSprite(in DrawCommand c, Matrix3x2 toTarget)
+    {
+        if (c.Sprite is not { } s || c.Color.A == 0) return;
+        var tex = _textures.Get(s.Texture, c.Grey);
+        var m = c.Transform * toTarget;
+        var color = Premultiply(c.Color);
+        float tw = s.Texture.Width, th = s.Texture.Height;
+        var src = s.Source;
+        // Unit square (y up) to texture coordinates (rows from the top).
+        float u0 = src.X / tw, u1 = (src.X + src.Width) / tw, v0 = (src.Y + src.Height) / th, v1 = src.Y / th;
+        if (c.FlipX) (u0, u1) = (u1, u0);
+        if (c.FlipY) (v0, v1) = (v1, v0);
+
+        if (c.Sliced && s.Border != Vector4.Zero && c.SliceSize.X > 0 && c.SliceSize.Y > 0)
+        {
+            DrawSliced(in c, s, tex, m, color, u0, u1, v0, v1);
+            return;
+        }
+        if (c.Fill != FillMethod.None && c.FillAmount < 1f)
+        {
+            int n = FillGeometry.Build(Vector2.Zero, Vector2.One, c.Fill, c.FillAmount, c.FillClockwise, c.FillFromEnd, _polygon);
+            if (n == 0) return;
+            int first = _batch.Reserve(tex, n, (n - 2) * 3);
+            for (int k = 0; k < n; k++)
+            {
+                var p = _polygon[k];
+                var q = Vector2.Transform(p, m);
+                _batch.Vertex(q.X, q.Y, u0 + (u1 - u0) * p.X, v0 + (v1 - v0) * p.Y, color);
+            }
+            for (int k = 1; k < n - 1; k++) _batch.Triangle(first, first + k, first + k + 1);
+            return;
+        }
+        Quad(tex, m, 0, 0, 1, 1, u0, v0, u1, v1, color);
+    }
+
+    private void DrawSliced(in DrawCommand c, Sprite s, Texture2D tex, Matrix3x2 m, XColor color, float u0, float u1, float v0, float v1)
+    {
+        float scale = c.SliceScale > 0 ? c.SliceScale : 1f;
+        var b = s.Border; // left, bottom, right, top in pixels
+        // Borders as fractions of the drawn rectangle, shrunk together if the rectangle is smaller than they are.
+        float l = b.X * scale / c.SliceSize.X, r = b.Z * scale / c.SliceSize.X;
+        float bo = b.Y * scale / c.SliceSize.Y, t = b.W * scale / c.SliceSize.Y;
+        if (l + r > 1f) { float k = 1f / (l + r); l *= k; r *= k; }
+        if (bo + t > 1f) { float k = 1f / (bo + t); bo *= k; t *= k; }
+        Span<float> xs = [0f, l, 1f - r, 1f];
+        Span<float> ys = [0f, bo, 1f - t, 1f];
+        float du = (u1 - u0) / s.Source.Width, dv = (v1 - v0) / s.Source.Height;
+        Span<float> us = [u0, u0 + b.X * du, u1 - b.Z * du, u1];
+        Span<float> vs = [v0, v0 + b.Y * dv, v1 - b.W * dv, v1];
+        for (int yi = 0; yi < 3; yi++)
+        {
+            if (ys[yi + 1] - ys[yi] <= 1e-5f) continue;
+            for (int xi = 0; xi < 3; xi++)
+            {
+                if (xs[xi + 1] - xs[xi] <= 1e-5f) continue;
+                Quad(tex, m, xs[xi], ys[yi], xs[xi + 1], ys[yi + 1], us[xi], vs[yi], us[xi + 1], vs[yi + 1], color);
+            }
+        }
+    }
+
+    private void Quad(Texture2D tex, Matrix3x2 m, float x0, float y0, float x1, float y1, float u0, float v0, float u1, float v1, XColor color)
+    {
+        int i = _batch.Reserve(tex, 4, 6);
+        var a = Vector2.Transform(new Vector2(x0, y0), m);
+        var b = Vector2.Transform(new Vector2(x1, y0), m);
+        var d = Vector2.Transform(new Vector2(x1, y1), m);
+        var e = Vector2.Transform(new Vector2(x0, y1), m);
+        _batch.Vertex(a.X, a.Y, u0, v0, color);
+        _batch.Vertex(b.X, b.Y, u1, v0, color);
+        _batch.Vertex(d.X, d.Y, u1, v1, color);
+        _batch.Vertex(e.X, e.Y, u0, v1, color);
+        _batch.Quad(i);
+    }
+
+    private void DrawPolyline(in DrawCommand c, Matrix3x2 toTarget, float pixelsPerUnit)
+    {
+        if (c.Points is not { } pts || c.PointCount < 2 || c.Color.A == 0) return;
+        var m = c.Transform * toTarget;
+        // A little wider than asked: the soft edge of the line texture eats about a pixel on each side.
+        float half = MathF.Max(0.75f, c.Width * pixelsPerUnit / 2f) + 0.75f;
+        var color = Premultiply(c.Color);
+        int n = Math.Min(Math.Min(c.PointCount, pts.Length), 8000); // one batch holds 16,384 vertices
+        var prev = Vector2.Transform(pts[0], m);
+        int first = _batch.Reserve(_line, n * 2, (n - 1) * 6);
+        int count = 0;
+        for (int i = 0; i < n; i++)
+        {
+            var p = Vector2.Transform(pts[i], m);
+            var next = i + 1 < n ? Vector2.Transform(pts[i + 1], m) : p;
+            var dirIn = i > 0 ? Normalize(p - prev) : Normalize(next - p);
+            var dirOut = i + 1 < n ? Normalize(next - p) : dirIn;
+            var tangent = Normalize(dirIn + dirOut);
+            if (tangent == Vector2.Zero) tangent = dirIn;
+            var normal = new Vector2(-tangent.Y, tangent.X);
+            var edge = new Vector2(-dirIn.Y, dirIn.X);
+            float dot = Vector2.Dot(normal, edge);
+            float miter = half / MathF.Max(0.5f, MathF.Abs(dot)); // limited so sharp corners do not spike
+            var o = normal * miter;
+            _batch.Vertex(p.X + o.X, p.Y + o.Y, 0.5f, 0f, color);
+            _batch.Vertex(p.X - o.X, p.Y - o.Y, 0.5f, 1f, color);
+            if (count > 0)
+            {
+                int a = first + (count - 1) * 2;
+                _batch.Triangle(a, a + 1, a + 2);
+                _batch.Triangle(a + 1, a + 3, a + 2);
+            }
+            count++;
+            prev = p;
+        }
+    }
+
+    private void DrawText(in DrawCommand c, Matrix3x2 toTarget, float pixelsPerUnit, bool yUp)
+    {
+        if (c.Runs is not { Length: > 0 } runs) return;
+        int px = (int)MathF.Round(c.FontSize * pixelsPerUnit);
+        if (px < 1) return;
+        var font = _fonts.Get(c.Bold, px);
+        var origin = Vector2.Transform(c.BoxPosition, toTarget);
+        var box = c.BoxSize * pixelsPerUnit;
+        float wrap = c.Wrap ? box.X : 0f;
+        var key = new LayoutKey(runs, px, c.Bold, (int)wrap);
+        if (!_layouts.TryGetValue(key, out var layout))
+        {
+            layout = TextLayout.Build(runs, font, wrap);
+            _layouts[key] = layout;
+        }
+        layout.LastUsedFrame = _frame;
+
+        int col = (int)c.Align % 3, row = (int)c.Align / 3;
+        float top = origin.Y + row switch { 0 => 0f, 1 => (box.Y - layout.Height) / 2f, _ => box.Y - layout.Height };
+        float outline = c.OutlineWidth * pixelsPerUnit;
+        var shadow = c.ShadowOffset * pixelsPerUnit;
+        if (yUp) shadow.Y = -shadow.Y;
+        bool hasShadow = c.ShadowColor.A > 0 && shadow != Vector2.Zero;
+        bool hasOutline = c.OutlineColor.A > 0 && outline > 0.25f;
+
+        // Shadow first, then outline, then the letters, each over the whole text so outlines never cover letters.
+        if (hasShadow) DrawLayout(font, layout, origin.X, top, box.X, col, shadow + (hasOutline ? Vector2.Normalize(shadow) * outline : Vector2.Zero), Premultiply(c.ShadowColor), true);
+        if (hasOutline)
+        {
+            var oc = Premultiply(c.OutlineColor);
+            int steps = outline > 2.5f ? 12 : 8;
+            for (int k = 0; k < steps; k++)
+            {
+                float a = k * MathF.Tau / steps;
+                DrawLayout(font, layout, origin.X, top, box.X, col, new Vector2(MathF.Cos(a), MathF.Sin(a)) * outline, oc, true);
+            }
+        }
+        DrawLayout(font, layout, origin.X, top, box.X, col, Vector2.Zero, default, false);
+    }
+
+    private void DrawLayout(SpriteFontBase font, TextLayout layout, float left, float top, float width, int col, Vector2 offset, XColor solid, bool useSolid)
+    {
+        float y = top + offset.Y;
+        foreach (var line in layout.Lines)
+        {
+            float x = left + offset.X + col switch { 0 => 0f, 1 => (width - line.Width) / 2f, _ => width - line.Width };
+            foreach (var piece in line.Pieces)
+            {
+                var color = useSolid ? solid : Premultiply(piece.Color);
+                font.DrawText(_batch, piece.Text, new XVector2(MathF.Round(x + piece.X), MathF.Round(y)), color);
+            }
+            y += layout.LineHeight;
+        }
+    }
+
+    private void PushClip(in DrawCommand c, Matrix3x2 toTarget)
+    {
+        var a = Vector2.Transform(new Vector2(c.Clip.X, c.Clip.Y), toTarget);
+        var b = Vector2.Transform(new Vector2(c.Clip.X + c.Clip.Z, c.Clip.Y + c.Clip.W), toTarget);
+        var min = Vector2.Min(a, b);
+        var max = Vector2.Max(a, b);
+        int x0 = (int)MathF.Floor(min.X), y0 = (int)MathF.Floor(min.Y);
+        var rect = new XRect(x0, y0, (int)MathF.Ceiling(max.X) - x0, (int)MathF.Ceiling(max.Y) - y0);
+        rect = XRect.Intersect(rect, _clips.Peek());
+        _clips.Push(rect);
+        _batch.SetScissor(rect);
+    }
+
+    private void PopClip()
+    {
+        if (_clips.Count <= 1) return; // an unmatched pop keeps the list's own area
+        _clips.Pop();
+        _batch.SetScissor(_clips.Peek());
+    }
+
+    private void DropStaleLayouts()
+    {
+        _stale.Clear();
+        foreach (var (k, v) in _layouts)
+        {
+            if (_frame - v.LastUsedFrame > 120) _stale.Add(k);
+        }
+        foreach (var k in _stale) _layouts.Remove(k);
+    }
+
+    private static Vector2 Normalize(Vector2 v)
+    {
+        float l = v.Length();
+        return l > 1e-6f ? v / l : Vector2.Zero;
+    }
+
+    internal static XColor Premultiply(Shoal.Engine.Rendering.Color c)
+    {
+        int a = c.A;
+        return new XColor((byte)(c.R * a / 255), (byte)(c.G * a / 255), (byte)(c.B * a / 255), (byte)a);
+    }
+
+    /// <summary>A line cross-section: opaque in the middle, fading over the outer pixels, so strips have soft edges.</summary>
+    private static Texture2D MakeLineTexture(GraphicsDevice device)
+    {
+        const int h = 32;
+        var data = new XColor[4 * h];
+        for (int y = 0; y < h; y++)
+        {
+            float d = MathF.Min(y + 0.5f, h - y - 0.5f) / 3f;
+            byte a = (byte)(255 * Math.Clamp(d, 0f, 1f));
+            for (int x = 0; x < 4; x++) data[y * 4 + x] = new XColor(a, a, a, a);
+        }
+        var t = new Texture2D(device, 4, h);
+        t.SetData(data);
+        return t;
+    }
+
+    public void Dispose()
+    {
+        _batch.Dispose();
+        _textures.Dispose();
+        _fonts.Dispose();
+        _line.Dispose();
+        _white.Dispose();
+    }
+
+    private readonly record struct LayoutKey(TextRun[] Runs, int Pixels, bool Bold, int Wrap)
+    {
+        public bool Equals(LayoutKey other) => ReferenceEquals(Runs, other.Runs) && Pixels == other.Pixels && Bold == other.Bold && Wrap == other.Wrap;
+
+        public override int GetHashCode() => HashCode.Combine(System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(Runs), Pixels, Bold, Wrap);
+    }
+}

@@ -1,0 +1,77 @@
+using System.Diagnostics;
+
+namespace Shoal.Desktop.Rendering;
+
+/// <summary>
+/// Finds DejaVu Sans (regular and bold) on this machine: first through fontconfig (<c>fc-match</c>), then in
+/// the usual install folders. Text must never silently vanish, so a missing font is an error that says what to install.
+/// </summary>
+public static class FontLocator
+{
+    private static readonly string[] Folders =
+    [
+        "/usr/share/fonts/truetype/dejavu",
+        "/usr/share/fonts/dejavu",
+        "/usr/share/fonts/TTF",
+        "/usr/share/fonts/truetype",
+        "/usr/local/share/fonts",
+        "/usr/share/fonts",
+        "/Library/Fonts",
+        "/System/Library/Fonts/Supplemental",
+        "C:\\Windows\\Fonts",
+    ];
+
+    public static string FileName(bool bold) => bold ? "DejaVuSans-Bold.ttf" : "DejaVuSans.ttf";
+
+    /// <summary>The path of the font file; throws <see cref="FileNotFoundException"/> naming where it looked.</summary>
+    public static string Find(bool bold)
+    {
+        string file = FileName(bold);
+        var fromFontconfig = AskFontconfig(bold ? "DejaVu Sans:style=Bold" : "DejaVu Sans:style=Book");
+        if (fromFontconfig != null && Path.GetFileName(fromFontconfig).Equals(file, StringComparison.OrdinalIgnoreCase)) return fromFontconfig;
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        var folders = Folders.Concat([Path.Combine(home, ".local/share/fonts"), Path.Combine(home, ".fonts"), AppContext.BaseDirectory]);
+        foreach (var folder in folders)
+        {
+            var direct = Path.Combine(folder, file);
+            if (File.Exists(direct)) return direct;
+        }
+        foreach (var folder in Folders.Where(Directory.Exists))
+        {
+            try
+            {
+                var found = Directory.EnumerateFiles(folder, file, SearchOption.AllDirectories).FirstOrDefault();
+                if (found != null) return found;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // An unreadable folder is simply not where the font is.
+            }
+        }
+        throw new FileNotFoundException(
+            $"The font {file} (DejaVu Sans) was not found. Install it (Debian/Ubuntu: apt-get install fonts-dejavu-core). " +
+            $"Looked through fc-match and in: {string.Join(", ", Folders)}.", file);
+    }
+
+    private static string? AskFontconfig(string pattern)
+    {
+        try
+        {
+            var psi = new ProcessStartInfo("fc-match", ["--format=%{file}", pattern])
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                UseShellExecute = false,
+            };
+            using var p = Process.Start(psi);
+            if (p == null) return null;
+            string output = p.StandardOutput.ReadToEnd().Trim();
+            p.WaitForExit(2000);
+            return output.Length > 0 && File.Exists(output) ? output : null;
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
+        {
+            return null; // no fontconfig here: fall back to the folder search
+        }
+    }
+}

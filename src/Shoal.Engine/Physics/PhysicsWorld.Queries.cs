@@ -1,0 +1,102 @@
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Dynamics;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+using NVector2 = System.Numerics.Vector2;
+
+namespace Shoal.Engine.Physics;
+
+// Queries. Both apply pending added and removed colliders first, and see bodies where the last step (or
+// SyncTransforms) left them. Layer masks have one bit per layer (LayerMatrix.AllLayers for all).
+public sealed partial class PhysicsWorld
+{
+    /// <summary>Rays longer than this are cut to it.</summary>
+    public const float MaxRayDistance = 10_000f;
+
+    private readonly QueryReportFixtureDelegate _overlapQuery;
+    private readonly RayCastReportFixtureDelegate _rayCallback;
+    private List<Collider2D>? _overlapResults;
+    private WorldShape _overlapShape;
+    private int _queryMask;
+    private bool _queryTriggers;
+    private Fixture? _rayFixture;
+    private AVector2 _rayPoint;
+    private AVector2 _rayNormal;
+    private float _rayFraction;
+
+    /// <summary>
+    /// Fills <paramref name="results"/> (cleared first) with every simulated collider on a layer of
+    /// <paramref name="layerMask"/> that overlaps the circle, and returns how many. Allocates nothing once
+    /// the list has grown. Triggers are included when <paramref name="hitTriggers"/> (default: the settings) says so.
+    /// </summary>
+    public int OverlapCircle(NVector2 center, float radius, int layerMask, List<Collider2D> results, bool? hitTriggers = null)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        results.Clear();
+        if (!AetherMath.IsFinite(center) || !float.IsFinite(radius) || radius < 0f) return 0;
+        FlushStructure();
+        _overlapResults = results;
+        _overlapShape = WorldShape.Circle(center, radius);
+        _queryMask = layerMask;
+        _queryTriggers = hitTriggers ?? Settings.QueriesHitTriggers;
+        var box = new AABB(new AVector2(center.X - radius, center.Y - radius), new AVector2(center.X + radius, center.Y + radius));
+        _world.QueryAABB(_overlapQuery, ref box);
+        _overlapResults = null;
+        return results.Count;
+    }
+
+    /// <summary>Every collider overlapping the circle, as a new array (see the list overload to avoid allocating).</summary>
+    public Collider2D[] OverlapCircleAll(NVector2 center, float radius, int layerMask = LayerMatrix.AllLayers, bool? hitTriggers = null)
+    {
+        var list = new List<Collider2D>();
+        OverlapCircle(center, radius, layerMask, list, hitTriggers);
+        return [.. list];
+    }
+
+    /// <summary>
+    /// The first collider on a layer of <paramref name="layerMask"/> that the ray from <paramref name="origin"/>
+    /// along <paramref name="direction"/> meets within <paramref name="distance"/>, or null. A collider that
+    /// contains the origin is not hit. A zero or non-finite direction hits nothing.
+    /// </summary>
+    public RaycastHit2D? Raycast(NVector2 origin, NVector2 direction, float distance = float.PositiveInfinity, int layerMask = LayerMatrix.AllLayers, bool? hitTriggers = null)
+    {
+        float length = direction.Length();
+        if (!AetherMath.IsFinite(origin) || !(length > 1e-9f) || !float.IsFinite(length) || !(distance > 0f)) return null;
+        distance = MathF.Min(distance, MaxRayDistance);
+        FlushStructure();
+        var end = origin + direction / length * distance;
+        _queryMask = layerMask;
+        _queryTriggers = hitTriggers ?? Settings.QueriesHitTriggers;
+        _rayFixture = null;
+        _rayFraction = 1f;
+        _world.RayCast(_rayCallback, origin.ToAether(), end.ToAether());
+        var hit = _rayFixture;
+        _rayFixture = null;
+        if (hit?.Tag is not Collider2D c) return null;
+        return new RaycastHit2D(c, _rayPoint.ToNumerics(), _rayNormal.ToNumerics(), _rayFraction * distance, _rayFraction);
+    }
+
+    private bool Accepts(Collider2D c) =>
+        (_queryMask & (1 << c.GameObject.Layer)) != 0 && (_queryTriggers || !c.IsTrigger);
+
+    private bool OnOverlapCandidate(Fixture fixture)
+    {
+        if (fixture.Tag is not Collider2D c || !Accepts(c)) return true;
+        c.GetWorldShape(out var shape);
+        if (WorldShape.Overlap(_overlapShape, shape)) _overlapResults!.Add(c);
+        return true;
+    }
+
+    // Returning the fraction clips the ray there, so Aether ends with the nearest accepted hit.
+    private float OnRayHit(Fixture fixture, AVector2 point, AVector2 normal, float fraction)
+    {
+        if (fixture.Tag is not Collider2D c || !Accepts(c)) return -1f;
+        if (fraction <= _rayFraction)
+        {
+            _rayFixture = fixture;
+            _rayPoint = point;
+            _rayNormal = normal;
+            _rayFraction = fraction;
+        }
+        return fraction;
+    }
+}

@@ -1,0 +1,28 @@
+using nkast.Aether.Physics2D.Dynamics;
+using Shoal.Engine.Core;
+
+namespace Shoal.Engine.Physics;
+
+/// <summary>
+/// One Aether body and what drives it: a <see cref="Rigidbody2D"/>, or (when <see cref="Rigidbody"/> is null)
+/// the implicit static body of a collider that has no body above it.
+/// </summary>
+internal sealed class SimBody(Body body, Transform driver, Rigidbody2D? rigidbody)
+{
+    public readonly Body Body = body;
+
+    /// <summary>The transform the body follows and writes back to.</summary>
+    public readonly Transform Driver = driver;
+
+    public readonly Rigidbody2D? Rigidbody = rigidbody;
+
+    public readonly List<Collider2D> Colliders = [];
+
+    /// <summary>The driver's version when the body and the transform last agreed; any other value is a move by code.</summary>
+    public int SyncedVersion = -1;
+
+    /// <summary>Slot in the world's body list.</summary>
+    public int Slot = -1;
+
+    public bool IsStatic => Body.BodyType == BodyType.Static;
+}

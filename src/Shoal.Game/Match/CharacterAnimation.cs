@@ -1,0 +1,52 @@
+using Shoal.Engine.Core;
+using Shoal.Engine.Rendering.Skeletal;
+using Shoal.Game.Art.Arena;
+using Shoal.Game.Data;
+
+namespace Shoal.Game.Match;
+
+/// <summary>A fish's animated picture in the arena: its skin on the fish rig, swimming in a loop.</summary>
+public class CharacterAnimation : Behaviour
+{
+    public SkeletonAnimation? _skeleton;
+    public string swimAnim = "swim";
+
+    // A skin drawn facing left is shown mirrored by the starting flip.
+    private bool _artFacesLeft;
+    private bool _flip;
+
+    protected override void Awake() => _skeleton ??= GetComponent<SkeletonAnimation>();
+
+    /// <summary>Wears <paramref name="info"/>'s look and swims.</summary>
+    public void InitSkin(SkinInfo info)
+    {
+        if (_skeleton == null) return;
+        _artFacesLeft = info.skeletonDataAsset == ArenaFishArt.LeftFacingSkeletonName;
+        _skeleton.Data = ArenaFishArt.Fish;
+        if (ArenaFishArt.HasSkin(info.skin)) _skeleton.Skin = info.skin;
+        else
+        {
+            Log.Warning($"No fish look named '{info.skin}'; the default look is worn.");
+            _skeleton.Skin = null;
+        }
+        _skeleton.ClearTrack(0);
+        _skeleton.SetToStartPose();
+        StopAllRoutines();
+        var track = _skeleton.SetAnimation(0, swimAnim);
+        // Fish of one school must not beat their tails in step.
+        if (track != null) track.Time = GameObject.Engine.Random.Range(0f, 1f);
+        ApplyFlip();
+    }
+
+    /// <summary>Sets the starting horizontal flip of the picture.</summary>
+    public void InitialFlipX(bool enable)
+    {
+        _flip = enable;
+        ApplyFlip();
+    }
+
+    private void ApplyFlip()
+    {
+        if (_skeleton != null) _skeleton.FlipX = _flip != _artFacesLeft;
+    }
+}

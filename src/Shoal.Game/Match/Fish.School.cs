@@ -1,0 +1,126 @@
+using System.Numerics;
+using Shoal.Engine.Core;
+using Shoal.Engine.Tweening;
+
+namespace Shoal.Game.Match;
+
+public partial class Fish
+{
+    /// <summary>Takes a small fish into the school now (free fish at once, queued fish after their eating time).</summary>
+    public void EatFish(MiniFish fish)
+    {
+        if (!fish.GameObject.ActiveSelf) return;
+        _miniFishesToEat.Remove(fish);
+        if (IsBot) foodInRange.Remove(fish);
+        else MatchSounds.PlayEatMiniFish();
+
+        float r = magnet.CircleRadius;
+        var offset = SchoolGeometry.SlotOffset(r, currentLevelFishCount);
+        var delta = new Vector3(offset, 0f);
+        cacheDeltaPos.Add(delta);
+        fish.Init(this, skinInfo, delta, miniFishSpeed, new Vector3(_currentDirection, 0f), miniFishDefenseRate);
+        fishList.Add(fish);
+
+        currentLevelFishCount++;
+        if (remainingFishToLevelUp != 0 && currentLevelFishCount == remainingFishToLevelUp) LevelUp();
+        rankInfo.point++;
+        GamePlayScene.Instance?.onPlayerScore?.Invoke();
+    }
+
+    /// <summary>A school fish queued by the magnet: another school's fish this fish may eat.</summary>
+    public void OnMiniFishEnterMagnet(MiniFish fish)
+    {
+        if (!_miniFishesToEat.Contains(fish)) _miniFishesToEat.Add(fish);
+    }
+
+    public void OnMiniFishGetAwayMagnet(MiniFish fish) => _miniFishesToEat.Remove(fish);
+
+    /// <summary>One of this school's fish was taken by someone else: close the gap and maybe drop a level.</summary>
+    public void OnOwnMiniFishEaten(MiniFish fish)
+    {
+        int index = fishList.IndexOf(fish);
+        if (index < 0) return;
+        fishList.RemoveAt(index);
+        rankInfo.point--;
+        currentLevelFishCount--;
+        // The remaining fish move into the earliest slots handed out, in school order.
+        for (int i = index; i < fishList.Count; i++) fishList[i].Rearrange(cacheDeltaPos[i]);
+        if (currentLevelFishCount < 0 && level > 1) LevelDown();
+    }
+
+    /// <summary>This fish kills another leader whose school is gone.</summary>
+    public void KillFish(Fish fish)
+    {
+        if (fish.IsDead) return;
+        rankInfo.kill++;
+        GamePool.Instance?.deathFxPool.Spawn<DeathEffect>(fish.Transform.Position);
+        GamePlayScene.Instance?.onPlayerKill?.Invoke(rankInfo, fish.rankInfo, false);
+        fish.OnBeKilled();
+    }
+
+    /// <summary>Marks the fish dead and switches it off; its school stays where it is.</summary>
+    public void OnBeKilled()
+    {
+        IsDead = true;
+        GameObject.SetActive(false);
+    }
+
+    private void LevelUp()
+    {
+        if (!IsBot)
+        {
+            MatchSounds.PlayMainLevelUp();
+            ZoomCamera(0.5f * magnet.DeltaScaleRate());
+        }
+        PlayLevelUpBadge();
+        speed -= 0.3f;
+        onLevelChange?.Invoke();
+        level++;
+        RefreshLabel();
+        currentLevelFishCount = 0;
+        remainingFishToLevelUp = SchoolGeometry.FishToLevelUp(level);
+        float r = SchoolGeometry.RingRadius(level);
+        magnet.Resize(r);
+        viewRadius = level < 4 ? magnet.CircleRadius + 5f : magnet.CircleRadius;
+        if (arrow != null) arrow.Transform.LocalPosition = new Vector2(0f, r + 0.5f);
+        if (level > 3) magnet.NormalBaseSize();
+    }
+
+    private void LevelDown()
+    {
+        if (!IsBot)
+        {
+            if (GameEngine.Current.Prefs.GetInt("vibrate", 0) == 0) MatchHaptics.Warning();
+            MatchSounds.PlayMainLevelDown();
+            ZoomCamera(-0.5f * magnet.DeltaScaleRate());
+        }
+        speed += 0.3f;
+        onLevelChange?.Invoke();
+        level--;
+        RefreshLabel();
+        remainingFishToLevelUp = SchoolGeometry.FishToLevelUp(level);
+        currentLevelFishCount = SchoolGeometry.FishToLevelUp(level) - 1;
+        float r = SchoolGeometry.RingRadius(level);
+        magnet.Resize(r);
+        viewRadius = level < 4 ? magnet.CircleRadius + 5f : magnet.CircleRadius;
+        if (arrow != null) arrow.Transform.LocalPosition = new Vector2(0f, r + 0.5f);
+        if (level <= 3) magnet.UpBaseSize(magnetUpsizeRate);
+    }
+
+    // The badge pops with an elastic bounce, stays a second, fades, then waits hidden for the next level.
+    private void PlayLevelUpBadge()
+    {
+        if (levelUp == null) return;
+        var badge = levelUp;
+        Tweens.Kill(badge.Transform);
+        badge.Color = badge.Color.WithAlpha(1f);
+        badge.Transform.LocalScale = Vector2.Zero;
+        badge.Transform.DoScale(1f, 0.2f).SetEase(Ease.OutElastic).SetLink(badge.GameObject).OnComplete(() =>
+            Tweens.To(() => badge.Color.Af, a => badge.Color = badge.Color.WithAlpha(a), 0f, 0.2f)
+                .SetDelay(1f).SetLink(badge.GameObject).OnComplete(() =>
+                {
+                    badge.Color = badge.Color.WithAlpha(1f);
+                    badge.Transform.LocalScale = Vector2.Zero;
+                }));
+    }
+}

@@ -1,0 +1,146 @@
+using System.Numerics;
+using Shoal.Engine.Core;
+using Shoal.Engine.Physics;
+using Shoal.Engine.Platform;
+using Shoal.Engine.Rendering;
+using Shoal.Engine.Tweening;
+using Shoal.Engine.UI;
+
+namespace Shoal.Game.Match;
+
+public partial class GamePlayScene
+{
+    public Joystick? joystick;
+    public Text? killText, timeText, countDownText, killCountText, dayText1, dayText2;
+    public Transform? rankContainer;
+    public Sprite[] comboKillSprites = [];
+    public Image? comboKillImage;
+    public GameObject? radar;
+    public int radarLayer = MatchLayers.RadarMask;
+    public Color newColorGreen = Color.FromHex("#90FF00");
+    public Color newColorRed = Color.FromHex("#FF5934");
+    public Color newColorBlue = Color.FromHex("#47FFF1");
+    public CanvasGroup? tutorialGroup;
+    public Button? tutorialGotItButton;
+    public GameObject? tutorialBlackLock;
+    public GameObject[] tutorialObjs = [];
+    public GameObject? bannerPos;
+    public Button? pauseButton;
+
+    /// <summary>The joystick's ring: hidden while a tutorial page is up.</summary>
+    private Graphic? JoystickBackground => joystick?.Background?.GameObject.GetComponent<Graphic>();
+
+    private Vector2 _keyDirection;
+
+    // Keys and the gamepad's stick steer through the on-screen stick, so every input takes one path.
+    protected override void Update()
+    {
+        if (joystick == null) return;
+        var direction = DirectionalInput.Read(UISystem.For(GameObject.Engine).Input);
+        if (direction == _keyDirection) return;
+        _keyDirection = direction;
+        joystick.SetExternalDirection(direction);
+    }
+
+    partial void FitRadarToCamera()
+    {
+        var camera = MatchCamera.Main?.Camera;
+        var box = radar?.GetComponent<BoxCollider2D>();
+        if (camera == null || box == null) return;
+        box.Size = camera.ViewSize;
+    }
+
+    partial void HookJoystick()
+    {
+        if (joystick != null) joystick.Moved += OnJoyStickMove;
+        if (tutorialGotItButton != null) tutorialGotItButton.Clicked += OnTutorialGotIt;
+    }
+
+    partial void HideJoystick()
+    {
+        if (joystick == null) return;
+        joystick.ShowPictures = false;
+    }
+
+    partial void ShowTutorial(int page)
+    {
+        var background = JoystickBackground;
+        if (background != null) background.Enabled = false;
+        tutorialBlackLock?.SetActive(true);
+        if (page < tutorialObjs.Length) tutorialObjs[page].SetActive(true);
+        tutorialGotItButton?.GameObject.SetActive(true);
+    }
+
+    partial void CloseTutorial()
+    {
+        var background = JoystickBackground;
+        if (background != null) background.Enabled = true;
+        tutorialGotItButton?.GameObject.SetActive(false);
+        foreach (var page in tutorialObjs) page.SetActive(false);
+        tutorialBlackLock?.SetActive(false);
+    }
+
+    partial void ShowCount(string text)
+    {
+        if (countDownText == null) return;
+        RestartCountText();
+        countDownText.Value = text;
+        countDownText.Alpha = 1f;
+        // Each number lands with a little bounce.
+        countDownText.Transform.LocalScale = new Vector2(1.6f);
+        _countTween = countDownText.Transform.DoScale(1f, 0.35f).SetEase(Ease.OutBack).SetLink(countDownText.GameObject);
+    }
+
+    partial void FadeOutIntro(float seconds)
+    {
+        if (tutorialGroup != null) Fade(() => tutorialGroup.Alpha, a => tutorialGroup.Alpha = a, 0f, seconds, 0f, tutorialGroup.GameObject);
+        if (countDownText == null) return;
+        RestartCountText();
+        _countTween = Fade(() => countDownText.Alpha, a => countDownText.Alpha = a, 0f, seconds, 0f, countDownText.GameObject);
+    }
+
+    partial void ShowTime(int seconds)
+    {
+        if (timeText != null) timeText.Value = FormatClock(seconds);
+    }
+
+    partial void ShowMinuteLeft()
+    {
+        if (countDownText == null) return;
+        RestartCountText();
+        countDownText.Alpha = 1f;
+        countDownText.FontSize = 130f;
+        countDownText.Value = "60s Left!";
+        _countTween = Fade(() => countDownText.Alpha, a => countDownText.Alpha = a, 0f, 0.5f, 1f, countDownText.GameObject);
+    }
+
+    partial void ShowGameOver()
+    {
+        if (countDownText == null) return;
+        RestartCountText();
+        countDownText.FontSize = 130f;
+        countDownText.Value = "GAME OVER!";
+        _countTween = Fade(() => countDownText.Alpha, a => countDownText.Alpha = a, 1f, 0.5f, 0f, countDownText.GameObject);
+    }
+
+    partial void ShowDay(int day)
+    {
+        if (dayText1 != null) dayText1.Value = day.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (dayText2 != null) dayText2.Value = "Day " + day.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    partial void ShowBannerPlaceholder(bool show) => bannerPos?.SetActive(show);
+
+    private Tween? _countTween;
+
+    private static Tween Fade(Func<float> get, Action<float> set, float to, float seconds, float delay, GameObject link) =>
+        Tweens.To(get, set, to, seconds).SetEase(Ease.OutQuad).SetDelay(delay).SetLink(link);
+
+    // The count text has one animation at a time: a new message stops the previous fade or bounce.
+    private void RestartCountText()
+    {
+        _countTween?.Kill();
+        _countTween = null;
+        countDownText!.Transform.LocalScale = Vector2.One;
+    }
+}

@@ -1,0 +1,157 @@
+using System.Collections;
+using System.Numerics;
+using Shoal.Engine.Core;
+using Shoal.Engine.Time;
+using Shoal.Game.Data;
+using Shoal.Game.Match.Brain;
+
+namespace Shoal.Game.Match;
+
+public partial class GamePlayScene
+{
+    private static readonly WaitForSeconds OneSecond = new(1f);
+
+    /// <summary>Radar arrows, one per rival, index-aligned with <see cref="playerList"/>.</summary>
+    public List<GameObject> listArrow = [];
+
+    private void ApplyTutorialGate(int levelShowTutorial)
+    {
+        int page = totalMatchPlayed <= 0 ? 0 : totalMatchPlayed == levelShowTutorial + 1 ? 1 : -1;
+        if (page < 0)
+        {
+            canStartCount = true;
+            return;
+        }
+        canStartCount = false;
+        ShowTutorial(page);
+    }
+
+    /// <summary>The tutorial's button: the intro may go on.</summary>
+    public void OnTutorialGotIt() => canStartCount = true;
+
+    private IEnumerator InitStart()
+    {
+        UpdateRadar();
+        var data = GameDataManager.Instance;
+        int levelShowTutorial = data.RemoteConfigValue.levelShowTutorial;
+        for (int i = 0; i < countPlayer; i++)
+        {
+            var entry = playerInfoList[i];
+            if (entry.isUser)
+            {
+                InitLeader(character, data.FindSkin(data.GetCurrentSkin()), entry, -1);
+            }
+            else if (bot != null)
+            {
+                var go = GameObject.Engine.Instantiate(bot, InsideArena(RandomPos()), Transform.Parent);
+                yield return null;
+                var rival = go.GetComponent<Fish>()
+                    ?? throw new InvalidOperationException($"Rival template '{bot.Name}' has no Fish.");
+                int graph = BrainBands.PickGraphIndex(diffictulty, totalMatchPlayed, levelShowTutorial, GameObject.Engine.Random);
+                InitLeader(rival, entry.skinInfo, entry, graph);
+                playerList.Add(rival);
+                listArrow.Add(CreateRadarArrow(rival));
+            }
+            InitRankRow(i, entry);
+        }
+
+        if (boss != null)
+        {
+            bool bossOn = totalMatchPlayed >= levelShowTutorial + 1 && data.GetDifficult() != GameDifficulty.Easy;
+            if (bossOn)
+            {
+                var p = RandomPos();
+                var player = character.Transform.Position;
+                if (Vector2.Distance(p, player) < spawnOffset)
+                {
+                    var away = p - player;
+                    away = away.LengthSquared() > 1e-12f ? Vector2.Normalize(away) : Vector2.UnitY;
+                    p += away * spawnOffset;
+                }
+                boss.Transform.Position = InsideArena(p);
+            }
+            boss.SetActive(bossOn);
+        }
+
+        foreach (var arrow in listArrow) arrow.SetActive(false);
+        if (hideUI) HideUiForPresentation();
+        PlaceOpeningFish();
+
+        while (!canStartCount) yield return null;
+
+        MatchSounds.PlayStartGame();
+        CloseTutorial();
+        string[] counts = ["3", "2", "1", "Go!"];
+        foreach (var c in counts)
+        {
+            ShowCount(c);
+            yield return OneSecond;
+        }
+        FadeOutIntro(0.5f);
+        StartGame();
+    }
+
+    private void StartGame()
+    {
+        state = GameState.Playing;
+        if (!hideUI)
+        {
+            foreach (var arrow in listArrow) arrow.SetActive(true);
+        }
+        minFishPerSpawn = startMinFish;
+        maxFishPerSpawn = startMaxFish;
+        InvokeRepeating(nameof(SpawnMiniFish), SpawnMiniFish, 1f, fishSpawnInterval);
+        StartRoutine(CountDown());
+    }
+
+    /// <summary>A uniform point of the arena, spaced from the previous one.</summary>
+    public Vector2 RandomPos() => SpawnPlacement.RandomPos(GameObject.Engine.Random, spawnBound, ref lastPointSpawnPos, spawnOffset);
+
+    /// <summary>One spawn of free small fish: anywhere, or in the first matches around a random rival.</summary>
+    public void SpawnMiniFish()
+    {
+        var pool = GamePool.Instance;
+        if (pool == null) return;
+        var random = GameObject.Engine.Random;
+        int n = random.Range(minFishPerSpawn, maxFishPerSpawn + 1);
+        for (int i = 0; i < n; i++)
+        {
+            if (totalMatchPlayed >= MatchTuning.EarlyMatchCount)
+            {
+                // A point pushed past the walls would leave a fish stranded outside: drop it.
+                var anywhere = RandomPos();
+                if (ArenaLayout.Contains(spawnBound, anywhere)) pool.fishPool.Spawn<MiniFish>(anywhere);
+                continue;
+            }
+            if (playerList.Count == 0) continue;
+            var rival = playerList[random.Range(0, playerList.Count)];
+            var p = SpawnPlacement.NearRival(rival.Transform.Position, random.InsideUnitCircle, random.InsideUnitCircle);
+            if (ArenaLayout.Contains(spawnBound, p)) pool.fishPool.Spawn<MiniFish>(p);
+        }
+    }
+
+    // Leaders and the shark never start behind a wall, however far a random point was pushed.
+    private Vector2 InsideArena(Vector2 p)
+    {
+        const float margin = 2f;
+        float hx = Math.Max(spawnBound.X / 2f - margin, 0f), hy = Math.Max(spawnBound.Y / 2f - margin, 0f);
+        return new Vector2(Math.Clamp(p.X, -hx, hx), Math.Clamp(p.Y, -hy, hy));
+    }
+
+    private void PlaceOpeningFish()
+    {
+        var pool = GamePool.Instance;
+        if (pool == null) return;
+        for (int i = 0; i < openingFish; i++)
+        {
+            var p = RandomPos();
+            if (ArenaLayout.Contains(spawnBound, p)) pool.fishPool.Spawn<MiniFish>(p);
+        }
+    }
+
+    private void HideUiForPresentation()
+    {
+        foreach (var go in objsToHide) go.SetActive(false);
+        HideJoystick();
+    }
+}

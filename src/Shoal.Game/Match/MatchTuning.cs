@@ -1,0 +1,62 @@
+namespace Shoal.Game.Match;
+
+/// <summary>
+/// Every tuning value of the arena match in one place. The scene builder authors these onto the
+/// controller, the fish templates and the pools; change them here, nowhere else.
+/// </summary>
+public static class MatchTuning
+{
+    /// <summary>Match length in seconds.</summary>
+    public const int Duration = 90;
+
+    /// <summary>Arena width; the height is 3/5 of it. Wide enough for ten schools, small enough that a rival is in sight within seconds.</summary>
+    public const float ArenaWidth = 80f;
+
+    /// <summary>Seconds between two spawns of free small fish: a steady trickle keeps food in view everywhere.</summary>
+    public const float FishSpawnInterval = 0.6f;
+
+    /// <summary>Fish per spawn while more than 60 s remain (inclusive range): enough for every school to reach level 3 early.</summary>
+    public const int StartMinFish = 4, StartMaxFish = 7;
+
+    /// <summary>Fish per spawn in the last minute: more food so that big schools keep growing towards level 5 and beyond.</summary>
+    public const int MidleMinFish = 6, MidleMaxFish = 9;
+
+    /// <summary>Spacing threshold of random spawn points (compared with a squared distance) and the shark's minimum distance from the player.</summary>
+    public const float SpawnOffset = 12f;
+
+    /// <summary>Free small fish placed around the arena while the intro counts down, so the first second already has food in view.</summary>
+    public const int OpeningFish = 120;
+
+    /// <summary>Leader swimming speed in units per second (−0.3 per level gained).</summary>
+    public const float LeaderSpeed = 7.5f;
+
+    /// <summary>Authored catch radius at level 1: 2.4 gives the first ring exactly ten slots of 1.5 units.</summary>
+    public const float MagnetRadius = 2.4f;
+
+    /// <summary>Physical radius of a leader's body.</summary>
+    public const float LeaderBodyRadius = 0.9f;
+
+    /// <summary>Physical radius of a small fish's body.</summary>
+    public const float MiniFishBodyRadius = 0.3f;
+
+    /// <summary>Wave rate of a school fish catching up with its slot, in radians per second.</summary>
+    public const float MiniFishFrequency = 4f;
+
+    /// <summary>Camera half height at level 1; each level up widens it by half the magnet's scale.</summary>
+    public const float CameraSize = 13f;
+
+    /// <summary>Small fish created in advance: covers the opening stock and the first half minute of spawns.</summary>
+    public const int FishPoolSize = 400;
+
+    /// <summary>Death effects created in advance (a match rarely sees more than a few kills at once).</summary>
+    public const int DeathFxPoolSize = 4;
+
+    /// <summary>Thickness of the four arena walls.</summary>
+    public const float WallThickness = 4f;
+
+    /// <summary>Early matches: spread of the spawn cloud around a random rival (the two unit-disc scales).</summary>
+    public const float EarlySpawnSpreadWide = 40f, EarlySpawnSpreadNear = 20f;
+
+    /// <summary>Matches played before spawns stop favouring the neighbourhood of rivals.</summary>
+    public const int EarlyMatchCount = 5;
+}

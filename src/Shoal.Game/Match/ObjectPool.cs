@@ -1,0 +1,63 @@
+using System.Numerics;
+using Shoal.Engine.Core;
+
+namespace Shoal.Game.Match;
+
+/// <summary>
+/// Reusable copies of one template. Switched-off copies are handed out first, in creation order; a new copy
+/// is made only when none is free. The pool never shrinks.
+/// </summary>
+public sealed class ObjectPool
+{
+    public Prefab template;
+    public int baseNumber;
+    public Transform? container;
+    public List<GameObject>? pooled;
+
+    public ObjectPool(Prefab template, Transform? container)
+    {
+        this.template = template;
+        this.container = container;
+        pooled = [];
+    }
+
+    /// <summary>Creates <see cref="baseNumber"/> switched-off copies up front, so the first spawns create nothing.</summary>
+    public void Init()
+    {
+        pooled = new List<GameObject>(Math.Max(baseNumber, 0));
+        var engine = GameEngine.Current;
+        using (engine.BeginBuild())
+        {
+            for (int i = 0; i < baseNumber; i++)
+            {
+                var go = engine.Instantiate(template, Vector2.Zero, container);
+                // Off before the build scope ends: a copy wakes only when it is first handed out.
+                go.SetActive(false);
+                pooled.Add(go);
+            }
+        }
+    }
+
+    /// <summary>Switches on a free copy (or a new one), moves it to <paramref name="position"/> and returns its component.</summary>
+    public T Spawn<T>(Vector2 position) where T : class
+    {
+        pooled ??= [];
+        for (int i = 0; i < pooled.Count; i++)
+        {
+            var go = pooled[i];
+            if (!go.IsAlive || go.ActiveSelf) continue;
+            go.SetActive(true);
+            go.Transform.Position = position;
+            return Require<T>(go);
+        }
+        var copy = GameEngine.Current.Instantiate(template, position, container);
+        pooled.Add(copy);
+        return Require<T>(copy);
+    }
+
+    /// <summary>Switches the object off; it becomes free again.</summary>
+    public static void Destroy(GameObject gameObject) => gameObject.SetActive(false);
+
+    private T Require<T>(GameObject go) where T : class =>
+        go.GetComponent<T>() ?? throw new InvalidOperationException($"Pool template '{template.Name}' has no {typeof(T).Name}.");
+}

@@ -1,0 +1,15 @@
+namespace Shoal.Game.Services;
+
+/// <summary>Where the banner advert sits on screen.</summary>
+public enum BannerPosition
+{
+    TopLeft = 0,
+    TopCenter = 1,
+    TopRight = 2,
+    Centered = 3,
+    CenterLeft = 4,
+    CenterRight = 5,
+    BottomLeft = 6,
+    BottomCenter = 7,
+    BottomRight = 8,
+}
