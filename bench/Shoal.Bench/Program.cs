@@ -4,6 +4,8 @@ var benches = new Dictionary<string, Func<string[], int>>(StringComparer.Ordinal
 {
     ["engine"] = EngineBench.Run,
     ["ui"] = UiBench.Run,
+    ["physics"] = PhysicsBench.Run,
+    ["audio"] = AudioBench.Run,
 };
 
 if (args.Length == 0 || !benches.TryGetValue(args[0], out var run))

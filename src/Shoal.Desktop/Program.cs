@@ -16,6 +16,8 @@ catch (FormatException e)
     return 2;
 }
 
+if (options.Verb == "tools" && options.Extra.TryGetValue("--export-art", out var artDir)) return ArtExport.Run(artDir);
+
 if (options.Extra.TryGetValue("--skin-sheet", out var skinSheet))
 {
     try
@@ -31,8 +33,6 @@ if (options.Extra.TryGetValue("--skin-sheet", out var skinSheet))
     return 0;
 }
 
-if (options.Verb == "tools" && options.Extra.TryGetValue("--export-art", out var artDir)) return ArtExport.Run(artDir);
-
 var engine = new GameEngine(new EngineOptions { Seed = options.Seed, DataDirectory = options.DataDir });
 FileLogSink? logFile = null;
 try
@@ -46,6 +46,7 @@ catch (Exception e) when (e is IOException or UnauthorizedAccessException)
 using var logFileRegistration = logFile != null ? Log.AddSink(logFile) : null;
 using var logFileOwner = logFile;
 if (options.Scene == RenderDemoScene.Name) RenderDemoScene.Register(engine);
+DevScenes.Register(engine, options);
 GameBoot.Register(engine);
 if (options.Scene != null && engine.Scenes.IndexOf(options.Scene) < 0)
 {
@@ -66,5 +67,6 @@ using var host = new DesktopHost(engine, e =>
 running = host;
 host.Graphics.PreferredBackBufferWidth = Math.Clamp(options.GetInt("--width", DesktopHost.DefaultWidth), 160, 8192);
 host.Graphics.PreferredBackBufferHeight = Math.Clamp(options.GetInt("--height", DesktopHost.DefaultHeight), 160, 8192);
+DevScenes.HookUi(engine, host);
 host.Run();
 return 0;

@@ -6,7 +6,7 @@ namespace Shoal.Engine.Audio;
 /// Plays one clip at a time through the engine's <see cref="AudioSystem"/>. Nothing starts by itself:
 /// call <see cref="Play"/> or <see cref="PlayDelayed"/>. Delays and playback run on real time (the time
 /// scale does not slow sound). A paused player reports that it is not playing. Switching the object off
-/// or destroying it stops the sound. Frame loop thread only.
+/// or destroying it stops the sound, and a switched-off player does not start. Frame loop thread only.
 /// </summary>
 public sealed class SoundPlayer : Behaviour
 {
@@ -91,6 +91,12 @@ public sealed class SoundPlayer : Behaviour
         if (_clip == null)
         {
             Log.Warning($"SoundPlayer on '{SafeName()}' was asked to play with no clip.");
+            return;
+        }
+        if (!IsActiveAndEnabled)
+        {
+            // Switching the object off stops its sound, so a switched-off player cannot start one either.
+            Log.Warning($"SoundPlayer on '{SafeName()}' is switched off; '{_clip.Name}' was not played.");
             return;
         }
         var system = _system ??= AudioSystem.For(GameObject.Engine);

@@ -215,17 +215,20 @@ public abstract class Collider2D : Behaviour
 
     internal PhysicsWorld WorldOf() => World ??= PhysicsWorld.For(GameObject.Engine);
 
-    /// <summary>The callbacks some behaviour on this collider's object (or its body's object) listens to.</summary>
-    internal int ListenFlags
+    /// <summary>
+    /// The callbacks some behaviour on this collider's object (or its body's object) listens to, as found by
+    /// the last <see cref="RefreshListenFlags"/> (once per step, before the world steps).
+    /// </summary>
+    internal int ListenFlags => _listenFlags;
+
+    /// <summary>Looks the listeners up again if components were added or removed since the last look.</summary>
+    internal int RefreshListenFlags()
     {
-        get
-        {
-            var own = GameObject;
-            var bodyObject = Sim?.Rigidbody?.GameObject;
-            if (bodyObject == own) bodyObject = null;
-            if (!StampMatches(own, bodyObject)) RefreshReceivers(own, bodyObject);
-            return _listenFlags;
-        }
+        var own = GameObject;
+        var bodyObject = Sim?.Rigidbody?.GameObject;
+        if (bodyObject == own) bodyObject = null;
+        if (!StampMatches(own, bodyObject)) RefreshReceivers(own, bodyObject);
+        return _listenFlags;
     }
 
     internal List<Behaviour> Receivers => _receivers;

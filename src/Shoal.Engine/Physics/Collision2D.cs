@@ -24,7 +24,7 @@ public sealed class Collision2D
     /// <summary>The body of the collider it touches, or null for a collider without one.</summary>
     public Rigidbody2D? Rigidbody => Collider.AttachedRigidbody;
 
-    /// <summary>Velocity of the other body relative to this one at the first contact, after the step's solve.</summary>
+    /// <summary>Velocity of the other body relative to this one as they met: linear velocities at the start of the step.</summary>
     public Vector2 RelativeVelocity { get; internal set; }
 
     /// <summary>The contact points, first contact first (one or two).</summary>

@@ -22,7 +22,7 @@ internal struct PhysicsPair
     public float Separation0;
     public float Separation1;
 
-    /// <summary>Velocity of B's body relative to A's at the first point.</summary>
+    /// <summary>Velocity of B's body relative to A's at the start of the step.</summary>
     public Vector2 RelativeVelocity;
 
     public static ulong Key(Collider2D a, Collider2D b) => ((ulong)(uint)a.Id << 32) | (uint)b.Id;

@@ -43,24 +43,28 @@ public sealed partial class PhysicsWorld
         _scanTrigger = null;
     }
 
+    // Only the contacts of bodies with a collision listener are looked at, not the whole contact list.
     private void FindSolidPairs()
     {
-        var head = _world.ContactManager.ContactList;
-        for (var contact = head.Next; contact != head; contact = contact.Next)
+        for (int i = 0; i < _collisionBodies.Count; i++)
         {
-            if (!contact.IsTouching || !contact.Enabled) continue;
-            if (contact.FixtureA.Tag is not Collider2D a || contact.FixtureB.Tag is not Collider2D b) continue;
-            if (((a.ListenFlags | b.ListenFlags) & PhysicsCallbacks.AnyCollision) == 0) continue;
-            var pair = new PhysicsPair { A = a, B = b, GenerationA = a.Generation, GenerationB = b.Generation };
-            Snapshot(contact, ref pair);
-            if (a.Id > b.Id)
+            for (var edge = _collisionBodies[i].Body.ContactList; edge != null; edge = edge.Next)
             {
-                (pair.A, pair.B) = (b, a);
-                (pair.GenerationA, pair.GenerationB) = (pair.GenerationB, pair.GenerationA);
-                pair.Normal = -pair.Normal;
-                pair.RelativeVelocity = -pair.RelativeVelocity;
+                var contact = edge.Contact;
+                if (!contact.IsTouching || !contact.Enabled) continue;
+                if (contact.FixtureA.Tag is not Collider2D a || contact.FixtureB.Tag is not Collider2D b) continue;
+                if (((a.ListenFlags | b.ListenFlags) & PhysicsCallbacks.AnyCollision) == 0) continue;
+                if (a.Id > b.Id) (a, b) = (b, a);
+                if (_currentIndex.ContainsKey(PhysicsPair.Key(a, b))) continue;
+                var pair = new PhysicsPair { A = a, B = b, GenerationA = a.Generation, GenerationB = b.Generation };
+                Snapshot(contact, ref pair);
+                if (contact.FixtureA.Tag != a)
+                {
+                    pair.Normal = -pair.Normal;
+                    pair.RelativeVelocity = -pair.RelativeVelocity;
+                }
+                AddPair(pair);
             }
-            AddPair(pair);
         }
     }
 
@@ -148,9 +152,10 @@ public sealed partial class PhysicsWorld
         }
         pair.PointCount = count;
         pair.Normal = normal.ToNumerics();
-        var at = pair.Point0.ToAether();
-        pair.RelativeVelocity = (bodyB.GetLinearVelocityFromWorldPoint(ref at) - bodyA.GetLinearVelocityFromWorldPoint(ref at)).ToNumerics();
+        pair.RelativeVelocity = (VelocityBefore(bodyB) - VelocityBefore(bodyA)).ToNumerics();
     }
+
+    private static AVector2 VelocityBefore(Body body) => body.Tag is SimBody { Rigidbody: not null } sim ? sim.VelocityBefore : AVector2.Zero;
 
     private static float Dot(AVector2 a, AVector2 b) => a.X * b.X + a.Y * b.Y;
 

@@ -117,6 +117,8 @@ public sealed partial class PhysicsWorld
             }
         }
 
+        // Scale or place may have changed while the body was out of the simulation.
+        if (c.Sim != null && c.Sim == target && !c.NeedsRebuild && PoseChanged(c)) c.NeedsRebuild = true;
         if (c.Sim != null && (c.Sim != target || c.NeedsRebuild)) Detach(c);
         c.NeedsRebuild = false;
         if (target != null && c.Sim == null) Attach(c, target);

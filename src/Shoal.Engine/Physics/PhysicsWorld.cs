@@ -19,6 +19,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
     private readonly List<SimBody> _bodies = [];
     private readonly List<Collider2D> _colliders = [];
     private readonly List<Collider2D> _triggers = [];
+    private readonly List<SimBody> _collisionBodies = [];
     private int _filterVersion;
     private bool _pairsStale;
 
@@ -68,11 +69,10 @@ public sealed partial class PhysicsWorld : IEngineSystem
     internal void Step(float dt)
     {
         if (!(dt > 0f)) return;
-        SyncTransforms();
-        _world.Gravity = Settings.Gravity.ToAether();
-        ApplyGravityScales();
-        _world.Step(dt);
         StepCount++;
+        _world.Gravity = Settings.Gravity.ToAether();
+        Sync(prepareStep: true);
+        _world.Step(dt);
         WriteBack();
         FindPairs();
         DeliverCallbacks();
@@ -83,7 +83,9 @@ public sealed partial class PhysicsWorld : IEngineSystem
     /// moved by code. Steps do this by themselves; queries apply added and removed colliders but see code
     /// moves only after the next step or this call.
     /// </summary>
-    public void SyncTransforms()
+    public void SyncTransforms() => Sync(prepareStep: false);
+
+    private void Sync(bool prepareStep)
     {
         FlushStructure();
         if (Settings.Layers.Version != _filterVersion)
@@ -91,29 +93,54 @@ public sealed partial class PhysicsWorld : IEngineSystem
             _filterVersion = Settings.Layers.Version;
             for (int i = 0; i < _colliders.Count; i++) ApplyFilter(_colliders[i]);
         }
+        _collisionBodies.Clear();
+        var g = Settings.Gravity;
         bool rebuild = false;
-        for (int i = 0; i < _colliders.Count; i++)
+        for (int i = 0; i < _bodies.Count; i++)
         {
-            var c = _colliders[i];
-            if (c.GameObject.Layer != c.BuiltLayer) ApplyFilter(c);
-            int v = c.Transform.Version;
-            if (v == c.SeenVersion) continue;
-            c.SeenVersion = v;
-            if (PoseChanged(c))
+            var sim = _bodies[i];
+            var b = sim.Body;
+            if (!b.Enabled) continue;
+            bool moved = sim.Driver.Version != sim.SyncedVersion;
+            var colliders = sim.Colliders;
+            for (int k = 0; k < colliders.Count; k++)
             {
+                var c = colliders[k];
+                // Listeners are looked up once per step; the scans and callbacks of the step use the result.
+                if ((c.RefreshListenFlags() & PhysicsCallbacks.AnyCollision) != 0 && sim.ListedAt != StepCount)
+                {
+                    sim.ListedAt = StepCount;
+                    _collisionBodies.Add(sim);
+                }
+                if (c.GameObject.Layer != c.BuiltLayer) ApplyFilter(c);
+                if (c.OnBodyObject)
+                {
+                    if (!moved || !PoseChanged(c)) continue;
+                }
+                else
+                {
+                    int v = c.Transform.Version;
+                    if (v == c.SeenVersion) continue;
+                    c.SeenVersion = v;
+                    if (!PoseChanged(c)) continue;
+                }
                 c.NeedsRebuild = true;
                 MarkDirty(c);
                 rebuild = true;
             }
+            if (moved)
+            {
+                Teleport(sim);
+                _pairsStale = true;
+            }
+            var rb = sim.Rigidbody;
+            if (!prepareStep || rb == null) continue;
+            sim.VelocityBefore = b.LinearVelocity;
+            float scale = rb.GravityScale;
+            if (scale == 1f || scale == 0f || !b.Awake || b.BodyType != BodyType.Dynamic || g == System.Numerics.Vector2.Zero) continue;
+            b.ApplyForce((g * (scale * b.Mass)).ToAether());
         }
         if (rebuild) FlushStructure();
-        for (int i = 0; i < _bodies.Count; i++)
-        {
-            var sim = _bodies[i];
-            if (sim.Driver.Version == sim.SyncedVersion || !sim.Body.Enabled) continue;
-            Teleport(sim);
-            _pairsStale = true;
-        }
         // Aether finds new pairs only after solving; find those of moved bodies now, so a body moved into
         // contact touches in this very step.
         if (_pairsStale)
@@ -123,29 +150,17 @@ public sealed partial class PhysicsWorld : IEngineSystem
         }
     }
 
-    private void ApplyGravityScales()
-    {
-        var g = Settings.Gravity;
-        if (g == System.Numerics.Vector2.Zero) return;
-        for (int i = 0; i < _bodies.Count; i++)
-        {
-            var sim = _bodies[i];
-            var rb = sim.Rigidbody;
-            if (rb == null || rb.GravityScale == 1f || rb.GravityScale == 0f) continue;
-            var b = sim.Body;
-            if (!b.Enabled || !b.Awake || b.BodyType != BodyType.Dynamic) continue;
-            b.ApplyForce((g * (rb.GravityScale * b.Mass)).ToAether());
-        }
-    }
-
     /// <summary>Moves the body to where code put its object, and wakes what it touches so stale contacts update.</summary>
     private static void Teleport(SimBody sim)
     {
         var t = sim.Driver;
         var p = t.Position.ToAether();
         var b = sim.Body;
-        b.SetTransformIgnoreContacts(ref p, t.Rotation * AetherMath.DegToRad);
+        float angle = t.Rotation * AetherMath.DegToRad;
+        b.SetTransformIgnoreContacts(ref p, angle);
         sim.SyncedVersion = t.Version;
+        sim.WrittenPosition = p;
+        sim.WrittenAngle = angle;
         if (!b.Enabled) return;
         b.Awake = true;
         for (var e = b.ContactList; e != null; e = e.Next) e.Other.Awake = true;
@@ -160,12 +175,22 @@ public sealed partial class PhysicsWorld : IEngineSystem
             var b = sim.Body;
             if (rb == null || !b.Enabled || !b.Awake || b.BodyType == BodyType.Static) continue;
             var t = sim.Driver;
-            var p = b.Position.ToNumerics();
-            if (p != t.Position) t.Position = p;
+            // The transform still holds what was written last (else the version would differ), so compare with that.
+            var p = b.Position;
+            if (p.X != sim.WrittenPosition.X || p.Y != sim.WrittenPosition.Y)
+            {
+                sim.WrittenPosition = p;
+                if (t.Parent == null) t.LocalPosition = p.ToNumerics();
+                else t.Position = p.ToNumerics();
+            }
             if (!rb.FreezeRotation)
             {
-                float degrees = b.Rotation * AetherMath.RadToDeg;
-                if (degrees != t.Rotation) t.Rotation = degrees;
+                float angle = b.Rotation;
+                if (angle != sim.WrittenAngle)
+                {
+                    sim.WrittenAngle = angle;
+                    t.Rotation = angle * AetherMath.RadToDeg;
+                }
             }
             sim.SyncedVersion = t.Version;
         }

@@ -191,6 +191,9 @@ public sealed class Rigidbody2D : Component
         }
     }
 
+    /// <summary>The body's world position as of the last physics step (its object's position before the body exists).</summary>
+    public Vector2 Position => AetherBody?.Position.ToNumerics() ?? Transform.Position;
+
     /// <summary>Whether the body is being simulated now (not asleep, not out of the simulation).</summary>
     public bool IsAwake => AetherBody is { Enabled: true, Awake: true };
 

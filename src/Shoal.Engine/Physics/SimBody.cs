@@ -24,5 +24,16 @@ internal sealed class SimBody(Body body, Transform driver, Rigidbody2D? rigidbod
     /// <summary>Slot in the world's body list.</summary>
     public int Slot = -1;
 
+    /// <summary>Linear velocity at the start of the current step, before contacts changed it.</summary>
+    public nkast.Aether.Physics2D.Common.Vector2 VelocityBefore;
+
+    /// <summary>Where the body was last written to its transform (radians for the angle).</summary>
+    public nkast.Aether.Physics2D.Common.Vector2 WrittenPosition = new(float.NaN, float.NaN);
+
+    public float WrittenAngle = float.NaN;
+
+    /// <summary>The step in which the body was put on the list of bodies with collision listeners.</summary>
+    public long ListedAt = -1;
+
     public bool IsStatic => Body.BodyType == BodyType.Static;
 }

@@ -145,7 +145,8 @@ public sealed class Text : Graphic
             1 => _spans[0].Text,
             _ => string.Concat(_spans.Select(s => s.Text)),
         };
-        if (_runs.Length != _spans.Count) _runs = new TextRun[_spans.Count];
+        // A new array for new content: drawers may key cached layouts on the array's identity.
+        _runs = new TextRun[_spans.Count];
         _runsAlpha = -1f;
     }
 

@@ -17,6 +17,8 @@ public static class GamePlayHud
         var canvasGo = new GameObject("Match Canvas");
         var canvas = canvasGo.AddComponent(new Canvas());
         canvas.SortingOrder = 10;
+        // The canvas's own rectangle must exist before children look for their parent's.
+        _ = canvas.RectTransform;
         var root = canvasGo.Transform;
 
         // Joystick first: it covers the screen below the HUD and catches presses anywhere there.
@@ -78,14 +80,14 @@ public static class GamePlayHud
     {
         var group = UiKit.Stretch("Intro", root);
         scene.tutorialGroup = group.GameObject.AddComponent(new CanvasGroup { BlocksRaycasts = false });
-        var dayBadge = UiKit.Element("Day Badge", group.Transform, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 420f), new Vector2(420f, 150f));
+        var dayBadge = UiKit.Element("Day Badge", group.Transform, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 330f), new Vector2(420f, 150f));
         UiKit.Image(dayBadge, UiKit.Kit(UiPictures.ButtonPrimary), sliced: true);
         var dayLabel = UiKit.Element("Day Label", dayBadge.Transform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(-70f, 0f), new Vector2(200f, 120f));
         UiKit.Text(dayLabel, "DAY", 60f, Color.White, outline: 5f);
         var dayNumber = UiKit.Element("Day Number", dayBadge.Transform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(90f, 0f), new Vector2(140f, 120f));
         scene.dayText1 = UiKit.Text(dayNumber, "", 84f, Gold, outline: 6f);
 
-        var count = UiKit.Element("Count Down", root, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -120f), new Vector2(1000f, 300f));
+        var count = UiKit.Element("Count Down", root, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -330f), new Vector2(1000f, 300f));
         scene.countDownText = UiKit.Text(count, "", 220f, Color.White, outline: 12f);
     }
 

@@ -16,7 +16,7 @@ public static class MatchPrefabs
     public const int FishLayer = 0;
 
     /// <summary>Leaders are drawn at this scale; school fish at half of it.</summary>
-    public const float LeaderScale = 1.6f;
+    public const float LeaderScale = 2.2f;
 
     public static readonly Prefab Rival = new("Rival Fish", () => BuildLeader("Rival Fish", isBot: true));
 
@@ -46,6 +46,7 @@ public static class MatchPrefabs
         var fish = go.AddComponent<Fish>();
         fish.IsBot = isBot;
         fish.speed = MatchTuning.LeaderSpeed;
+        fish.miniFishSpeed = MatchTuning.MiniFishSpeed;
         fish.fishLayer = MatchLayers.FishMask;
         fish.wallLayer = MatchLayers.WallMask;
         fish.body = body;
@@ -64,7 +65,8 @@ public static class MatchPrefabs
         var markers = new GameObject("Markers");
         markers.Transform.SetParent(go.Transform, false);
         markers.AddComponent<KeepUpright>();
-        var ring = Sprite(markers, "circle", ArenaPictures.MagnetRing, Vector2.Zero, order: 1);
+        // The ring sits on the magnet, whose scale follows the ring radius level by level.
+        var ring = Sprite(magnetGo, "circle", ArenaPictures.MagnetRing, Vector2.Zero, order: 1);
         ring.Transform.LocalScale = new Vector2(MatchTuning.MagnetRadius / (ArenaPictures.MagnetRing.Size.X / 2f));
         ring.Color = isBot ? Color.White.WithAlpha(0.5f) : new Color(255, 205, 0, 170);
         fish.circle = ring;
@@ -107,6 +109,7 @@ public static class MatchPrefabs
         mini.body = body;
         mini.wallLayer = MatchLayers.WallMask;
         mini.frequency = MatchTuning.MiniFishFrequency;
+        mini.wanderStrength = MatchTuning.MiniFishWander;
         mini.info = FreeFishSkin;
         mini.brainData = BrainLibrary.Shared.MiniFishGraph;
         mini.animation = Picture(go, LeaderScale, order: 10);
@@ -116,10 +119,13 @@ public static class MatchPrefabs
 
     private static CharacterAnimation Picture(GameObject fish, float scale, int order)
     {
+        // The fish flips "Picture" to stay upright; the skeleton below it carries the size.
         var go = new GameObject("Picture");
         go.Transform.SetParent(fish.Transform, false);
-        go.Transform.LocalScale = new Vector2(scale);
-        var skeleton = go.AddComponent<SkeletonAnimation>();
+        var skeletonGo = new GameObject("Skeleton");
+        skeletonGo.Transform.SetParent(go.Transform, false);
+        skeletonGo.Transform.LocalScale = new Vector2(scale);
+        var skeleton = skeletonGo.AddComponent<SkeletonAnimation>();
         skeleton.Data = ArenaFishArt.Fish;
         skeleton.SortingLayer = FishLayer;
         skeleton.Order = order;

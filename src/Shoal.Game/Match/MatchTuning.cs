@@ -30,17 +30,23 @@ public static class MatchTuning
     /// <summary>Leader swimming speed in units per second (−0.3 per level gained).</summary>
     public const float LeaderSpeed = 7.5f;
 
+    /// <summary>Cruising speed of fish that join a school: faster than their leader, so a school closes up into its rings after every turn.</summary>
+    public const float MiniFishSpeed = 9f;
+
     /// <summary>Authored catch radius at level 1: 2.4 gives the first ring exactly ten slots of 1.5 units.</summary>
     public const float MagnetRadius = 2.4f;
 
     /// <summary>Physical radius of a leader's body.</summary>
-    public const float LeaderBodyRadius = 0.9f;
+    public const float LeaderBodyRadius = 1.1f;
 
     /// <summary>Physical radius of a small fish's body.</summary>
     public const float MiniFishBodyRadius = 0.3f;
 
     /// <summary>Wave rate of a school fish catching up with its slot, in radians per second.</summary>
     public const float MiniFishFrequency = 4f;
+
+    /// <summary>Drift of a school fish around its slot: small, so a big school still reads as rings rather than a swarm.</summary>
+    public const float MiniFishWander = 0.45f;
 
     /// <summary>Camera half height at level 1; each level up widens it by half the magnet's scale.</summary>
     public const float CameraSize = 13f;

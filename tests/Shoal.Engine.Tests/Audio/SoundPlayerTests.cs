@@ -113,13 +113,22 @@ public class SoundPlayerTests
     }
 
     [Fact]
-    public void PlayingWithNoClipDoesNothing()
+    public void PlayingWithNoClipOrSwitchedOffSaysSoAndDoesNothing()
     {
         var player = new GameObject("speaker").AddComponent(new SoundPlayer());
+        var off = NewPlayer(Clip(1f));
+        off.GameObject.SetActive(false);
         var log = new MemoryLogSink();
-        using (Log.AddSink(log)) player.Play();
+        using (Log.AddSink(log))
+        {
+            player.Play();
+            off.PlayDelayed(0.2f);
+        }
         Assert.False(player.IsPlaying);
+        Assert.False(off.IsPlaying);
         Assert.True(log.Contains("no clip"));
+        Assert.True(log.Contains("switched off"));
+        Assert.Equal(0, AudioSystem.For(_host.Engine).ActivePlayerCount);
     }
 
     [Fact]

@@ -61,6 +61,15 @@ public sealed class SynthRecipe
     /// <summary>Adds a tone starting at <paramref name="seconds"/>.</summary>
     public SynthRecipe Add(Tone tone, float seconds) => Add(tone.StartingAt(seconds));
 
+    /// <summary>Layers every tone of <paramref name="other"/> into this recipe, moved <paramref name="at"/> seconds later.</summary>
+    public SynthRecipe Add(SynthRecipe other, float at = 0f)
+    {
+        ArgumentNullException.ThrowIfNull(other);
+        foreach (var tone in other.Tones) Add(tone.StartingAt(tone.Offset + at));
+        _sequenceEnd = MathF.Max(_sequenceEnd, other._sequenceEnd + at);
+        return this;
+    }
+
     /// <summary>Adds a tone right after the previous one's hold ends, plus <paramref name="gap"/> seconds.</summary>
     public SynthRecipe Then(Tone tone, float gap = 0f) => Add(tone.StartingAt(Cursor + gap));
 

@@ -51,6 +51,8 @@ internal static class SynthRenderer
         double f0 = tone.Frequency;
         double f1 = tone.EndFrequency ?? tone.Frequency;
         double hold = Math.Max(tone.Length, 1e-6);
+        bool sweeps = f0 != f1;
+        bool vibrato = tone.VibratoSemitones != 0 && tone.VibratoRate > 0;
         for (int i = 0; i < count; i++)
         {
             int index = start + i;
@@ -60,9 +62,13 @@ internal static class SynthRenderer
                 index %= mix.Length;
             }
             double t = (double)i / rate;
-            double u = Math.Min(t / hold, 1.0);
-            double f = f0 > 0 && f1 > 0 ? f0 * Math.Pow(f1 / f0, u) : f0 + (f1 - f0) * u;
-            if (tone.VibratoSemitones != 0 && tone.VibratoRate > 0)
+            double f = f0;
+            if (sweeps)
+            {
+                double u = Math.Min(t / hold, 1.0);
+                f = f0 > 0 && f1 > 0 ? f0 * Math.Pow(f1 / f0, u) : f0 + (f1 - f0) * u;
+            }
+            if (vibrato)
                 f *= Math.Pow(2, tone.VibratoSemitones * Math.Sin(2 * Math.PI * tone.VibratoRate * t) / 12);
             double dt = Math.Clamp(f / rate, 0, 0.5);
             double x = Oscillate(tone.Wave, phase, dt, tone.Duty, ref noise);

@@ -1,0 +1,42 @@
+using System.Diagnostics;
+
+namespace Shoal.Desktop.Tests;
+
+/// <summary>Starts a .NET assembly of the test output folder as a child process with its own environment.</summary>
+internal static class ChildProcess
+{
+    public sealed record Result(int ExitCode, string Output, string Errors);
+
+    /// <summary>
+    /// Runs <paramref name="assembly"/> with <paramref name="args"/>; <paramref name="environment"/> sets
+    /// variables (null removes one). A child that hangs is killed after <paramref name="timeoutSeconds"/>.
+    /// </summary>
+    public static Result Run(string assembly, IEnumerable<string> args, IReadOnlyDictionary<string, string?> environment, int timeoutSeconds = 60)
+    {
+        string dotnet = Environment.ProcessPath is { } p && Path.GetFileNameWithoutExtension(p) == "dotnet" ? p : "dotnet";
+        var info = new ProcessStartInfo(dotnet)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = AppContext.BaseDirectory,
+        };
+        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, assembly));
+        foreach (string a in args) info.ArgumentList.Add(a);
+        foreach (var (name, value) in environment)
+        {
+            if (value == null) info.Environment.Remove(name);
+            else info.Environment[name] = value;
+        }
+        using var process = Process.Start(info) ?? throw new InvalidOperationException($"Could not start {assembly}.");
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(timeoutSeconds * 1000))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"{assembly} did not finish within {timeoutSeconds} s.");
+        }
+        process.WaitForExit();
+        return new Result(process.ExitCode, output.GetAwaiter().GetResult(), errors.GetAwaiter().GetResult());
+    }
+}

@@ -1,0 +1,105 @@
+using System.Numerics;
+using Shoal.Engine.Physics;
+
+namespace Shoal.Engine.Tests.Physics;
+
+public class QueryTests : PhysicsScene
+{
+    private const int Fish = 8;
+    private const int Rocks = 9;
+
+    public QueryTests()
+    {
+        Circle("a", Vector2.Zero, 0.5f);
+        Box("b", new Vector2(1.5f, 0f), new Vector2(1f, 1f), layer: Fish);
+        Circle("zone", new Vector2(-1.5f, 0f), 0.6f, trigger: true);
+        Circle("moving", new Vector2(0f, 1.5f), 0.5f, body: RigidbodyType2D.Dynamic, layer: Fish);
+        Circle("far", new Vector2(20f, 0f), 0.5f);
+    }
+
+    public static TheoryData<float, int, bool?, string[]> Overlaps => new()
+    {
+        { 1.2f, LayerMatrix.AllLayers, null, ["a", "b", "moving", "zone"] },
+        { 1.2f, 1 << Fish, null, ["b", "moving"] },
+        { 1.2f, 1 << 0, null, ["a", "zone"] },
+        { 1.2f, LayerMatrix.AllLayers, false, ["a", "b", "moving"] },
+        { 0.4f, LayerMatrix.AllLayers, null, ["a"] },
+        { 1.2f, 0, null, [] },
+        // The box's corner (1, 0.5) is 1.118 from the centre: exact shapes, not bounding boxes.
+        { 0.99f, 1 << Fish, null, [] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Overlaps))]
+    public void OverlapCircleFindsExactlyTheCollidersOnTheMaskedLayers(float radius, int mask, bool? triggers, string[] expected)
+    {
+        var results = new List<Collider2D>();
+        int n = World.OverlapCircle(Vector2.Zero, radius, mask, results, triggers);
+
+        Assert.Equal(expected, results.Select(c => c.Name).Order());
+        Assert.Equal(expected.Length, n);
+        Assert.Equal(expected, World.OverlapCircleAll(Vector2.Zero, radius, mask, triggers).Select(c => c.Name).Order());
+    }
+
+    [Fact]
+    public void OverlapCircleIgnoresSwitchedOffObjectsAndReusesTheList()
+    {
+        var results = new List<Collider2D> { null! };
+        Assert.Equal(2, World.OverlapCircle(new Vector2(1.5f, 0f), 1.1f, LayerMatrix.AllLayers, results));
+        Host.RunFrame();
+
+        var b = results.Single(c => c.Name == "b").GameObject;
+        b.SetActive(false);
+        World.OverlapCircle(new Vector2(1.5f, 0f), 1.1f, LayerMatrix.AllLayers, results);
+        Assert.Equal(["a"], results.Select(c => c.Name));
+    }
+
+    public static TheoryData<int, string?, float> Rays => new()
+    {
+        { LayerMatrix.AllLayers, "near", 2.5f },
+        { ~(1 << Rocks), "farther", 5.5f },
+        { 1 << Rocks, "near", 2.5f },
+        { 0, null, 0f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Rays))]
+    public void RaycastReturnsTheNearestHitOnTheMaskedLayers(int mask, string? expected, float distance)
+    {
+        var ray = new PhysicsScene2();
+        var hit = ray.Cast(mask);
+
+        Assert.Equal(expected, hit?.Collider.Name);
+        if (hit is not { } h) return;
+        Assert.Equal(distance, h.Distance, 1e-3f);
+        Assert.Equal(new Vector2(distance, 3f), h.Point, new VectorComparer(1e-3f));
+        Assert.Equal(new Vector2(-1f, 0f), h.Normal, new VectorComparer(1e-3f));
+        Assert.Equal(distance / 10f, h.Fraction, 1e-4f);
+    }
+
+    [Theory]
+    [InlineData(2f, null)]
+    [InlineData(0f, null)]
+    [InlineData(float.NaN, null)]
+    public void RaycastOfBadOrShortRaysHitsNothing(float distance, string? expected)
+    {
+        var ray = new PhysicsScene2();
+        Assert.Equal(expected, ray.Cast(LayerMatrix.AllLayers, distance)?.Collider.Name);
+        Assert.Null(ray.World2.Raycast(new Vector2(0f, 3f), Vector2.Zero, 10f));
+    }
+
+    /// <summary>Two walls across a ray along +x at height 3: "near" on the rocks layer, "farther" on the default one.</summary>
+    private sealed class PhysicsScene2 : PhysicsScene
+    {
+        public PhysicsScene2()
+        {
+            Box("near", new Vector2(3f, 3f), new Vector2(1f, 4f), layer: Rocks);
+            Box("farther", new Vector2(6f, 3f), new Vector2(1f, 4f));
+            Circle("behind", new Vector2(-3f, 3f), 1f);
+        }
+
+        public PhysicsWorld World2 => World;
+
+        public RaycastHit2D? Cast(int mask, float distance = 10f) => World.Raycast(new Vector2(0f, 3f), new Vector2(2f, 0f), distance, mask);
+    }
+}
