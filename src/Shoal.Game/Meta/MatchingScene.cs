@@ -47,6 +47,9 @@ public sealed class MatchingScene : Behaviour
         if (Instance == this) Instance = null;
     }
 
+    /// <summary>Forgets the controller (tests).</summary>
+    internal static void ResetInstance() => Instance = null;
+
     protected override void Start() => Init();
 
     /// <summary>Resets every card and starts the search.</summary>

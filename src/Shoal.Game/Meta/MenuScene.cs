@@ -65,6 +65,9 @@ public sealed partial class MenuScene : Behaviour
         if (Instance == this) Instance = null;
     }
 
+    /// <summary>Forgets the controller (tests).</summary>
+    internal static void ResetInstance() => Instance = null;
+
     protected override void Start()
     {
         var data = GameDataManager.Instance;
