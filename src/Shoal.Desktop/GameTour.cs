@@ -20,6 +20,7 @@ public sealed class GameTour : Behaviour
     private float _sceneStart;
     private readonly HashSet<string> _done = new(StringComparer.Ordinal);
     private float _endSeen = -1f;
+    private float _playSeen = -1f;
 
     public static void Attach(GameEngine engine, DesktopHost host, string dir)
     {
@@ -41,6 +42,7 @@ public sealed class GameTour : Behaviour
             _scene = scene;
             _sceneStart = now;
             _endSeen = -1f;
+            _playSeen = -1f;
             if (scene == SceneLoader.InGameScene) _matches++;
         }
         float t = now - _sceneStart;
@@ -75,7 +77,8 @@ public sealed class GameTour : Behaviour
             Once(prefix + "-tutorial", true);
             if (t > 2f) match.OnTutorialGotIt();
         }
-        if (match.state == GameState.Playing && t > 12f) Once(prefix, true);
+        if (match.state == GameState.Playing && _playSeen < 0f) _playSeen = now;
+        if (_playSeen >= 0f && now - _playSeen > 1.5f) Once(prefix, true);
         if (_matches >= 2 && _done.Contains(prefix)) _host?.Exit();
         if (match.state == GameState.End && _endSeen < 0f) _endSeen = now;
         if (_endSeen >= 0f && now - _endSeen > 1.4f) Once("03-game-over", _matches == 1);

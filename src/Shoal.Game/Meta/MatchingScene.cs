@@ -23,6 +23,7 @@ public sealed class MatchingScene : Behaviour
     private List<PlayerInfo> _roster = [];
     private int _userIndex = -1;
     private float _startTime;
+    private int _shownStatus = -1;
 
     public static MatchingScene? Instance { get; private set; }
 
@@ -64,9 +65,13 @@ public sealed class MatchingScene : Behaviour
     protected override void Update()
     {
         if (statusText == null) return;
-        int left = (int)MathF.Ceiling(SearchTime - (GameObject.Engine.Time.Time - _startTime));
+        int left = Math.Clamp((int)MathF.Ceiling(SearchTime - (GameObject.Engine.Time.Time - _startTime)), 1, 3);
         bool allShown = playerList.TrueForAll(c => c.IsRevealed);
-        statusText.Value = allShown ? "Match starts in " + Math.Clamp(left, 1, 3) : "Calling the rivals...";
+        int shown = allShown ? left : 0;
+        // Only a change of what the line says makes a new string.
+        if (shown == _shownStatus) return;
+        _shownStatus = shown;
+        statusText.Value = shown > 0 ? "Match starts in " + shown.ToString(System.Globalization.CultureInfo.InvariantCulture) : "Calling the rivals...";
     }
 
     private IEnumerator Search()

@@ -51,17 +51,14 @@ public static class MatchingSceneBuilder
         MetaUi.Image(spinner, MetaPictures.Spinner);
         spinner.GameObject.AddComponent<Spinner>();
 
+        // The fish on the left, the badge on the right, the name across the bottom so long names fit.
         var info = MetaUi.Stretch("Info", card.Transform);
-        var avatar = MetaUi.Element("Avatar", info.Transform, new Vector2(0f, 0.5f), new Vector2(125f, -12f), new Vector2(220f, 143f));
+        var avatar = MetaUi.Element("Avatar", info.Transform, MetaUi.Center, new Vector2(-62f, -34f), new Vector2(250f, 150f));
         var avatarImage = avatar.GameObject.AddComponent(new Image { PreserveAspect = true, RaycastTarget = false });
-        var name = MetaUi.Element("Name", info.Transform, new Vector2(1f, 0.5f), new Vector2(-118f, -40f), new Vector2(220f, 60f));
-        var nameText = MetaUi.Text(name, "", 36f);
-        var cpu = MetaUi.Element("CPU", info.Transform, new Vector2(1f, 0.5f), new Vector2(-118f, 32f), new Vector2(120f, 64f));
-        MetaUi.Image(cpu, MetaPictures.BadgeCpu, sliced: true);
-        MetaUi.Text(MetaUi.Stretch("Label", cpu.Transform), "CPU", 30f, outline: 3f);
-        var you = MetaUi.Element("You", info.Transform, new Vector2(1f, 0.5f), new Vector2(-118f, 32f), new Vector2(120f, 64f));
-        MetaUi.Image(you, MetaPictures.BadgeYou, sliced: true);
-        MetaUi.Text(MetaUi.Stretch("Label", you.Transform), "YOU", 30f, outline: 3f);
+        var name = MetaUi.Element("Name", info.Transform, MetaUi.Bottom, new Vector2(0f, -52f), new Vector2(430f, 56f));
+        var nameText = MetaUi.Text(name, "", 34f);
+        var cpu = Badge("CPU", info.Transform, MetaPictures.BadgeCpu);
+        var you = Badge("YOU", info.Transform, MetaPictures.BadgeYou);
 
         player.avatar = avatarImage;
         player.userName = nameText;
@@ -70,5 +67,15 @@ public static class MatchingSceneBuilder
         player.cpuBadge = cpu.GameObject;
         player.userBadge = you.GameObject;
         return player;
+    }
+
+    private static RectTransform Badge(string label, Transform parent, string picture)
+    {
+        var badge = MetaUi.Element(label, parent, new Vector2(1f, 0f), new Vector2(-88f, 62f), new Vector2(120f, 64f));
+        MetaUi.Image(badge, picture, sliced: true);
+        var text = MetaUi.Stretch("Label", badge.Transform);
+        text.OffsetMax = new Vector2(0f, -6f);
+        MetaUi.Text(text, label, 30f, outline: 3f);
+        return badge;
     }
 }

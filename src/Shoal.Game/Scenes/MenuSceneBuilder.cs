@@ -68,7 +68,7 @@ public static class MenuSceneBuilder
 
     private static void BuildPreview(Transform root, MenuScene menu)
     {
-        var frame = MetaUi.Element("Preview", root, MetaUi.Top, new Vector2(0f, 930f), new Vector2(760f, 600f));
+        var frame = MetaUi.Element("Preview", root, MetaUi.Top, new Vector2(0f, 990f), new Vector2(760f, 620f));
         MetaUi.Image(frame, MetaPictures.Frame, sliced: true);
         var fish = MetaUi.Element("Fish", frame.Transform, MetaUi.Center, new Vector2(0f, -30f), new Vector2(600f, 390f));
         menu.previewSkin = fish.GameObject.AddComponent(new Image { PreserveAspect = true, RaycastTarget = false });
@@ -80,7 +80,7 @@ public static class MenuSceneBuilder
         MetaUi.Text(MetaUi.Stretch("Label", inUse.Transform), "IN USE", 32f, outline: 3f);
         menu.selectedObj = inUse.GameObject;
 
-        menu.prevButton = MetaUi.Button("Previous", root, MetaUi.Top, new Vector2(-430f, 930f), new Vector2(144f, 152f), MetaPictures.ArrowLeft, "", 0f, sliced: false);
-        menu.nextButton = MetaUi.Button("Next", root, MetaUi.Top, new Vector2(430f, 930f), new Vector2(144f, 152f), MetaPictures.ArrowRight, "", 0f, sliced: false);
+        menu.prevButton = MetaUi.Button("Previous", root, MetaUi.Top, new Vector2(-430f, 990f), new Vector2(144f, 152f), MetaPictures.ArrowLeft, "", 0f, sliced: false);
+        menu.nextButton = MetaUi.Button("Next", root, MetaUi.Top, new Vector2(430f, 990f), new Vector2(144f, 152f), MetaPictures.ArrowRight, "", 0f, sliced: false);
     }
 }
