@@ -16,8 +16,6 @@ catch (FormatException e)
     return 2;
 }
 
-if (options.Verb == "tools" && options.Extra.TryGetValue("--export-art", out var artDir)) return ArtExport.Run(artDir);
-
 if (options.Extra.TryGetValue("--skin-sheet", out var skinSheet))
 {
     try
@@ -33,6 +31,9 @@ if (options.Extra.TryGetValue("--skin-sheet", out var skinSheet))
     return 0;
 }
 
+if (options.Verb == "tools" && options.Extra.TryGetValue("--export-art", out var artDir)) return ArtExport.Run(artDir);
+if (options.Verb == "tools" && options.Extra.TryGetValue(SoundTool.Option, out var soundDir)) return SoundTool.Run(soundDir);
+
 var engine = new GameEngine(new EngineOptions { Seed = options.Seed, DataDirectory = options.DataDir });
 FileLogSink? logFile = null;
 try
@@ -46,6 +47,7 @@ catch (Exception e) when (e is IOException or UnauthorizedAccessException)
 using var logFileRegistration = logFile != null ? Log.AddSink(logFile) : null;
 using var logFileOwner = logFile;
 if (options.Scene == RenderDemoScene.Name) RenderDemoScene.Register(engine);
+KitDemoRegistration.Register(engine, options);
 DevScenes.Register(engine, options);
 GameBoot.Register(engine);
 if (options.Scene != null && engine.Scenes.IndexOf(options.Scene) < 0)
@@ -67,6 +69,8 @@ using var host = new DesktopHost(engine, e =>
 running = host;
 host.Graphics.PreferredBackBufferWidth = Math.Clamp(options.GetInt("--width", DesktopHost.DefaultWidth), 160, 8192);
 host.Graphics.PreferredBackBufferHeight = Math.Clamp(options.GetInt("--height", DesktopHost.DefaultHeight), 160, 8192);
-DevScenes.HookUi(engine, host);
+// Both connect the window to the UI; the kit demo's way also connects the gamepad rumble.
+if (options.Scene == Shoal.Game.Scenes.KitDemoSceneBuilder.Name) KitDemoRegistration.Connect(host, options);
+else DevScenes.HookUi(engine, host);
 host.Run();
 return 0;
