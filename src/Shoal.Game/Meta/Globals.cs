@@ -3,12 +3,15 @@ using Shoal.Engine.Core;
 using Shoal.Engine.Rendering;
 using Shoal.Engine.UI;
 using Shoal.Game.Art.Meta;
+using Shoal.Game.Audio;
 using Shoal.Game.Data;
+using Shoal.Game.Kit.Sound;
 
 namespace Shoal.Game.Meta;
 
 /// <summary>
-/// The objects that live for the whole run: the profile store on a root kept by <see cref="DoNotDestroy"/>, and
+/// The objects that live for the whole run: the profile store and the sound manager on a root kept by
+/// <see cref="DoNotDestroy"/>, and
 /// the loading screen on its own canvas above every scene. The splash makes them; a development start in a later
 /// scene makes them too, so that every scene finds them. Call inside a build scope.
 /// </summary>
@@ -28,8 +31,21 @@ public static class Globals
             var root = new GameObject("Global");
             root.AddComponent<DoNotDestroy>();
             root.AddComponent<GameDataManager>();
+            if (SoundManager.Instance == null || !SoundManager.Instance.IsAlive) BuildSound(root.Transform);
         }
         if (!Loading.HasInstance) BuildLoading();
+    }
+
+    /// <summary>The sound manager with its music player, under the long-lived root.</summary>
+    private static void BuildSound(Transform parent)
+    {
+        var go = new GameObject("SoundManager");
+        go.Transform.SetParent(parent, false);
+        var manager = go.AddComponent(new SoundManager());
+        GameSounds.Fill(manager);
+        var music = new GameObject("Bgm");
+        music.Transform.SetParent(go.Transform, false);
+        music.AddComponent(new Bgm());
     }
 
     /// <summary>The loading screen: the title over the sea and a golden bar; hidden until a load starts.</summary>

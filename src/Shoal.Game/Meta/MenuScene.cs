@@ -2,6 +2,7 @@ using Shoal.Engine.Core;
 using Shoal.Engine.Tweening;
 using Shoal.Engine.UI;
 using Shoal.Game.Data;
+using Shoal.Game.Kit.Sound;
 using Shoal.Game.Services;
 
 namespace Shoal.Game.Meta;
@@ -77,6 +78,7 @@ public sealed partial class MenuScene : Behaviour
         int day = data.GetTotalGameWin() + 1;
         if (dayText1 != null) dayText1.Value = day.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (dayText2 != null) dayText2.Value = "Day " + day.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        SoundMenuController.Instance?.PlayBgm();
         SetSide();
         GameServiceManager.ShowBanner(BannerPosition.BottomCenter);
     }

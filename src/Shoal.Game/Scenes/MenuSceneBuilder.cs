@@ -2,6 +2,8 @@ using System.Numerics;
 using Shoal.Engine.Core;
 using Shoal.Engine.UI;
 using Shoal.Game.Art.Meta;
+using Shoal.Game.Audio;
+using Shoal.Game.Kit.Sound;
 using Shoal.Game.Meta;
 
 namespace Shoal.Game.Scenes;
@@ -22,6 +24,7 @@ public static class MenuSceneBuilder
         var canvas = UIElement.CreateCanvas("Menu");
         var root = canvas.Transform;
         var menu = canvas.GameObject.AddComponent<MenuScene>();
+        GameSounds.Fill(canvas.GameObject.AddComponent<SoundMenuController>());
 
         // The reef lies at 0..1080 and the polluted sea at -1080..0 of the background, so moving it to 1080 shows the latter.
         var bg = MetaUi.Element("Background", root, Vector2.Zero, Vector2.Zero, new Vector2(1080f, 1920f));

@@ -2,6 +2,7 @@ using Shoal.Engine.Core;
 using Shoal.Engine.Hosting;
 using Shoal.Engine.Time;
 using Shoal.Game.Data;
+using Shoal.Game.Kit.Sound;
 using Shoal.Game.Meta;
 using Shoal.Game.Scenes;
 using Shoal.Game.Services;
@@ -64,6 +65,8 @@ public sealed class FlowFixture : IDisposable
         DoNotDestroy.ResetInstance();
         MenuScene.ResetInstance();
         MatchingScene.ResetInstance();
+        SoundManager.ResetInstance();
+        SoundMenuController.ResetInstance();
         GameServiceManager.Services = null!;
         _logRemoval.Dispose();
         if (_ownsDir && Directory.Exists(DataDir)) Directory.Delete(DataDir, recursive: true);

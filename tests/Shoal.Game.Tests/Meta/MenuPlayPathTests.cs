@@ -65,6 +65,7 @@ public sealed class MenuPlayPathTests
         Assert.Equal("Nemo", m.Scene.playNameText!.Value);
         Assert.Equal(m.Game.Data.GetCurrentSkin(), m.Scene.PreviewedSkin?.skinName);
         Assert.True(m.Scene.selectedObj!.ActiveSelf);
+        Assert.True(Shoal.Game.Kit.Sound.Bgm.Instance!.IsPlayingClip(Shoal.Game.Kit.Sound.SoundMenuController.Instance!.bgmMenu));
     }
 
     // The booster picker and the mode choice are not in the game yet: their routes open matchmaking for now.
