@@ -23,6 +23,7 @@ public sealed class Loading : Behaviour
 
     private Tweener? _fill;
     private Routine? _hide;
+    private SceneLoadOperation? _loading;
 
     /// <summary>The loading screen scene code reaches: the last one created.</summary>
     public static Loading Instance { get; private set; } = null!;
@@ -64,21 +65,31 @@ public sealed class Loading : Behaviour
         _fill = loadingBar.DoFillAmount(1f, Math.Max(0f, duration)).SetEase(Ease.InOutSine).SetUpdate(true).OnComplete(complete);
     }
 
-    public void LoadMenu() => LoadHeld(SceneLoader.LoadMenuAsync());
+    public void LoadMenu() => LoadHeld(SceneLoader.MenuScene, SceneLoader.LoadMenuAsync);
 
-    public void LoadGamePlay() => LoadHeld(SceneLoader.LoadInGameAsync());
+    public void LoadGamePlay() => LoadHeld(SceneLoader.InGameScene, SceneLoader.LoadInGameAsync);
 
-    public void LoadSaveTheFishMode() => LoadHeld(SceneLoader.LoadSaveTheFishModeAsync());
+    public void LoadSaveTheFishMode() => LoadHeld(SceneLoader.SaveTheFishModeScene, SceneLoader.LoadSaveTheFishModeAsync);
 
     /// <summary>Hides the panel.</summary>
     public void Hide() => container?.SetActive(false);
 
-    private void LoadHeld(SceneLoadOperation operation) =>
+    // Held loads switch one after the other, so a second one while the first waits would never arrive.
+    private void LoadHeld(string scene, Func<SceneLoadOperation> start)
+    {
+        if (_loading is { IsDone: false })
+        {
+            Log.Warning($"'{scene}' was asked for while '{_loading.Definition.Name}' is loading; the first load goes on.");
+            return;
+        }
+        var operation = start();
+        _loading = operation;
         Load(() =>
         {
             operation.AllowSceneActivation = true;
             _hide = StartRoutine(HideLater());
         }, 0f);
+    }
 
     private IEnumerator HideLater()
     {

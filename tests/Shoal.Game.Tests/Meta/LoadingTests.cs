@@ -40,6 +40,22 @@ public sealed class LoadingTests
     }
 
     [Fact]
+    public void ASecondLoadAskedForWhileLoadingIsRefusedAndTheFirstArrives()
+    {
+        using var game = new FlowFixture(standIns: Menu);
+        game.StartIn(SceneLoader.StoryScene);
+        var loading = Loading.Instance;
+        loading.LoadMenu();
+        game.Host.RunSeconds(1f);
+        loading.LoadSaveTheFishMode();
+        game.RunUntilScene(SceneLoader.MenuScene, 1.2f);
+        game.Host.RunSeconds(3f);
+        Assert.Equal(SceneLoader.MenuScene, game.SceneName);
+        Assert.False(loading.IsShowing);
+        Assert.True(game.LogLines.Contains("'LevelMenu' was asked for while 'Menu' is loading"));
+    }
+
+    [Fact]
     public void TheLoadingScreenIsStillThereInEveryLaterScene()
     {
         using var game = new FlowFixture(standIns: Menu);
