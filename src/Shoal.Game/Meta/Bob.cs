@@ -11,6 +11,9 @@ public sealed class Bob : Behaviour
     public float tilt = 3f;
     public float period = 2.4f;
 
+    /// <summary>Where in its swing this object starts, 0..1 of a period, so neighbours do not move in step.</summary>
+    public float phase;
+
     private RectTransform? _rect;
     private Vector2 _rest;
 
@@ -23,8 +26,8 @@ public sealed class Bob : Behaviour
     protected override void Update()
     {
         if (_rect == null) return;
-        float phase = GameObject.Engine.Time.UnscaledTime * MathF.Tau / period;
-        _rect.AnchoredPosition = _rest + new Vector2(0f, MathF.Sin(phase) * height);
-        Transform.LocalRotation = MathF.Sin(phase + 0.8f) * tilt;
+        float angle = (GameObject.Engine.Time.UnscaledTime / period + phase) * MathF.Tau;
+        _rect.AnchoredPosition = _rest + new Vector2(0f, MathF.Sin(angle) * height);
+        Transform.LocalRotation = MathF.Sin(angle + 0.8f) * tilt;
     }
 }

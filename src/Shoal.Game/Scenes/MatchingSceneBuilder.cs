@@ -55,6 +55,11 @@ public static class MatchingSceneBuilder
         var info = MetaUi.Stretch("Info", card.Transform);
         var avatar = MetaUi.Element("Avatar", info.Transform, MetaUi.Center, new Vector2(-62f, -34f), new Vector2(250f, 150f));
         var avatarImage = avatar.GameObject.AddComponent(new Image { PreserveAspect = true, RaycastTarget = false });
+        var swim = avatar.GameObject.AddComponent<Bob>();
+        swim.height = 6f;
+        swim.tilt = 2.5f;
+        swim.period = 2f;
+        swim.phase = index * 0.37f;
         var name = MetaUi.Element("Name", info.Transform, MetaUi.Bottom, new Vector2(0f, -52f), new Vector2(430f, 56f));
         var nameText = MetaUi.Text(name, "", 34f);
         var cpu = Badge("CPU", info.Transform, MetaPictures.BadgeCpu);
