@@ -47,25 +47,27 @@ catch (Exception e) when (e is IOException or UnauthorizedAccessException)
 using var logFileRegistration = logFile != null ? Log.AddSink(logFile) : null;
 using var logFileOwner = logFile;
 if (options.Scene == RenderDemoScene.Name) RenderDemoScene.Register(engine);
-DevScenes.Register(engine, options);
 KitDemoRegistration.Register(engine, options);
+DevScenes.Register(engine, options);
+GameBoot.Register(engine);
 if (options.Scene != null && engine.Scenes.IndexOf(options.Scene) < 0)
 {
     Console.Error.WriteLine($"There is no scene named '{options.Scene}'.");
     return 2;
 }
+DesktopHost? running = null;
 using var host = new DesktopHost(engine, e =>
 {
-    if (options.Scene != null) e.Scenes.LoadScene(options.Scene);
+    if (options.Extra.TryGetValue("--tour", out var tourDir) && running != null) GameTour.Attach(e, running, tourDir);
+    GameBoot.Start(e, options.Scene);
 })
 {
     FrameLimit = options.Frames,
     FrameRateCap = options.Fps,
     ScreenshotPath = options.Screenshot,
 };
+running = host;
 host.Graphics.PreferredBackBufferWidth = Math.Clamp(options.GetInt("--width", DesktopHost.DefaultWidth), 160, 8192);
 host.Graphics.PreferredBackBufferHeight = Math.Clamp(options.GetInt("--height", DesktopHost.DefaultHeight), 160, 8192);
-DevScenes.HookUi(engine, host);
-KitDemoRegistration.Connect(host, options);
 host.Run();
 return 0;
