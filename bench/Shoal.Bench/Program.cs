@@ -6,6 +6,7 @@ var benches = new Dictionary<string, Func<string[], int>>(StringComparer.Ordinal
     ["ui"] = UiBench.Run,
     ["physics"] = PhysicsBench.Run,
     ["audio"] = AudioBench.Run,
+    ["match"] = MatchBench.Run,
 };
 
 if (args.Length == 0 || !benches.TryGetValue(args[0], out var run))
