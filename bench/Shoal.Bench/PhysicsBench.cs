@@ -23,34 +23,63 @@ public static class PhysicsBench
     private const int Leaders = 10;
     private const float Dt = 1f / 60f;
     private const int Warmup = 2400;
-    private const int Frames = 900;
+    private const int Frames = 300;
+    private const int Rounds = 5;
 
     public static int Run(string[] args)
     {
         Log.ClearSinks();
         int[] counts = args.Length > 0 ? [.. args.Select(int.Parse)] : [300, 1000, 3000];
-        Console.WriteLine($"physics: arena {Width} x {Height}, 4 walls, {Leaders} leaders (catch radius 3-12), fish radius {FishRadius}; {Warmup} warm-up steps, median of {Frames}");
+        Console.WriteLine($"physics: arena {Width} x {Height}, 4 walls, {Leaders} leaders (catch radius 3-12), fish radius {FishRadius}");
+        Console.WriteLine($"  each world warmed up {Warmup} steps, then {Rounds} interleaved rounds of {Frames} steps; median of the round medians, mean bytes");
         Console.WriteLine("   fish | raw Aether, no triggers | raw Aether, sensor triggers | our layer + callbacks     | ours / raw (no trig, sensors)");
         Console.WriteLine("        |  median ms    B/step    |  median ms    B/step        |  median ms    B/step      |");
-        // One untimed round first, so that every variant runs fully jitted code. The long warm-up lets Aether's
-        // contact pool reach its size, so that what is left per step is steady-state allocation.
-        MeasureRaw(300, sensors: false);
-        MeasureRaw(300, sensors: true);
-        MeasureOurs(300, out _);
+        // One untimed pass first, so that every variant runs fully jitted code.
+        Compare(300, Frames, rounds: 1);
         foreach (int n in counts)
         {
-            var bare = MeasureRaw(n, sensors: false);
-            var sensors = MeasureRaw(n, sensors: true);
-            var ours = MeasureOurs(n, out var tally);
+            var (bare, sensors, ours, tally) = Compare(n, Frames, Rounds);
             Console.WriteLine(
                 $"  {n,5} | {bare.MedianMs,9:F3} {bare.BytesPerFrame,9:F1}    | {sensors.MedianMs,9:F3} {sensors.BytesPerFrame,9:F1}        | " +
                 $"{ours.MedianMs,9:F3} {ours.BytesPerFrame,9:F1}      | {ours.MedianMs / bare.MedianMs,5:F2} x  {ours.MedianMs / sensors.MedianMs,5:F2} x");
-            Console.WriteLine($"        |   p95 {bare.P95Ms:F3}              |   p95 {sensors.P95Ms:F3}                  |   p95 {ours.P95Ms:F3}  ({tally})");
+            Console.WriteLine($"        |   p95 {bare.P95Ms:F3}              |   p95 {sensors.P95Ms:F3}                  |   p95 {ours.P95Ms:F3}  ({tally()})");
         }
         return 0;
     }
 
-    private static FrameStats.Result MeasureRaw(int fish, bool sensors)
+    // The three worlds are stepped in turns so that load from other processes falls on all of them alike.
+    // The long warm-up lets Aether's contact pool reach its size: what is left per step is steady state.
+    private static (FrameStats.Result Bare, FrameStats.Result Sensors, FrameStats.Result Ours, Func<string> Tally) Compare(int fish, int frames, int rounds)
+    {
+        Action[] steps = [BuildRaw(fish, sensors: false), BuildRaw(fish, sensors: true), BuildOurs(fish, out var tally)];
+        var results = new FrameStats.Result[steps.Length][];
+        for (int v = 0; v < steps.Length; v++)
+        {
+            results[v] = new FrameStats.Result[rounds];
+            for (int i = 0; i < Warmup; i++) steps[v]();
+        }
+        for (int r = 0; r < rounds; r++)
+        {
+            for (int v = 0; v < steps.Length; v++) results[v][r] = FrameStats.Measure(steps[v], warmup: 0, frames);
+        }
+        return (Combine(results[0]), Combine(results[1]), Combine(results[2]), tally);
+    }
+
+    private static FrameStats.Result Combine(FrameStats.Result[] rounds)
+    {
+        static double Median(IEnumerable<double> xs)
+        {
+            var a = xs.Order().ToArray();
+            return a[a.Length / 2];
+        }
+        return new FrameStats.Result(
+            Median(rounds.Select(r => r.MedianMs)),
+            Median(rounds.Select(r => r.P95Ms)),
+            rounds.Max(r => r.WorstMs),
+            rounds.Average(r => r.BytesPerFrame));
+    }
+
+    private static Action BuildRaw(int fish, bool sensors)
     {
         var world = new World(AVector2.Zero);
         foreach (var (center, size) in Walls())
@@ -74,7 +103,7 @@ public static class PhysicsBench
             }
             bodies[i] = b;
         }
-        return FrameStats.Measure(() =>
+        return () =>
         {
             for (int i = 0; i < bodies.Length; i++)
             {
@@ -82,10 +111,10 @@ public static class PhysicsBench
                 b.LinearVelocity = rng.Next(i, b.Position.ToNumerics()).ToAether();
             }
             world.Step(Dt);
-        }, Warmup, Frames);
+        };
     }
 
-    private static FrameStats.Result MeasureOurs(int fish, out string tally)
+    private static Action BuildOurs(int fish, out Func<string> tally)
     {
         var host = new HeadlessHost(new EngineOptions { Seed = 3 });
         var physics = PhysicsWorld.For(host.Engine);
@@ -113,7 +142,20 @@ public static class PhysicsBench
             }
             bodies[i] = rb;
         }
-        var r = FrameStats.Measure(() =>
+        tally = () =>
+        {
+            long enters = 0, stays = 0, exits = 0, hits = 0;
+            foreach (var c in counters)
+            {
+                enters += c.Enters;
+                stays += c.Stays;
+                exits += c.Exits;
+                hits += c.Hits;
+            }
+            double steps = physics.StepCount;
+            return $"per step: {enters / steps:F1} enters, {stays / steps:F0} stays, {exits / steps:F1} exits, {hits / steps:F0} wall contacts";
+        };
+        return () =>
         {
             for (int i = 0; i < bodies.Length; i++)
             {
@@ -121,18 +163,7 @@ public static class PhysicsBench
                 rb.Velocity = rng.Next(i, rb.Position);
             }
             physics.Step(Dt);
-        }, Warmup, Frames);
-        long enters = 0, stays = 0, exits = 0, hits = 0;
-        foreach (var c in counters)
-        {
-            enters += c.Enters;
-            stays += c.Stays;
-            exits += c.Exits;
-            hits += c.Hits;
-        }
-        long steps = physics.StepCount;
-        tally = $"per step: {enters / (double)steps:F1} enters, {stays / (double)steps:F0} stays, {exits / (double)steps:F1} exits, {hits / (double)steps:F0} wall contacts";
-        return r;
+        };
     }
 
     private static float CatchRadius(int leader) => 3f + leader;

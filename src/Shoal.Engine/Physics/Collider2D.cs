@@ -47,6 +47,9 @@ public abstract class Collider2D : Behaviour
     internal Fixture? Fixture;
     internal SimBody? Sim;
     internal SimBody? ImplicitSim;
+
+    /// <summary>The body's object when it is not the collider's own (its behaviours hear this collider's callbacks too).</summary>
+    internal GameObject? BodyObject;
     internal bool TornDown;
     internal bool Dirty;
     internal bool NeedsRebuild;
@@ -225,9 +228,7 @@ public abstract class Collider2D : Behaviour
     internal int RefreshListenFlags()
     {
         var own = GameObject;
-        var bodyObject = Sim?.Rigidbody?.GameObject;
-        if (bodyObject == own) bodyObject = null;
-        if (!StampMatches(own, bodyObject)) RefreshReceivers(own, bodyObject);
+        if (!StampMatches(own, BodyObject)) RefreshReceivers(own, BodyObject);
         return _listenFlags;
     }
 

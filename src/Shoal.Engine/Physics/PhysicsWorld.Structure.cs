@@ -12,6 +12,7 @@ public sealed partial class PhysicsWorld
 
     private readonly List<Component> _dirty = [];
     private readonly List<Component> _flushing = [];
+    private readonly List<Collider2D> _below = [];
 
     internal void MarkDirty(Collider2D c)
     {
@@ -117,11 +118,25 @@ public sealed partial class PhysicsWorld
             }
         }
 
+        // A collider switched off with its body keeps its fixture on the disabled body, so that pooled
+        // objects come back without rebuilding anything.
+        if (target == null && c.Sim is { } parked && ParksWithBody(c, parked))
+        {
+            if (parked == c.ImplicitSim && parked.Body.Enabled) parked.Body.Enabled = false;
+            return;
+        }
+
         // Scale or place may have changed while the body was out of the simulation.
         if (c.Sim != null && c.Sim == target && !c.NeedsRebuild && PoseChanged(c)) c.NeedsRebuild = true;
         if (c.Sim != null && (c.Sim != target || c.NeedsRebuild)) Detach(c);
         c.NeedsRebuild = false;
         if (target != null && c.Sim == null) Attach(c, target);
+        else if (target != null && target == c.ImplicitSim && !target.Body.Enabled)
+        {
+            Teleport(target);
+            target.Body.Enabled = true;
+            _pairsStale = true;
+        }
 
         if (c.ImplicitSim is { } own && c.Sim != own)
         {
@@ -137,6 +152,10 @@ public sealed partial class PhysicsWorld
             }
         }
     }
+
+    private static bool ParksWithBody(Collider2D c, SimBody sim) =>
+        !c.TornDown && !c.IsDestroyed && !c.GameObject.ActiveInHierarchy
+        && (sim == c.ImplicitSim || (sim.Rigidbody is { } rb && !rb.GameObject.ActiveInHierarchy));
 
     private SimBody MakeImplicitBody(Collider2D c)
     {
@@ -165,9 +184,10 @@ public sealed partial class PhysicsWorld
         sim.Body.Add(fixture);
         c.Fixture = fixture;
         c.Sim = sim;
+        c.BodyObject = sim.Rigidbody is { } rb && rb.GameObject != c.GameObject ? rb.GameObject : null;
         c.LocalCenter = center;
         c.LocalAxisX = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
-        c.BuiltScale = scale;
+        c.BuiltScale = Vector2.Abs(scale);
         c.BuiltParent = t.Parent;
         c.OnBodyObject = sim.Driver == t;
         c.SeenVersion = t.Version;
@@ -199,6 +219,7 @@ public sealed partial class PhysicsWorld
         }
         c.Fixture = null;
         c.Sim = null;
+        c.BodyObject = null;
         c.InvalidateReceivers();
         sim.Rigidbody?.ApplyMass(sim.Body);
     }
@@ -240,9 +261,10 @@ public sealed partial class PhysicsWorld
     {
         var t = c.Transform;
         if (t.Parent != c.BuiltParent) return true;
-        var s = t.LossyScale;
+        // Sizes follow the scale's magnitude, so a sprite flipped by a negative scale keeps its fixture
+        // unless the flip moves an offset shape.
+        var s = Vector2.Abs(t.LossyScale);
         if (MathF.Abs(s.X - c.BuiltScale.X) > PoseTolerance || MathF.Abs(s.Y - c.BuiltScale.Y) > PoseTolerance) return true;
-        if (c.OnBodyObject) return false;
         LocalPose(c, c.Sim!, out var center, out float angle);
         var axis = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
         return Vector2.DistanceSquared(center, c.LocalCenter) > PoseTolerance * PoseTolerance
@@ -251,7 +273,9 @@ public sealed partial class PhysicsWorld
 
     private void MarkCollidersBelow(GameObject go)
     {
-        foreach (var c in go.GetComponentsInChildren<Collider2D>(includeInactive: true)) MarkDirty(c);
+        go.CollectInChildren(_below, includeInactive: true);
+        foreach (var c in _below) MarkDirty(c);
+        _below.Clear();
     }
 
     private void AddBody(SimBody sim)

@@ -71,7 +71,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
         if (!(dt > 0f)) return;
         StepCount++;
         _world.Gravity = Settings.Gravity.ToAether();
-        Sync(prepareStep: true);
+        Sync(prepareStep: true, dt);
         _world.Step(dt);
         WriteBack();
         FindPairs();
@@ -83,9 +83,9 @@ public sealed partial class PhysicsWorld : IEngineSystem
     /// moved by code. Steps do this by themselves; queries apply added and removed colliders but see code
     /// moves only after the next step or this call.
     /// </summary>
-    public void SyncTransforms() => Sync(prepareStep: false);
+    public void SyncTransforms() => Sync(prepareStep: false, 0f);
 
-    private void Sync(bool prepareStep)
+    private void Sync(bool prepareStep, float dt)
     {
         FlushStructure();
         if (Settings.Layers.Version != _filterVersion)
@@ -135,6 +135,12 @@ public sealed partial class PhysicsWorld : IEngineSystem
             }
             var rb = sim.Rigidbody;
             if (!prepareStep || rb == null) continue;
+            if (rb.MoveTarget is { } target)
+            {
+                rb.MoveTarget = null;
+                sim.VelocityToRestore = b.LinearVelocity;
+                b.LinearVelocity = ((target - b.Position.ToNumerics()) / dt).ToAether();
+            }
             sim.VelocityBefore = b.LinearVelocity;
             float scale = rb.GravityScale;
             if (scale == 1f || scale == 0f || !b.Awake || b.BodyType != BodyType.Dynamic || g == System.Numerics.Vector2.Zero) continue;
@@ -173,7 +179,13 @@ public sealed partial class PhysicsWorld : IEngineSystem
             var sim = _bodies[i];
             var rb = sim.Rigidbody;
             var b = sim.Body;
-            if (rb == null || !b.Enabled || !b.Awake || b.BodyType == BodyType.Static) continue;
+            if (rb == null) continue;
+            if (sim.VelocityToRestore is { } v)
+            {
+                b.LinearVelocity = v;
+                sim.VelocityToRestore = null;
+            }
+            if (!b.Enabled || !b.Awake || b.BodyType == BodyType.Static) continue;
             var t = sim.Driver;
             // The transform still holds what was written last (else the version would differ), so compare with that.
             var p = b.Position;

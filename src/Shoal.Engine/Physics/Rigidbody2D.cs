@@ -47,7 +47,7 @@ public sealed class Rigidbody2D : Component
         }
     }
 
-    /// <summary>Linear velocity; may be set every frame.</summary>
+    /// <summary>Linear velocity; may be set every frame. A body moves at most 2 units per physics step (120 units/s at 60 steps/s).</summary>
     public Vector2 Velocity
     {
         get => AetherBody?.LinearVelocity.ToNumerics() ?? _velocity;
@@ -210,6 +210,23 @@ public sealed class Rigidbody2D : Component
         if (!AetherMath.IsFinite(impulse) || AetherBody is not { } b) return;
         b.ApplyLinearImpulse(impulse.ToAether());
     }
+
+    /// <summary>
+    /// Moves the body to <paramref name="position"/> over the next physics step, sweeping through what lies
+    /// between (a kinematic body pushes dynamic ones on its way, unlike a teleport). The velocity is put back
+    /// after that step.
+    /// </summary>
+    public void MovePosition(Vector2 position)
+    {
+        if (!AetherMath.IsFinite(position))
+        {
+            Log.Warning($"Rigidbody2D on '{Name}': move target {position} is not a number; ignored.");
+            return;
+        }
+        MoveTarget = position;
+    }
+
+    internal Vector2? MoveTarget;
 
     public void WakeUp()
     {

@@ -35,5 +35,8 @@ internal sealed class SimBody(Body body, Transform driver, Rigidbody2D? rigidbod
     /// <summary>The step in which the body was put on the list of bodies with collision listeners.</summary>
     public long ListedAt = -1;
 
+    /// <summary>The velocity to put back after a step driven by a move target.</summary>
+    public nkast.Aether.Physics2D.Common.Vector2? VelocityToRestore;
+
     public bool IsStatic => Body.BodyType == BodyType.Static;
 }

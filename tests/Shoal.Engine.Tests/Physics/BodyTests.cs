@@ -40,6 +40,24 @@ public class BodyTests : PhysicsScene
         Assert.Equal(scale, ((CircleCollider2D)magnet.GetComponent<Collider2D>()!).WorldRadius, 1e-4f);
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.5f)]
+    public void FlippingTheObjectMirrorsAnOffsetShape(float offsetX)
+    {
+        var fish = Circle("fish", Vector2.Zero, 0.3f, body: RigidbodyType2D.Kinematic);
+        var mouth = fish.GetComponent<Collider2D>()!;
+        mouth.Offset = new Vector2(offsetX, 0f);
+        Host.RunFrame();
+        Assert.True(mouth.OverlapPoint(new Vector2(offsetX, 0f)));
+
+        fish.Transform.LocalScale = new Vector2(-1f, 1f);
+        Host.RunFrame();
+
+        Assert.True(mouth.OverlapPoint(new Vector2(-offsetX, 0f)));
+        Assert.Equal(offsetX == 0f, mouth.OverlapPoint(new Vector2(offsetX, 0f)));
+    }
+
     [Fact]
     public void ABoxColliderFollowsBothScaleAxes()
     {
@@ -112,6 +130,24 @@ public class BodyTests : PhysicsScene
     }
 
     [Fact]
+    public void MovePositionArrivesInOneStepPushingWhatItSweepsAndKeepsTheVelocity()
+    {
+        var magnet = Circle("magnet", new Vector2(-3f, 0f), 1f, body: RigidbodyType2D.Kinematic);
+        var rb = magnet.GetComponent<Rigidbody2D>()!;
+        var ball = Circle("ball", Vector2.Zero, 0.5f, body: RigidbodyType2D.Dynamic);
+        Host.RunFrame();
+
+        for (int i = 1; i <= 20; i++)
+        {
+            rb.MovePosition(new Vector2(-3f + 0.15f * i, 0f));
+            Host.RunFrame();
+            Assert.Equal(-3f + 0.15f * i, magnet.Transform.Position.X, 1e-3f);
+        }
+        Assert.Equal(Vector2.Zero, rb.Velocity);
+        Assert.True(ball.Transform.Position.X > 1.4f, $"the ball should have been pushed ahead, at {ball.Transform.Position}");
+    }
+
+    [Fact]
     public void MassComesFromAreaUntilSetByHand()
     {
         var ball = Circle("ball", Vector2.Zero, 1f, body: RigidbodyType2D.Dynamic);
@@ -145,6 +181,22 @@ public class BodyTests : PhysicsScene
 
         Assert.Equal(45f, fish.Transform.Rotation, 1e-3f);
         Assert.NotEqual(0f, free.Transform.Rotation, 1e-2f);
+    }
+
+    [Fact]
+    public void RemovingTheBodyLeavesItsCollidersStaticInPlace()
+    {
+        var crate = Box("crate", new Vector2(2f, 0f), new Vector2(1f, 1f), body: RigidbodyType2D.Dynamic);
+        var box = crate.GetComponent<Collider2D>()!;
+        Host.RunFrame();
+        Assert.NotNull(box.AttachedRigidbody);
+
+        Component.Destroy(crate.GetComponent<Rigidbody2D>());
+        Host.RunFrames(2);
+
+        Assert.Null(box.AttachedRigidbody);
+        Assert.True(box.IsSimulated);
+        Assert.Equal([box], World.OverlapCircleAll(new Vector2(2f, 0f), 0.1f));
     }
 
     [Fact]

@@ -71,10 +71,3 @@ public class ContactTests : PhysicsScene
         protected override void OnCollisionEnter2D(Collision2D collision) => Velocity ??= collision.RelativeVelocity;
     }
 }
-
-public sealed class VectorComparer(float tolerance) : IEqualityComparer<Vector2>
-{
-    public bool Equals(Vector2 a, Vector2 b) => Vector2.Distance(a, b) <= tolerance;
-
-    public int GetHashCode(Vector2 v) => 0;
-}

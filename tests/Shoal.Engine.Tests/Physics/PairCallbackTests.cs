@@ -38,7 +38,7 @@ public class PairCallbackTests : PhysicsScene
     public void EveryEnterOfAStepComesBeforeItsStaysAndThoseBeforeItsExits()
     {
         var zone = Probe(Circle("zone", Vector2.Zero, 3f, trigger: true));
-        var stays = Circle("stays", new Vector2(-1f, 0f), 0.5f, body: RigidbodyType2D.Kinematic);
+        Circle("stays", new Vector2(-1f, 0f), 0.5f, body: RigidbodyType2D.Kinematic);
         var leaves = Circle("leaves", new Vector2(1f, 0f), 0.5f, body: RigidbodyType2D.Kinematic);
         var comes = Circle("comes", Far, 0.5f, body: RigidbodyType2D.Kinematic);
         Host.RunFrame();
@@ -49,7 +49,6 @@ public class PairCallbackTests : PhysicsScene
         Host.RunFrame();
 
         Assert.Equal(["2:TriggerEnter:comes", "2:TriggerStay:stays", "2:TriggerExit:leaves"], zone.Journal);
-        Assert.True(stays.IsAlive);
     }
 
     public enum Ending { SwitchOff, Destroy, DisableCollider, StopSimulating }
@@ -97,6 +96,24 @@ public class PairCallbackTests : PhysicsScene
         Host.RunFrame();
 
         Assert.Equal(["1:Enter:ball", "2:Enter:ball", "2:Exit:ball"], target.Events());
+    }
+
+    [Fact]
+    public void AStaticColliderSwitchedOffLeavesTheSimulationAndComesBackWhenOn()
+    {
+        var zone = Circle("zone", Vector2.Zero, 1f, trigger: true);
+        var fish = Probe(Circle("fish", new Vector2(0.5f, 0f), 0.3f, body: RigidbodyType2D.Kinematic));
+        Host.RunFrame();
+        zone.SetActive(false);
+        Host.RunFrames(2);
+        Assert.DoesNotContain(World.OverlapCircleAll(new Vector2(-0.5f, 0f), 0.1f), c => c.Name == "zone");
+
+        zone.Transform.Position = new Vector2(0.2f, 0f);
+        zone.SetActive(true);
+        Host.RunFrame();
+
+        Assert.Equal(["1:TriggerEnter:zone", "2:TriggerExit:zone", "4:TriggerEnter:zone"], fish.Journal);
+        Assert.Contains(World.OverlapCircleAll(new Vector2(-0.5f, 0f), 0.1f), c => c.Name == "zone");
     }
 
     [Theory]
@@ -153,7 +170,7 @@ public class PairCallbackTests : PhysicsScene
     [Fact]
     public void CallbacksReachTheBodysObjectForACollidersChild()
     {
-        var zone = Circle("zone", Vector2.Zero, 1f, trigger: true);
+        Circle("zone", Vector2.Zero, 1f, trigger: true);
         var fish = new GameObject("fish");
         fish.AddComponent(new Rigidbody2D { BodyType = RigidbodyType2D.Kinematic });
         var bodyProbe = Probe(fish);
@@ -168,17 +185,18 @@ public class PairCallbackTests : PhysicsScene
         Assert.Equal(["1:TriggerEnter:zone"], mouthProbe.Journal);
         Assert.Equal(["1:TriggerEnter:zone"], bodyProbe.Journal);
         Assert.Same(fish.GetComponent<Rigidbody2D>(), mouth.GetComponent<Collider2D>()!.AttachedRigidbody);
-        Assert.NotNull(zone);
     }
 
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void LayersTheMatrixSeparatesNeitherTouchNorReport(bool trigger)
+    [InlineData(true, 3, 5)]
+    [InlineData(false, 3, 5)]
+    [InlineData(true, 0, 31)]
+    [InlineData(false, 31, 0)]
+    public void LayersTheMatrixSeparatesNeitherTouchNorReport(bool trigger, int targetLayer, int ballLayer)
     {
-        World.Settings.Layers.SetCollision(3, 5, false);
-        var target = trigger ? Circle("target", Vector2.Zero, 1f, trigger: true, layer: 3) : Box("target", Vector2.Zero, new Vector2(2f, 2f), layer: 3);
-        var ball = Circle("ball", new Vector2(-4f, 0f), 0.5f, body: RigidbodyType2D.Dynamic, layer: 5);
+        World.Settings.Layers.SetCollision(targetLayer, ballLayer, false);
+        var target = trigger ? Circle("target", Vector2.Zero, 1f, trigger: true, layer: targetLayer) : Box("target", Vector2.Zero, new Vector2(2f, 2f), layer: targetLayer);
+        var ball = Circle("ball", new Vector2(-4f, 0f), 0.5f, body: RigidbodyType2D.Dynamic, layer: ballLayer);
         ball.GetComponent<Rigidbody2D>()!.Velocity = new Vector2(6f, 0f);
         var probe = Probe(target);
         Host.RunFrames(90);
@@ -187,6 +205,7 @@ public class PairCallbackTests : PhysicsScene
         Assert.True(ball.Transform.Position.X > 3f, "the ball should have passed straight through");
 
         ball.Layer = 4;
+        ball.GetComponent<Rigidbody2D>()!.Velocity = new Vector2(6f, 0f);
         ball.Transform.Position = new Vector2(-4f, 0f);
         Host.RunFrames(90);
         Assert.Contains(probe.Journal, e => e.Contains("Enter:ball"));
@@ -202,6 +221,27 @@ public class PairCallbackTests : PhysicsScene
 
         Assert.True(World.Settings.Layers.Collides(1, 2));
         Assert.Equal(Physics2DSettings.DefaultGravity, World.Gravity);
+    }
+
+    [Fact]
+    public void CallbacksRunRightAfterFixedUpdateAndBeforeUpdate()
+    {
+        var zone = Circle("zone", Vector2.Zero, 1f, trigger: true);
+        var order = zone.AddComponent<OrderProbe>();
+        Circle("fish", new Vector2(0.5f, 0f), 0.3f, body: RigidbodyType2D.Kinematic);
+        Host.RunFrames(2);
+
+        Assert.Equal(["FixedUpdate", "Enter", "Update", "FixedUpdate", "Stay", "Update"], order.Journal);
+    }
+
+    private sealed class OrderProbe : Behaviour
+    {
+        public List<string> Journal { get; } = [];
+
+        protected override void FixedUpdate() => Journal.Add("FixedUpdate");
+        protected override void Update() => Journal.Add("Update");
+        protected override void OnTriggerEnter2D(Collider2D other) => Journal.Add("Enter");
+        protected override void OnTriggerStay2D(Collider2D other) => Journal.Add("Stay");
     }
 
     [Fact]

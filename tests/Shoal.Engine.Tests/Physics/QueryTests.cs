@@ -66,7 +66,7 @@ public class QueryTests : PhysicsScene
     [MemberData(nameof(Rays))]
     public void RaycastReturnsTheNearestHitOnTheMaskedLayers(int mask, string? expected, float distance)
     {
-        var ray = new PhysicsScene2();
+        var ray = new RayScene();
         var hit = ray.Cast(mask);
 
         Assert.Equal(expected, hit?.Collider.Name);
@@ -78,27 +78,28 @@ public class QueryTests : PhysicsScene
     }
 
     [Theory]
-    [InlineData(2f, null)]
-    [InlineData(0f, null)]
-    [InlineData(float.NaN, null)]
-    public void RaycastOfBadOrShortRaysHitsNothing(float distance, string? expected)
+    [InlineData(2f)]
+    [InlineData(0f)]
+    [InlineData(-1f)]
+    [InlineData(float.NaN)]
+    public void RaysTooShortOrMalformedHitNothing(float distance)
     {
-        var ray = new PhysicsScene2();
-        Assert.Equal(expected, ray.Cast(LayerMatrix.AllLayers, distance)?.Collider.Name);
-        Assert.Null(ray.World2.Raycast(new Vector2(0f, 3f), Vector2.Zero, 10f));
+        var ray = new RayScene();
+        Assert.Null(ray.Cast(LayerMatrix.AllLayers, distance));
+        Assert.Null(ray.Physics.Raycast(new Vector2(0f, 3f), Vector2.Zero, 10f));
     }
 
     /// <summary>Two walls across a ray along +x at height 3: "near" on the rocks layer, "farther" on the default one.</summary>
-    private sealed class PhysicsScene2 : PhysicsScene
+    private sealed class RayScene : PhysicsScene
     {
-        public PhysicsScene2()
+        public RayScene()
         {
             Box("near", new Vector2(3f, 3f), new Vector2(1f, 4f), layer: Rocks);
             Box("farther", new Vector2(6f, 3f), new Vector2(1f, 4f));
             Circle("behind", new Vector2(-3f, 3f), 1f);
         }
 
-        public PhysicsWorld World2 => World;
+        public PhysicsWorld Physics => World;
 
         public RaycastHit2D? Cast(int mask, float distance = 10f) => World.Raycast(new Vector2(0f, 3f), new Vector2(2f, 0f), distance, mask);
     }
