@@ -7,6 +7,7 @@ var benches = new Dictionary<string, Func<string[], int>>(StringComparer.Ordinal
     ["physics"] = PhysicsBench.Run,
     ["audio"] = AudioBench.Run,
     ["match"] = MatchBench.Run,
+    ["draw"] = DrawBench.Run,
 };
 
 if (args.Length == 0 || !benches.TryGetValue(args[0], out var run))

@@ -10,11 +10,15 @@ internal sealed class Fonts : IDisposable
 
     public Fonts()
     {
-        var settings = new FontSystemSettings { TextureWidth = 1024, TextureHeight = 1024, PremultiplyAlpha = true };
+        var settings = new FontSystemSettings { TextureWidth = 2048, TextureHeight = 2048, PremultiplyAlpha = true };
         _regular = new FontSystem(settings);
         _regular.AddFont(File.ReadAllBytes(FontLocator.Find(bold: false)));
         _bold = new FontSystem(settings);
         _bold.AddFont(File.ReadAllBytes(FontLocator.Find(bold: true)));
+        // Both weights pack their glyphs into one texture, so mixed regular and bold text stays one batch.
+        var shared = new FontAtlas(settings.TextureWidth, settings.TextureHeight, 256, null);
+        _regular.SetFontAtlas(shared);
+        _bold.SetFontAtlas(shared);
     }
 
     /// <summary>The font at a whole pixel size (1 to 400).</summary>

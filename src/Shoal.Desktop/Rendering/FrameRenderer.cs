@@ -66,22 +66,27 @@ public sealed class FrameRenderer : IDisposable
         if (_target == null || _target.Width != w || _target.Height != h)
         {
             _target?.Dispose();
-            _target = new RenderTarget2D(_device, w, h, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+            _target = new RenderTarget2D(_device, w, h, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.DiscardContents);
         }
         var system = RenderSystem.For(engine);
         system.Collect();
 
         _device.SetRenderTarget(_target);
         _device.Viewport = new Viewport(0, 0, w, h);
-        _device.Clear(ToXna(BarColor));
         _lists.BeginFrame(w, h);
 
         var box = Letterbox;
         var r = box.Rect;
         var area = new XRect((int)MathF.Round(r.X), (int)MathF.Round(r.Y), (int)MathF.Round(r.Z), (int)MathF.Round(r.W));
         var camera = system.MainCamera;
-        _lists.SetClip(area);
-        _lists.FillRect(area, camera?.BackgroundColor ?? BarColor);
+        // Clear to the view's colour and paint only the bars: a full-window blended quad costs a software rasteriser dearly.
+        _device.Clear(ToXna(camera?.BackgroundColor ?? BarColor));
+        _lists.SetClip(new XRect(0, 0, w, h));
+        if (area.Left > 0) _lists.FillRect(new XRect(0, 0, area.Left, h), BarColor);
+        if (area.Right < w) _lists.FillRect(new XRect(area.Right, 0, w - area.Right, h), BarColor);
+        if (area.Top > 0) _lists.FillRect(new XRect(0, 0, w, area.Top), BarColor);
+        if (area.Bottom < h) _lists.FillRect(new XRect(0, area.Bottom, w, h - area.Bottom), BarColor);
+        _lists.Flush();
         if (camera != null)
         {
             float ppu = camera.Viewport.W / (2f * camera.OrthographicSize);

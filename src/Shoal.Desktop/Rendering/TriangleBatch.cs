@@ -16,6 +16,14 @@ internal sealed class TriangleBatch : IFontStashRenderer2, IDisposable
     private readonly short[] _indices = new short[MaxVertices * 3];
     private readonly BasicEffect _effect;
     private readonly RasterizerState _scissorOn = new() { CullMode = CullMode.None, ScissorTestEnable = true };
+
+    // Bilinear within the nearest mip level: trilinear filtering costs a software rasteriser dearly.
+    private readonly SamplerState _sampler = new()
+    {
+        Filter = TextureFilter.LinearMipPoint,
+        AddressU = TextureAddressMode.Clamp,
+        AddressV = TextureAddressMode.Clamp,
+    };
     private int _vertexCount;
     private int _indexCount;
     private Texture2D? _texture;
@@ -98,7 +106,7 @@ internal sealed class TriangleBatch : IFontStashRenderer2, IDisposable
         gd.BlendState = BlendState.AlphaBlend;
         gd.DepthStencilState = DepthStencilState.None;
         gd.RasterizerState = _scissorOn;
-        gd.SamplerStates[0] = SamplerState.LinearClamp;
+        gd.SamplerStates[0] = _sampler;
         _effect.Texture = _texture;
         foreach (var pass in _effect.CurrentTechnique.Passes)
         {
@@ -114,5 +122,6 @@ internal sealed class TriangleBatch : IFontStashRenderer2, IDisposable
     {
         _effect.Dispose();
         _scissorOn.Dispose();
+        _sampler.Dispose();
     }
 }

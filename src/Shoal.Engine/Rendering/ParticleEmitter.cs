@@ -79,6 +79,13 @@ public sealed class ParticleEmitter : Renderer
         _emitDebt = 0f;
     }
 
+    /// <summary>Plays and runs <paramref name="seconds"/> of simulation at once, so ambient effects start full rather than empty.</summary>
+    public void Prewarm(float seconds, float step = 1f / 30f)
+    {
+        Play();
+        for (float t = 0f; t < seconds; t += step) Simulate(step);
+    }
+
     /// <summary>Stops emitting; live particles finish their lives.</summary>
     public void Stop() => IsPlaying = false;
 
@@ -177,7 +184,7 @@ public sealed class ParticleEmitter : Renderer
 
     protected override void OnRendererEnable()
     {
-        if (PlayOnEnable) Play();
+        if (PlayOnEnable && !IsPlaying) Play();
     }
 
     protected override void Update() => Simulate(GameObject.Engine.Time.DeltaTime);

@@ -98,19 +98,40 @@ public static class SceneryPictures
 
     private static void PaintCoral(SKCanvas c, Picture p)
     {
+        // Branches as thick round strokes: an outline pass, a body pass, a light pass along their top left.
         using var b = new SKPathBuilder();
-        foreach (var (x0, x1, y) in new[] { (60f, 40f, 40f), (90f, 96f, 14f), (120f, 146f, 36f) })
+        b.MoveTo(90, 146);
+        b.CubicTo(88, 110, 90, 80, 92, 40);
+        b.MoveTo(90, 118);
+        b.CubicTo(70, 100, 50, 86, 42, 52);
+        b.MoveTo(52, 86);
+        b.CubicTo(38, 80, 28, 72, 24, 56);
+        b.MoveTo(91, 100);
+        b.CubicTo(112, 88, 128, 70, 134, 34);
+        b.MoveTo(124, 76);
+        b.CubicTo(140, 72, 152, 64, 158, 48);
+        b.MoveTo(92, 70);
+        b.CubicTo(80, 58, 74, 46, 72, 28);
+        using var branches = b.Detach();
+        using var outline = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 24, StrokeCap = SKStrokeCap.Round, StrokeJoin = SKStrokeJoin.Round, Color = new SKColor(0x5a, 0x16, 0x38) };
+        c.DrawPath(branches, outline);
+        using var body = new SKPaint
         {
-            b.MoveTo(x0 - 10, 150);
-            b.QuadTo(x0 - 12, 90, x1 - 12, y + 12);
-            b.QuadTo(x1, y - 10, x1 + 12, y + 12);
-            b.QuadTo(x0 + 14, 90, x0 + 12, 150);
-            b.Close();
-        }
-        b.AddCircle(90, 132, 36, SKPathDirection.Clockwise);
-        using var coral = b.Detach();
-        using var merged = coral.Simplify();
-        Painter.Shape(c, merged ?? coral, Painter.Vertical(new SKColor(0xff, 0x8f, 0xb8), new SKColor(0xe0, 0x45, 0x7b), 10, 150), 4f, new SKColor(0x5a, 0x16, 0x38), 0.45f);
+            IsAntialias = true,
+            Style = SKPaintStyle.Stroke,
+            StrokeWidth = 16,
+            StrokeCap = SKStrokeCap.Round,
+            StrokeJoin = SKStrokeJoin.Round,
+            Shader = Painter.Vertical(new SKColor(0xff, 0x9e, 0xc4), new SKColor(0xe0, 0x45, 0x7b), 20, 150),
+        };
+        c.DrawPath(branches, body);
+        using var light = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 4, StrokeCap = SKStrokeCap.Round, Color = new SKColor(255, 230, 240, 150) };
+        c.Save();
+        c.Translate(-3, -2);
+        c.DrawPath(branches, light);
+        c.Restore();
+        using var spot = new SKPaint { IsAntialias = true, Color = new SKColor(0xb8, 0x2a, 0x5e, 150) };
+        foreach (var (x, y) in new[] { (91f, 128f), (88f, 92f), (60f, 96f), (116f, 86f), (132f, 52f), (46f, 64f) }) c.DrawCircle(x, y, 2.5f, spot);
     }
 
     private static void PaintRock(SKCanvas c, Picture p)
@@ -121,7 +142,19 @@ public static class SceneryPictures
         b.CubicTo(132, 10, 166, 54, 162, 104);
         b.Close();
         using var rock = b.Detach();
-        Painter.Shape(c, rock, Painter.Vertical(new SKColor(0x8d, 0x9c, 0xb8), new SKColor(0x4a, 0x56, 0x78), 14, 104), 4f, Palette.Outline, 0.45f);
+        Painter.Fill(c, rock, Painter.Vertical(new SKColor(0x8d, 0x9c, 0xb8), new SKColor(0x4a, 0x56, 0x78), 14, 104));
+        c.Save();
+        c.ClipPath(rock, SKClipOperation.Intersect, true);
+        using var moss = new SKPaint { IsAntialias = true, Color = new SKColor(0x5f, 0xb8, 0x6a, 200) };
+        c.DrawOval(new SKRect(30, 6, 120, 34), moss);
+        using var pit = new SKPaint { IsAntialias = true, Color = new SKColor(0x3a, 0x44, 0x62, 140) };
+        foreach (var (x, y, r) in new[] { (52f, 62f, 6f), (110f, 54f, 4.5f), (128f, 80f, 7f), (78f, 86f, 4f), (36f, 88f, 3.5f) }) c.DrawCircle(x, y, r, pit);
+        using var crack = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 3, StrokeCap = SKStrokeCap.Round, Color = new SKColor(0x3a, 0x44, 0x62, 160) };
+        c.DrawLine(96, 40, 88, 66, crack);
+        c.DrawLine(88, 66, 98, 84, crack);
+        c.Restore();
+        Painter.Sheen(c, rock, 0.45f);
+        Painter.Stroke(c, rock, 4f, Palette.Outline);
     }
 
     private static void PaintBubble(SKCanvas c, Picture p)

@@ -19,6 +19,8 @@ public static class UiPictures
     public const string Ring = "ui/ring";
     public const string RingTrack = "ui/ring_track";
     public const string Dot = "ui/dot";
+    public const string Bar = "ui/bar";
+    public const string BarTrack = "ui/bar_track";
 
     public static IEnumerable<Picture> All()
     {
@@ -30,6 +32,8 @@ public static class UiPictures
         yield return new Picture(ButtonRound, 144, 152, PaintRoundButton);
         yield return new Picture(Ring, 224, 224, (c, p) => PaintRing(c, p, true));
         yield return new Picture(RingTrack, 224, 224, (c, p) => PaintRing(c, p, false));
+        yield return new Picture(Bar, 256, 48, (c, p) => PaintBar(c, p, true));
+        yield return new Picture(BarTrack, 256, 48, (c, p) => PaintBar(c, p, false));
         yield return new Picture(Dot, 32, 32, (c, _) =>
         {
             using var d = Painter.Circle(16, 16, 14);
@@ -113,6 +117,22 @@ public static class UiPictures
             using var track = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 30, Color = new SKColor(0x06, 0x17, 0x30, 170) };
             c.DrawPath(ring, track);
         }
+    }
+
+    private static void PaintBar(SKCanvas c, Picture p, bool lit)
+    {
+        using var bar = Painter.RoundRect(4, 4, p.Width - 8, p.Height - 8, (p.Height - 8) / 2f);
+        if (lit)
+        {
+            Painter.Fill(c, bar, Painter.Vertical(new SKColor(0xff, 0xe8, 0x60), Palette.GoldDark, 4, p.Height - 4));
+            using var gloss = Painter.RoundRect(14, 8, p.Width - 28, 12, 6);
+            Painter.Fill(c, gloss, new SKColor(255, 255, 255, 120));
+        }
+        else
+        {
+            Painter.Fill(c, bar, new SKColor(0x06, 0x17, 0x30, 170));
+        }
+        Painter.Stroke(c, bar, 3.5f, Palette.Outline);
     }
 
     private static SKColor Darker(SKColor c, float k) => new((byte)(c.Red * k), (byte)(c.Green * k), (byte)(c.Blue * k), c.Alpha);

@@ -31,6 +31,7 @@ public sealed class DemoRunFixture : IDisposable
             var min = cam.WorldToScreen(new Vector2(b.Min.X, b.Max.Y));
             var max = cam.WorldToScreen(new Vector2(b.Max.X, b.Min.Y));
             FishOnScreen = new Vector4(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+            ShineTime = h.Engine.Time.UnscaledTime;
             LineOnScreen = cam.WorldToScreen(Shoal.Desktop.Rendering.Demo.RenderDemoScene.LineProbe);
             h.Renderer.SaveScreenshot(portrait);
             h.Graphics.PreferredBackBufferWidth = 1080;
@@ -59,6 +60,9 @@ public sealed class DemoRunFixture : IDisposable
     public Vector4 FishOnScreen { get; private set; }
 
     public Vector2 LineOnScreen { get; private set; }
+
+    /// <summary>Real time of the engine when the first screenshot was drawn.</summary>
+    public float ShineTime { get; private set; }
 
     public void Dispose()
     {

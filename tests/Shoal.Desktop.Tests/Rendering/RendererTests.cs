@@ -36,9 +36,9 @@ public class RendererTests(DemoRunFixture run)
         // The drawn line, gold and solid where it crosses its probe point.
         AssertColor(new SKColor(255, 205, 0), frame.GetPixel((int)line.X, (int)line.Y), 30, "polyline");
 
-        // The big skeletal fish: plenty of its warm orange inside its box.
-        int orange = Count(frame, fishRect, c => c.Red > 230 && c.Green is > 100 and < 200 && c.Blue < 90);
-        Assert.True(orange > fishRect.Z * fishRect.W * 0.08f, $"only {orange} orange pixels in the fish's box {fishRect}");
+        // The big skeletal fish: its warm gold and orange fill much of its box (which the blue sea fills otherwise).
+        int warm = Count(frame, fishRect, c => c.Red > 220 && c.Green is > 100 and < 235 && c.Blue < 110);
+        Assert.True(warm > fishRect.Z * fishRect.W * 0.12f, $"only {warm} warm pixels in the fish's box {fishRect}");
 
         // Radial ring filled 70 % clockwise from the top: gold at two o'clock, the dark track at ten past ten.
         float s = 0.5f, r = 90f * s;
@@ -55,6 +55,24 @@ public class RendererTests(DemoRunFixture run)
         var right = title with { X = title.X + title.Z * 0.5f, Z = title.Z * 0.3f };
         Assert.True(Count(frame, left, IsGold) > 40, "no gold letters in the title");
         Assert.True(Count(frame, right, p => p.Red > 240 && p.Green > 240 && p.Blue > 240) > 40, "no white letters in the title");
+
+        // The grey look: the locked round button is grey where its twin is blue.
+        var blue = frame.GetPixel((int)((DemoHud.RoundButton.X + 22) * s), (int)((DemoHud.RoundButton.Y + 50) * s));
+        var grey = frame.GetPixel((int)((DemoHud.LockedButton.X + 22) * s), (int)((DemoHud.LockedButton.Y + 50) * s));
+        Assert.True(blue.Blue > blue.Red + 60, $"round button is {blue}");
+        Assert.True(Math.Abs(grey.Red - grey.Blue) < 14 && Math.Abs(grey.Red - grey.Green) < 14, $"locked button is {grey}");
+
+        // Horizontal fill: gold up to 60 % of the bar, the dark track after it.
+        var bar = DemoHud.BarRect;
+        Assert.True(IsGold(frame.GetPixel((int)((bar.X + bar.Z * 0.3f) * s), (int)((bar.Y + bar.W * 0.6f) * s))), "bar fill");
+        Assert.False(IsGold(frame.GetPixel((int)((bar.X + bar.Z * 0.8f) * s), (int)((bar.Y + bar.W * 0.6f) * s))), "bar track");
+
+        // Clipping: the shine is taller than the bar but nothing of it shows above the bar.
+        float shine = DemoHud.ShineX(run.ShineTime);
+        // Compared with the sea a little higher up, at the rim of the shine's picture where its glow is spent.
+        var above = frame.GetPixel((int)(shine * s), (int)((bar.Y - 10) * s));
+        var reference = frame.GetPixel((int)(shine * s), (int)((bar.Y - 50) * s));
+        AssertColor(reference, above, 14, "above the bar under the clipped shine");
 
         // Sprites: the sandy floor along the bottom.
         AssertColor(new SKColor(0xf3, 0xd9, 0x9a), frame.GetPixel(270, 955), 45, "sand");

@@ -22,12 +22,22 @@ internal sealed class DemoHud : Behaviour
     public static readonly Vector2 RingCenter = new(150, 160);
     public const float RingFill = 0.7f;
 
+    /// <summary>The experience bar on the canvas (x, y, width, height), filled from the left.</summary>
+    public static readonly Vector4 BarRect = new(300, 250, 480, 56);
+    public const float BarFill = 0.6f;
+
+    /// <summary>The locked (grey) round button and its lit twin on the canvas.</summary>
+    public static readonly Vector4 LockedButton = new(560, 70, 112, 118);
+    public static readonly Vector4 RoundButton = new(410, 70, 112, 118);
+
     private readonly Action<DrawList> _draw;
     private TextRun[] _tip = [];
     private TextRun[] _title = [];
     private TextRun[] _button = [];
     private TextRun[] _clock = [];
     private TextRun[] _tickets = [];
+    private TextRun[] _plus = [];
+    private TextRun[] _plusLocked = [];
     private Atlas _atlas = null!;
 
     public DemoHud() => _draw = Draw;
@@ -40,6 +50,8 @@ internal sealed class DemoHud : Behaviour
         _button = RichText.Parse("PLAY", Color.White);
         _clock = RichText.Parse("63", Color.White);
         _tickets = RichText.Parse("1,250", Color.White);
+        _plus = RichText.Parse("+", Color.White);
+        _plusLocked = RichText.Parse("+", new Color(225, 225, 225));
     }
 
     protected override void OnEnable() => RenderSystem.For(GameObject.Engine).AddUiSource(_draw);
@@ -67,6 +79,28 @@ internal sealed class DemoHud : Behaviour
         pillCmd.SliceScale = 0.8f;
         Text(ui, _tickets, new Vector4(pill.X, pill.Y - 8, pill.Z, pill.W), 56, true, TextAlign.Center, outline, 4, 2);
 
+        // Round buttons: one usable, one locked in the grey look.
+        Image(ui, _atlas.Get(UiPictures.ButtonRound), RoundButton, 0);
+        Image(ui, _atlas.Get(UiPictures.ButtonRound), LockedButton, 0).Grey = true;
+        Text(ui, _plus, RoundButton with { Y = RoundButton.Y - 8 }, 72, true, TextAlign.Center, outline, 4, 0);
+        Text(ui, _plusLocked, LockedButton with { Y = LockedButton.Y - 8 }, 72, true, TextAlign.Center, new Color(70, 70, 70), 4, 0);
+
+        // Experience bar: the track, the gold fill, and a moving shine kept inside the bar by a clip.
+        Image(ui, _atlas.Get(UiPictures.BarTrack), BarRect, 0);
+        ref var bar = ref Image(ui, _atlas.Get(UiPictures.Bar), BarRect, 1);
+        bar.Fill = FillMethod.Horizontal;
+        bar.FillAmount = BarFill;
+        ref var clip = ref ui.Add();
+        clip.Kind = DrawKind.ClipPush;
+        clip.Order = 2;
+        clip.Clip = new Vector4(BarRect.X + 6, BarRect.Y + 6, BarRect.Z * BarFill - 12, BarRect.W - 12);
+        float sweep = ShineX(GameObject.Engine.Time.UnscaledTime);
+        ref var shine = ref Image(ui, _atlas.Get(SceneryPictures.Mote), new Vector4(sweep - 60, BarRect.Y - 60, 120, 176), 2);
+        shine.Color = new Color(255, 255, 255, 170);
+        ref var pop = ref ui.Add();
+        pop.Kind = DrawKind.ClipPop;
+        pop.Order = 2;
+
         // Panel with the title and the tip, wrapped.
         var panel = new Vector4(90, 1320, 900, 300);
         ref var panelCmd = ref Image(ui, _atlas.Get(UiPictures.Panel), panel, 0);
@@ -85,6 +119,9 @@ internal sealed class DemoHud : Behaviour
         Text(ui, _button, new Vector4(button.X, button.Y - 10, button.Z, button.W), 80, true, TextAlign.Center, outline, 5, 3);
     }
 
+    /// <summary>Canvas x of the centre of the bar's shine at a real time.</summary>
+    public static float ShineX(float unscaledTime) => BarRect.X + (unscaledTime * 160f) % (BarRect.Z * BarFill);
+
     private static ref DrawCommand Image(DrawList ui, Sprite sprite, Vector4 rect, int order)
     {
         ref var c = ref ui.Add();
@@ -92,8 +129,7 @@ internal sealed class DemoHud : Behaviour
         c.Order = order;
         c.Sprite = sprite;
         c.Color = Color.White;
-        // Unit square (y up) onto the rectangle (y down).
-        c.Transform = new Matrix3x2(rect.Z, 0, 0, -rect.W, rect.X, rect.Y + rect.W);
+        c.Transform = CanvasSpace.Rect(rect.X, rect.Y, rect.Z, rect.W);
         return ref c;
     }
 

@@ -58,7 +58,7 @@ public static class RenderDemoScene
         m.SizeMax = 0.2f;
         m.StartColor = new Color(255, 255, 255, 120);
         m.EndColor = new Color(255, 255, 255, 0);
-        m.Emit(40);
+        m.Prewarm(8f);
 
         var bubbles = new GameObject("Bubbles");
         bubbles.Transform.Position = new Vector2(2.9f, -5.6f);
@@ -69,8 +69,8 @@ public static class RenderDemoScene
         b.Bursts.Add(new ParticleBurst(0f, 6));
         b.Duration = 3f;
         b.ShapeRadius = 0.4f;
-        b.LifetimeMin = 2.5f;
-        b.LifetimeMax = 4f;
+        b.LifetimeMin = 4f;
+        b.LifetimeMax = 6.5f;
         b.SpeedMin = 0.8f;
         b.SpeedMax = 1.4f;
         b.Spread = 30f;
@@ -80,6 +80,7 @@ public static class RenderDemoScene
         b.Gravity = new Vector2(0.05f, 0.3f);
         b.StartColor = Color.White;
         b.EndColor = Color.White.WithAlpha(0f);
+        b.Prewarm(5f);
 
         var line = new GameObject("Drawn line").AddComponent<LineRenderer>();
         line.SortingLayer = 5;
