@@ -20,6 +20,37 @@ internal static unsafe class SdlTestEvents
     [DllImport("libSDL2-2.0.so.0", EntryPoint = "SDL_SetWindowSize")]
     public static extern void SetWindowSize(nint window, int width, int height);
 
+    public const int KeyEscape = 27;
+    public const int KeyF11 = 0x40000044;
+    public const int ScancodeEscape = 41;
+    public const int ScancodeF11 = 68;
+
+    /// <summary>A key going down or up in the window, as SDL_KeyboardEvent.</summary>
+    public static void PushKey(nint window, int sym, int scancode, bool down)
+    {
+        byte* e = stackalloc byte[56];
+        new Span<byte>(e, 56).Clear();
+        *(uint*)e = down ? 0x300u : 0x301u;
+        *(uint*)(e + 8) = GetWindowId(window);
+        e[12] = down ? (byte)1 : (byte)0;
+        *(int*)(e + 16) = scancode;
+        *(int*)(e + 20) = sym;
+        if (PushEvent(e) < 0) throw new InvalidOperationException("SDL refused the event.");
+    }
+
+    /// <summary>Typed text (UTF-8, under 32 bytes) arriving in the window, as SDL_TextInputEvent.</summary>
+    public static void PushText(nint window, string text)
+    {
+        byte* e = stackalloc byte[56];
+        new Span<byte>(e, 56).Clear();
+        *(uint*)e = 0x303;
+        *(uint*)(e + 8) = GetWindowId(window);
+        var utf8 = System.Text.Encoding.UTF8.GetBytes(text);
+        if (utf8.Length > 31) throw new ArgumentException("Too long for one text event.", nameof(text));
+        utf8.CopyTo(new Span<byte>(e + 12, 32));
+        if (PushEvent(e) < 0) throw new InvalidOperationException("SDL refused the event.");
+    }
+
     /// <summary>What the window system sends when the player closes the window.</summary>
     public static void PushQuit()
     {

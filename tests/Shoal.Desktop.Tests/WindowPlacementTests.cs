@@ -18,6 +18,7 @@ public class WindowPlacementTests
         { "larger than any display", new(0, 0, 5000, 5000), [Primary, Left], new(0, 0, 1920, 1080) },
         { "smaller than a usable window", new(10, 10, 20, 30), [Primary], new(10, 10, WindowPlacement.MinWidth, WindowPlacement.MinHeight) },
         { "display shorter than the window: top edge kept on screen", null, [new PixelRect(0, 0, 1024, 768)], new(242, 0, 540, 960) },
+        { "saved at the default size on that short display: reopens the same", new(242, 0, 540, 960), [new PixelRect(0, 0, 1024, 768)], new(242, 0, 540, 960) },
         { "no display known", new(5, 5, 600, 900), [], new(0, 0, 540, 960) },
     };
 

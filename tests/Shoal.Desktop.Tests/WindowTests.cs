@@ -43,7 +43,7 @@ public sealed class WindowTests : IDisposable
     public void ClosingTheWindowEndsTheRunCleanly()
     {
         var r = _run.InChild<WindowTests>(nameof(CloseWindow));
-        Assert.InRange(int.Parse(r["frames"], CultureInfo.InvariantCulture), 3, 10);
+        Assert.InRange(int.Parse(r["frames"], CultureInfo.InvariantCulture), 3, 60);
         Assert.Equal("1", r["quitting"]);
         Assert.True(File.Exists(_run.SettingsPath));
     }
@@ -149,12 +149,13 @@ public sealed class WindowTests : IDisposable
     }
 
     private static void Resize(DesktopScenario s) =>
-        s.Run(8, (host, frame) =>
+        s.Run(300, (host, frame) =>
         {
             if (frame == 2) SdlTestEvents.SetWindowSize(host.Window.Handle, 720, 900);
-            if (frame != 6) return;
             var pp = host.GraphicsDevice.PresentationParameters;
             s.Report["backBuffer"] = $"{pp.BackBufferWidth}x{pp.BackBufferHeight}";
+            // The framework sees the new size at its next poll of window events, a frame or a few later.
+            if (frame > 2 && pp.BackBufferWidth == 720) host.Exit();
         });
 
     [Theory]
@@ -191,19 +192,29 @@ public sealed class WindowTests : IDisposable
     {
         var journal = new List<string>();
         var lifecycle = new List<string>();
-        s.Run(12, (host, frame) =>
+        int step = 0;
+        // Each step waits until the game has seen the previous event (a poll may come several updates later).
+        s.Run(300, (host, frame) =>
         {
-            if (frame == 1)
+            switch (step)
             {
-                new GameObject("listener").AddComponent(new AppListener(journal));
-                host.Shell.Lifecycle.PauseChanged += p => lifecycle.Add($"pause {p}");
-                host.Shell.Lifecycle.FocusChanged += f => lifecycle.Add($"focus {f}");
-            }
-            if (frame == 3) SdlTestEvents.PushWindowEvent(host.Window.Handle, SdlTestEvents.FocusLost);
-            if (frame == 6)
-            {
-                s.Report["whileAway"] = $"paused {host.Engine.IsApplicationPaused}, active {host.IsActive}";
-                SdlTestEvents.PushWindowEvent(host.Window.Handle, SdlTestEvents.FocusGained);
+                // A few frames first: the window system's own focus events of a new window come early.
+                case 0 when frame >= 5:
+                    new GameObject("listener").AddComponent(new AppListener(journal));
+                    host.Shell.Lifecycle.PauseChanged += p => lifecycle.Add($"pause {p}");
+                    host.Shell.Lifecycle.FocusChanged += f => lifecycle.Add($"focus {f}");
+                    SdlTestEvents.PushWindowEvent(host.Window.Handle, SdlTestEvents.FocusLost);
+                    step++;
+                    break;
+                case 1 when host.Engine.IsApplicationPaused:
+                    s.Report["whileAway"] = $"paused {host.Engine.IsApplicationPaused}, active {host.IsActive}";
+                    SdlTestEvents.PushWindowEvent(host.Window.Handle, SdlTestEvents.FocusGained);
+                    step++;
+                    break;
+                case 2 when !host.Engine.IsApplicationPaused:
+                    host.Exit();
+                    step++;
+                    break;
             }
         });
         s.Report["behaviours"] = string.Join(", ", journal);

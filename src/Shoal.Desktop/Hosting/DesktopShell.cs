@@ -63,8 +63,7 @@ public sealed class DesktopShell : IDisposable
         Lifecycle.OnMinimizedChanged(SdlNative.IsMinimized(_host.Window.Handle));
         _input?.Sample(Input, _host.IsActive);
         Window.HandleKeys(Input);
-        if (Input.WasKeyPressed(Key.Escape) || Input.WasButtonPressed(GamepadButton.B) || Input.WasButtonPressed(GamepadButton.Back))
-            BackNavigation.For(_host.Engine).RequestBack();
+        if (BackNavigation.IsBackPressed(Input)) BackNavigation.For(_host.Engine).RequestBack();
         _pacer?.Apply(_host.Engine.Time);
         Haptics.Update(realSeconds);
     }

@@ -3,7 +3,8 @@ namespace Shoal.Desktop.Hosting;
 /// <summary>
 /// Where the window opens: the stored size and position when the window's top edge would be on some
 /// display, else the default size centred on the primary display (the first one). Stored sizes are
-/// kept within the smallest sensible window and the largest display.
+/// kept within the smallest sensible window and the largest display (or the default size, if larger),
+/// so a window that was saved is never reopened smaller than a fresh one.
 /// </summary>
 public static class WindowPlacement
 {
@@ -19,8 +20,8 @@ public static class WindowPlacement
         int maxW = int.MaxValue, maxH = int.MaxValue;
         if (displays.Count > 0)
         {
-            maxW = displays.Max(d => d.Width);
-            maxH = displays.Max(d => d.Height);
+            maxW = Math.Max(defaultWidth, displays.Max(d => d.Width));
+            maxH = Math.Max(defaultHeight, displays.Max(d => d.Height));
         }
         int w = stored is { Width: > 0 } ? Math.Clamp(stored.Width, MinWidth, Math.Max(MinWidth, maxW)) : defaultWidth;
         int h = stored is { Height: > 0 } ? Math.Clamp(stored.Height, MinHeight, Math.Max(MinHeight, maxH)) : defaultHeight;

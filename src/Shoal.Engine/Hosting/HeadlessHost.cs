@@ -45,6 +45,7 @@ public sealed class HeadlessHost
     {
         Input.BeginFrame();
         if (_script.Count > 0) _script.Dequeue()(Input);
+        if (BackNavigation.IsBackPressed(Input)) BackNavigation.For(Engine).RequestBack();
         Engine.Step(Step);
         FrameCompleted?.Invoke(Engine);
     }

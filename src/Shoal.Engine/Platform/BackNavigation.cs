@@ -6,8 +6,9 @@ namespace Shoal.Engine.Platform;
 /// What "back" (Esc, the gamepad's B or Back) does: the handlers registered last are asked first, and
 /// the first that returns true has handled it. A popup registers one that closes it; a scene that
 /// ignores back registers none, so nothing happens. A handler owned by a behaviour is skipped while
-/// that behaviour's object is switched off and dropped once it is destroyed. The host calls
-/// <see cref="RequestBack"/>; the handlers run in phase 1 of the next frame, on the frame loop.
+/// that behaviour's object is switched off and dropped once it is destroyed. Hosts call
+/// <see cref="RequestBack"/> when <see cref="IsBackPressed"/>; the handlers run in phase 1 of that
+/// frame, on the frame loop.
 /// </summary>
 public sealed class BackNavigation : IEngineSystem
 {
@@ -36,6 +37,10 @@ public sealed class BackNavigation : IEngineSystem
         _handlers.Add(entry);
         return entry;
     }
+
+    /// <summary>Whether this frame's input asks to go back: Esc, or the gamepad's B or Back button, just pressed.</summary>
+    public static bool IsBackPressed(InputState input) =>
+        input.WasKeyPressed(Key.Escape) || input.WasButtonPressed(GamepadButton.B) || input.WasButtonPressed(GamepadButton.Back);
 
     /// <summary>Asks for one back action at the next frame's input phase.</summary>
     public void RequestBack() => _requests++;

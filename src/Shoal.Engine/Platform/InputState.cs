@@ -31,6 +31,7 @@ public sealed class InputState
     /// <summary>Characters typed this frame, in order.</summary>
     public string TypedText { get; set; } = "";
 
+    /// <summary>The first gamepad's left stick: x right, y up, each in [−1, 1], no dead zone applied.</summary>
     public Vector2 GamepadLeftStick { get; set; }
 
     public bool GamepadConnected { get; set; }

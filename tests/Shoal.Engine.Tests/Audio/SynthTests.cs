@@ -71,6 +71,16 @@ public class SynthTests
         Assert.True(MathF.Abs(loop.Samples[^1] - loop.Samples[0]) < 0.1f);
     }
 
+    [Fact]
+    public void LayeringARecipeShiftsItsTonesAndTheThenCursorFollowsHolds()
+    {
+        var blip = new SynthRecipe("blip").Then(Tone.Square(880).Lasting(0.05f)).Then(Tone.Square(1320).Lasting(0.05f), gap: 0.02f);
+        Assert.Equal([0f, 0.07f], blip.Tones.Select(t => t.Offset).ToArray());
+        var combo = new SynthRecipe("combo").Add(Tone.Sine(220).Lasting(0.3f)).Add(blip, at: 0.1f);
+        Assert.Equal([0f, 0.1f, 0.17f], combo.Tones.Select(t => MathF.Round(t.Offset, 4)).ToArray());
+        Assert.Equal(0.3f, combo.Cursor, 4);
+    }
+
     [Theory]
     [InlineData("A4", 440f)]
     [InlineData("A5", 880f)]

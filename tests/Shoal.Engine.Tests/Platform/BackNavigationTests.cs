@@ -31,6 +31,24 @@ public class BackNavigationTests
         Assert.Equal(["popup", "scene"], _journal);
     }
 
+    [Theory]
+    [InlineData("escape")]
+    [InlineData("pad B")]
+    [InlineData("pad back")]
+    public void EscapeOrTheGamepadsBackButtonsGoBackOncePerPress(string press)
+    {
+        BackNavigation.For(_host.Engine).Push(Handler("popup", true));
+        void Hold(InputState i)
+        {
+            if (press == "escape") i.SetKey(Key.Escape, true);
+            else i.SetButton(press == "pad B" ? GamepadButton.B : GamepadButton.Back, true);
+        }
+        _host.Queue(Hold);
+        _host.Queue(Hold);
+        _host.RunFrames(3);
+        Assert.Equal(["popup"], _journal);
+    }
+
     [Fact]
     public void HandlersOfSwitchedOffObjectsAreSkippedAndOfDestroyedOnesDropped()
     {
