@@ -7,6 +7,7 @@ var benches = new Dictionary<string, Func<string[], int>>(StringComparer.Ordinal
     ["audio"] = AudioBench.Run,
     ["draw"] = DrawBench.Run,
     ["physics"] = PhysicsBench.Run,
+    ["match"] = MatchBench.Run,
 };
 
 if (args.Length > 0 && args[0] == "report") return Report.Run(benches, args[1..]);

@@ -16,8 +16,6 @@ catch (FormatException e)
     return 2;
 }
 
-if (options.Verb == "tools" && options.Extra.TryGetValue("--export-art", out var artDir)) return ArtExport.Run(artDir);
-
 if (options.Extra.TryGetValue("--skin-sheet", out var skinSheet))
 {
     try
@@ -33,6 +31,9 @@ if (options.Extra.TryGetValue("--skin-sheet", out var skinSheet))
     return 0;
 }
 
+if (options.Verb == "tools" && options.Extra.TryGetValue("--export-art", out var artDir)) return ArtExport.Run(artDir);
+if (options.Verb == "tools" && options.Extra.TryGetValue(SoundTool.Option, out var soundDir)) return SoundTool.Run(soundDir);
+
 var engine = new GameEngine(new EngineOptions { Seed = options.Seed, DataDirectory = options.DataDir });
 FileLogSink? logFile = null;
 try
@@ -46,23 +47,27 @@ catch (Exception e) when (e is IOException or UnauthorizedAccessException)
 using var logFileRegistration = logFile != null ? Log.AddSink(logFile) : null;
 using var logFileOwner = logFile;
 if (options.Scene == RenderDemoScene.Name) RenderDemoScene.Register(engine);
+KitDemoRegistration.Register(engine, options);
 DevScenes.Register(engine, options);
+GameBoot.Register(engine);
 if (options.Scene != null && engine.Scenes.IndexOf(options.Scene) < 0)
 {
     Console.Error.WriteLine($"There is no scene named '{options.Scene}'.");
     return 2;
 }
+DesktopHost? running = null;
 using var host = new DesktopHost(engine, e =>
 {
-    if (options.Scene != null) e.Scenes.LoadScene(options.Scene);
+    if (options.Extra.TryGetValue("--tour", out var tourDir) && running != null) GameTour.Attach(e, running, tourDir);
+    GameBoot.Start(e, options.Scene);
 })
 {
     FrameLimit = options.Frames,
     FrameRateCap = options.Fps,
     ScreenshotPath = options.Screenshot,
 };
+running = host;
 host.Graphics.PreferredBackBufferWidth = Math.Clamp(options.GetInt("--width", DesktopHost.DefaultWidth), 160, 8192);
 host.Graphics.PreferredBackBufferHeight = Math.Clamp(options.GetInt("--height", DesktopHost.DefaultHeight), 160, 8192);
-DevScenes.HookUi(engine, host);
 host.Run();
 return 0;

@@ -7,7 +7,8 @@ namespace Shoal.Desktop.Hosting;
 
 /// <summary>
 /// Joins the engine's canvases to the window: the UI reads the window's pointer, its draw list is
-/// drawn over the world, and its canvas fills the letterboxed area the renderer lays out.
+/// drawn over the world, its canvas fills the letterboxed area the renderer lays out, and haptic
+/// pulses reach the gamepad.
 /// </summary>
 internal static class UiHookup
 {
@@ -15,6 +16,8 @@ internal static class UiHookup
     {
         var ui = UISystem.For(engine);
         ui.Input = host.Input;
+        // Button and match pulses go to the gamepad's rumble when one is connected.
+        Shoal.Game.Kit.UI.HapticsService.For(engine).Device = host.Shell.Haptics;
         var render = RenderSystem.For(engine);
         render.AddUiSource(ui.BuildDrawList);
         if (engine.GetSystem<LetterboxSync>() == null) engine.AddSystem(new LetterboxSync(ui, render));

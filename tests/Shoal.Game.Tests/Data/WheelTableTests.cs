@@ -64,7 +64,7 @@ public sealed class WheelTableTests : IDisposable
         for (int i = 0; i < 600; i++)
         {
             var list = new List<int> { 1, 2, 3 };
-            Kit.UI.Extended.Shuffle(list, random);
+            Shoal.Game.Kit.UI.Extended.Shuffle(list, random);
             Assert.Equal([1, 2, 3], list.Order());
             seen.Add(string.Concat(list));
         }

@@ -1,0 +1,76 @@
+using System.Numerics;
+using Shoal.Engine.Core;
+using Shoal.Engine.Rendering;
+using Shoal.Engine.UI;
+using Shoal.Game.Art.Meta;
+using Shoal.Game.Audio;
+using Shoal.Game.Data;
+using Shoal.Game.Kit.Sound;
+
+namespace Shoal.Game.Meta;
+
+/// <summary>
+/// The objects that live for the whole run: the profile store and the sound manager on a root kept by
+/// <see cref="DoNotDestroy"/>, and
+/// the loading screen on its own canvas above every scene. The splash makes them; a development start in a later
+/// scene makes them too, so that every scene finds them. Call inside a build scope.
+/// </summary>
+public static class Globals
+{
+    /// <summary>Drawing order of the loading screen: above every scene's canvases and popups.</summary>
+    public const int LoadingSortingOrder = 1000;
+
+    /// <summary>Seconds the loading bar takes to fill.</summary>
+    public const float LoadingTime = 2f;
+
+    /// <summary>Creates whichever long-lived object does not exist yet.</summary>
+    public static void Ensure()
+    {
+        if (!GameDataManager.HasInstance)
+        {
+            var root = new GameObject("Global");
+            root.AddComponent<DoNotDestroy>();
+            root.AddComponent<GameDataManager>();
+            if (SoundManager.Instance == null || !SoundManager.Instance.IsAlive) BuildSound(root.Transform);
+        }
+        if (!Loading.HasInstance) BuildLoading();
+    }
+
+    /// <summary>The sound manager with its music player, under the long-lived root.</summary>
+    private static void BuildSound(Transform parent)
+    {
+        var go = new GameObject("SoundManager");
+        go.Transform.SetParent(parent, false);
+        var manager = go.AddComponent(new SoundManager());
+        GameSounds.Fill(manager);
+        var music = new GameObject("Bgm");
+        music.Transform.SetParent(go.Transform, false);
+        music.AddComponent(new Bgm());
+    }
+
+    /// <summary>The loading screen: the title over the sea and a golden bar; hidden until a load starts.</summary>
+    public static Loading BuildLoading()
+    {
+        var canvas = UIElement.CreateCanvas("Loading", LoadingSortingOrder);
+        var loading = canvas.GameObject.AddComponent<Loading>();
+        loading.loadingTime = LoadingTime;
+        var container = MetaUi.Stretch("Container", canvas.Transform);
+        // The sea takes the pointer so nothing underneath can be pressed while loading.
+        MetaUi.Image(container, MetaPictures.ReefSea, blocksPointer: true);
+        TitleScreen.Build(container.Transform);
+
+        var track = MetaUi.Element("Bar", container.Transform, MetaUi.Bottom, new Vector2(0f, -330f), new Vector2(800f, 92f));
+        MetaUi.Image(track, MetaPictures.BarTrack, sliced: true);
+        var fillRt = MetaUi.Element("Fill", track.Transform, MetaUi.Center, new Vector2(0f, -4f), new Vector2(760f, 52f));
+        var fill = MetaUi.Image(fillRt, MetaPictures.BarFill);
+        fill.Fill = FillMethod.Horizontal;
+        fill.FillAmount = 0f;
+        var label = MetaUi.Element("Label", container.Transform, MetaUi.Bottom, new Vector2(0f, -420f), new Vector2(800f, 60f));
+        MetaUi.Text(label, "Loading...", 40f, MetaColors.SoftWhite);
+
+        loading.container = container.GameObject;
+        loading.loadingBar = fill;
+        container.GameObject.SetActive(false);
+        return loading;
+    }
+}
