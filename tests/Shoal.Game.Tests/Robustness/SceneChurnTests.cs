@@ -2,8 +2,9 @@ using Shoal.Engine.Core;
 using Shoal.Engine.Hosting;
 using Shoal.Game.Data;
 using Shoal.Game.Scenes;
+using Shoal.Game.Meta;
 using Shoal.Game.Services;
-using Shoal.Game.Tests.Data;
+using Shoal.Game.Tests.Meta;
 using Xunit.Abstractions;
 
 namespace Shoal.Game.Tests.Robustness;
@@ -48,41 +49,33 @@ public sealed class SceneChurnTests(ITestOutputHelper output)
     }
 
     [Fact]
-    public void AlternatingAMenuAndTheRealMatchLeavesTheHeapAndTheRunningWorkFlat()
+    public void AlternatingTheGamesMenuAndMatchLeavesTheHeapAndTheRunningWorkFlat()
     {
-        using var profile = new ProfileFixture();
-        var engine = profile.Host.Engine;
-        engine.DontDestroyOnLoad(profile.Store.GameObject);
+        using var flow = new FlowFixture();
         GameServiceManager.Services = new SilentServices();
-        try
+        var engine = flow.Engine;
+        using (engine.BeginBuild()) Globals.Ensure();
+        var skins = flow.Data.SkinData.skinList;
+        // Past the first match, which waits on the tutorial.
+        flow.Data.UpdateCurrency("played_game", 1);
+        var churn = new SceneChurn(flow.Host, MenuSceneBuilder.SceneName, GamePlaySceneBuilder.SceneName)
         {
-            ChurnScenes.Register(engine);
-            engine.Scenes.Register(GamePlaySceneBuilder.Definition);
-            var skins = profile.Store.SkinData.skinList;
-            var churn = new SceneChurn(profile.Host, ChurnScenes.Menu, GamePlaySceneBuilder.SceneName)
+            FramesPerScene = 30,
+            HeapEvery = 10,
+            BeforeLoad = scene =>
             {
-                FramesPerScene = 30,
-                HeapEvery = 10,
-                BeforeLoad = scene =>
-                {
-                    // As matchmaking does before every match; the same seed makes every visit alike.
-                    engine.Random.Reseed(5);
-                    profile.Store.currentPlayerList = [.. Enumerable.Range(0, 10).Select(i => new PlayerInfo { playerName = i == 9 ? "Me" : "Rival" + i, isUser = i == 9, skinInfo = skins[i % skins.Count] })];
-                },
-            };
-            churn.Run(MatchAlternations);
-            AssertFlat(churn, warmup: 20);
-            var menus = churn.Samples.Where(v => v.Scene == ChurnScenes.Menu).ToList();
-            Assert.Equal(menus[0].Counts, menus[^1].Counts);
-            // Leaving also unloads the last match, so its singletons let go of it before the next test.
-            var left = churn.Leave();
-            output.WriteLine($"after leaving the match: {left}");
-            Assert.Equal((2, 1, 1, 1, 0), (left.Objects, left.Routines, left.DelayedCalls, left.Tweens, left.TimerWaits));
-        }
-        finally
-        {
-            GameServiceManager.Services = null!;
-        }
+                // As matchmaking does before every match; the same seed makes every visit alike.
+                engine.Random.Reseed(5);
+                flow.Data.currentPlayerList = [.. Enumerable.Range(0, 10).Select(i => new PlayerInfo { playerName = i == 9 ? "Me" : "Rival" + i, isUser = i == 9, skinInfo = skins[i % skins.Count] })];
+            },
+        };
+        churn.Run(MatchAlternations);
+        AssertFlat(churn, warmup: 20);
+        var menus = churn.Samples.Where(v => v.Scene == MenuSceneBuilder.SceneName).ToList();
+        Assert.Equal(menus[0].Counts, menus[^1].Counts);
+        var left = churn.Leave();
+        output.WriteLine($"first menu {menus[0]}; last menu {menus[^1]}; after leaving {left}");
+        Assert.Equal((0, 0, 0, 0), (left.Routines, left.DelayedCalls, left.Tweens, left.TimerWaits));
     }
 
     /// <summary>Every visit of a scene leaves the same counts; the heap ends within the tolerance of where the warm-up ended; old scenes are collected.</summary>
