@@ -33,7 +33,7 @@ public static class MatchBench
             host.RunFrames(900);
             var r = FrameStats.Measure(host.RunFrame, warmup: 0, frames: 1800);
             int free = GamePool.Instance!.fishPool.pooled!.Count(g => g.ActiveSelf);
-            BenchResults.Publish(new BenchResult(extraFish == 0 ? "match" : $"match +{extraFish} fish", label["match: ".Length..], r)
+            BenchResults.Publish(new BenchResult(extraFish == 0 ? "match" : $"{extraFish} extra fish", label["match: ".Length..], r)
             {
                 Figures = [new("small fish alive", free, "F0"), new("player level", scene.character.Level, "F0")],
             });
