@@ -1,6 +1,5 @@
 using Shoal.Engine.Core;
 using Shoal.Engine.Rendering.Skeletal;
-using Shoal.Game.Art.Arena;
 using Shoal.Game.Data;
 
 namespace Shoal.Game.Match;
@@ -21,14 +20,7 @@ public class CharacterAnimation : Behaviour
     public void InitSkin(SkinInfo info)
     {
         if (_skeleton == null) return;
-        _artFacesLeft = info.skeletonDataAsset == ArenaFishArt.LeftFacingSkeletonName;
-        _skeleton.Data = ArenaFishArt.Fish;
-        if (ArenaFishArt.HasSkin(info.skin)) _skeleton.Skin = info.skin;
-        else
-        {
-            Log.Warning($"No fish look named '{info.skin}'; the default look is worn.");
-            _skeleton.Skin = null;
-        }
+        _artFacesLeft = SkinSkeleton.Wear(_skeleton, info);
         _skeleton.ClearTrack(0);
         _skeleton.SetToStartPose();
         StopAllRoutines();
