@@ -21,10 +21,11 @@ public class CharacterAnimation : Behaviour
     {
         if (_skeleton == null) return;
         _artFacesLeft = SkinSkeleton.Wear(_skeleton, info);
-        _skeleton.ClearTrack(0);
         _skeleton.SetToStartPose();
         StopAllRoutines();
-        var track = _skeleton.SetAnimation(0, swimAnim);
+        // The swim loop restarts on the same track (fish change schools often; no new track each time).
+        var track = _skeleton.GetTrack(0);
+        if (track == null || track.Clip.Name != swimAnim) track = _skeleton.SetAnimation(0, swimAnim);
         // Fish of one school must not beat their tails in step.
         if (track != null) track.Time = GameObject.Engine.Random.Range(0f, 1f);
         ApplyFlip();
