@@ -14,6 +14,9 @@ public class CharacterAnimation : Behaviour
     private bool _artFacesLeft;
     private bool _flip;
 
+    /// <summary>The starting horizontal flip last set by <see cref="InitialFlipX"/>.</summary>
+    public bool StartingFlipX => _flip;
+
     protected override void Awake() => _skeleton ??= GetComponent<SkeletonAnimation>();
 
     /// <summary>Wears <paramref name="info"/>'s look and swims.</summary>
