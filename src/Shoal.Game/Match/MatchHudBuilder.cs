@@ -25,12 +25,14 @@ public static class MatchHudBuilder
     public static GameObject[] Build(GamePlayScene scene, Transform root)
     {
         var killCount = BuildKillCounter(scene, root);
-        var feed = UiKit.Element("Kill Feed", root, new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-30f, 258f), new Vector2(660f, 56f));
+        // One line across the top, under the clock and the counter.
+        var feed = UiKit.Element("Kill Feed", root, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 252f), new Vector2(1040f, 56f));
         scene.killText = UiKit.Text(feed, "", 36f, Color.White, outline: 4f);
-        scene.killText.Align = TextAlign.Right;
+        // The feed's lines leave the killer's colour open: it colours the rest of the line.
+        scene.killText.OpenTagsColourRest = true;
         scene.killText.Alpha = 0f;
 
-        var panel = UiKit.Element("Rank Panel", root, Vector2.Zero, Vector2.Zero, new Vector2(24f, 250f), new Vector2(RowWidth, GamePlayScene.RankRowStep * 4f + GamePlayScene.RankOwnRowGap));
+        var panel = UiKit.Element("Rank Panel", root, Vector2.Zero, Vector2.Zero, new Vector2(24f, 322f), new Vector2(RowWidth, GamePlayScene.RankRowStep * 4f + GamePlayScene.RankOwnRowGap));
         scene.rankContainer = panel.Transform;
         scene.rankList.Clear();
         for (int i = 0; i < 10; i++)
@@ -40,7 +42,7 @@ public static class MatchHudBuilder
             scene.rankList.Add(row);
         }
 
-        var combo = UiKit.Element("Combo", root, new Vector2(0.5f, 0f), new Vector2(0.5f, 0.5f), new Vector2(0f, 620f), new Vector2(320f, 88f));
+        var combo = UiKit.Element("Combo", root, new Vector2(0.5f, 0f), new Vector2(0.5f, 0.5f), new Vector2(0f, 700f), new Vector2(320f, 88f));
         scene.comboKillImage = UiKit.Image(combo, null);
         scene.comboKillImage.Alpha = 0f;
         scene.comboKillSprites = HudArt.ComboSprites();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Shoal.Engine.Core;
+using Shoal.Engine.Rendering;
 using Shoal.Game.Match;
 
 namespace Shoal.Game.Tests.Hud;
@@ -33,6 +34,16 @@ public class KillFeedTests
         Assert.Equal(1f, text.Alpha);
         f.Match.Host.RunSeconds(0.7f);
         Assert.Equal(fades ? 0f : 1f, text.Alpha);
+    }
+
+    [Fact]
+    public void TheKillLineShowsTheKillerInGoldKilledInWhiteAndTheVictimInRed()
+    {
+        using var f = new HudFixture();
+        f.Rivals[0].KillFish(f.Rivals[1]);
+        var runs = f.Scene.killText!.Runs.ToArray().Where(r => r.Text.Trim().Length > 0).ToList();
+        Assert.Equal(["Rival0", "Killed", "Rival1"], runs.Select(r => r.Text.Trim()));
+        Assert.Equal([Color.FromHex("#ffcd00"), Color.FromHex("#ffffff"), Color.FromHex("#ff0000")], runs.Select(r => r.Color));
     }
 
     [Fact]

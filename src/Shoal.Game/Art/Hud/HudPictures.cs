@@ -141,26 +141,7 @@ public static class HudPictures
     private static void PaintMedal(SKCanvas c, Picture p, int rank)
     {
         var (top, bottom) = MedalColors[rank - 1];
-        float cx = p.Width / 2f, cy = p.Height / 2f - 4f, r = 46f;
-        // Two ribbon tails below the disc.
-        using (var b = new SKPathBuilder())
-        {
-            b.MoveTo(cx - 30, cy + 10);
-            b.LineTo(cx - 40, cy + 54);
-            b.LineTo(cx - 24, cy + 46);
-            b.LineTo(cx - 14, cy + 58);
-            b.LineTo(cx - 4, cy + 14);
-            b.Close();
-            b.MoveTo(cx + 30, cy + 10);
-            b.LineTo(cx + 40, cy + 54);
-            b.LineTo(cx + 24, cy + 46);
-            b.LineTo(cx + 14, cy + 58);
-            b.LineTo(cx + 4, cy + 14);
-            b.Close();
-            using var tails = b.Detach();
-            Painter.Fill(c, tails, new SKColor(0xe8, 0x3a, 0x4a));
-            Painter.Stroke(c, tails, 3f, Palette.Outline);
-        }
+        float cx = p.Width / 2f, cy = p.Height / 2f - 4f, r = 48f;
         using var disc = Painter.Circle(cx, cy, r);
         Painter.Shadow(c, disc, 3, 3, new SKColor(0, 10, 40, 110));
         Painter.Shape(c, disc, Painter.Vertical(top, bottom, cy - r, cy + r), 4f);
