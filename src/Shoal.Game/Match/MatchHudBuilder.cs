@@ -86,7 +86,7 @@ public static class MatchHudBuilder
         row.ranks = ranks;
 
         var fish = UiKit.Element("Fish", rt.Transform, new Vector2(0f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(98f, 0f), new Vector2(64f, 52f));
-        row.playerSkin = fish.GameObject.AddComponent(new SkeletonGraphic { UnitsToCanvas = 44f });
+        row.playerSkin = fish.GameObject.AddComponent(new SkeletonGraphic { UnitsToCanvas = 50f });
 
         var name = UiKit.Element("Name", rt.Transform, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(134f, 0f), new Vector2(150f, RowHeight));
         row.playerNameText = UiKit.Text(name, "", 30f, Color.White, outline: 3f);

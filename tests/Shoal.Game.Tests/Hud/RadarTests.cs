@@ -92,4 +92,14 @@ public class RadarTests
         Assert.True(Vector2.Distance(toPlayer, arrow.Transform.Up) < 1e-3f, $"arrow up {arrow.Transform.Up}, towards the player {toPlayer}");
         Assert.Equal(0f, arrow.levelText!.Transform.Rotation, 3);
     }
+
+    [Fact]
+    public void InPresentationModeThereIsNoRadarAndTheHudIsHidden()
+    {
+        using var f = new HudFixture(players: 3, configure: s => s.hideUI = true);
+        Place(f, new Vector2(22f, 0f), new Vector2(-22f, 0f));
+        Assert.All(f.Scene.listArrow, a => Assert.False(a.GameObject.ActiveSelf));
+        Assert.False(f.Scene.rankContainer!.GameObject.ActiveInHierarchy);
+        Assert.False(f.Scene.killText!.GameObject.ActiveInHierarchy);
+    }
 }
