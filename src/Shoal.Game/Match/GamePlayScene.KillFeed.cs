@@ -96,7 +96,12 @@ public partial class GamePlayScene
     private void ShowComboPicture(int index, float? scale)
     {
         var image = comboKillImage;
-        if (image == null || index >= comboKillSprites.Length) return;
+        if (image == null) return;
+        if (index >= comboKillSprites.Length)
+        {
+            Log.Warning($"The combo banner has no picture {index} ({comboKillSprites.Length} authored); none is shown.");
+            return;
+        }
         ShownComboPicture = index;
         image.Sprite = comboKillSprites[index];
         image.RectTransform.SizeDelta = HudArt.NaturalSize(image.Sprite);

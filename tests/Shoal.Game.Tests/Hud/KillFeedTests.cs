@@ -144,4 +144,21 @@ public class KillFeedTests
         Assert.Empty(f.Sounds.Combos);
         Assert.True(f.Scene.isFirstBlood);
     }
+
+    [Fact]
+    public void AMissingBannerPictureIsReportedAndTheStreakGoesOn()
+    {
+        using var f = new HudFixture();
+        var log = new MemoryLogSink();
+        using var _ = Log.AddSink(log);
+        f.Scene.comboKillSprites = f.Scene.comboKillSprites[..2];
+        for (int i = 0; i < 3; i++)
+        {
+            f.Player.KillFish(f.Rivals[i]);
+            f.Match.Host.RunFrame();
+        }
+        Assert.True(log.Contains("The combo banner has no picture 2"));
+        Assert.Equal(3, f.Scene.killCombo);
+        Assert.Equal([0, 0, 1], f.Sounds.Combos);
+    }
 }
