@@ -85,10 +85,10 @@ public static class MatchHudBuilder
         ranks[3] = disc.GameObject;
         row.ranks = ranks;
 
-        var fish = UiKit.Element("Fish", rt.Transform, new Vector2(0f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(98f, 0f), new Vector2(64f, 52f));
+        var fish = UiKit.Element("Fish", rt.Transform, new Vector2(0f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(106f, 0f), new Vector2(64f, 52f));
         row.playerSkin = fish.GameObject.AddComponent(new SkeletonGraphic { UnitsToCanvas = 50f });
 
-        var name = UiKit.Element("Name", rt.Transform, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(134f, 0f), new Vector2(150f, RowHeight));
+        var name = UiKit.Element("Name", rt.Transform, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(142f, 0f), new Vector2(146f, RowHeight));
         row.playerNameText = UiKit.Text(name, "", 30f, Color.White, outline: 3f);
         row.playerNameText.Align = TextAlign.Left;
         var score = UiKit.Element("Score", rt.Transform, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-18f, 0f), new Vector2(80f, RowHeight));
