@@ -35,6 +35,7 @@ public partial class GamePlayScene
             _radarDistance[i] = -1f;
             var color = rival.Level > mainLevel ? newColorRed : rival.Level == mainLevel ? newColorBlue : newColorGreen;
             arrow.UpdateColor(color);
+            arrow.UpdateDanger(rival.Level > mainLevel);
             rival.SetColor(color);
             if (rival.IsDead || rival.IsVisible)
             {

@@ -18,7 +18,7 @@ public static class MatchHudBuilder
     /// <summary>Sorting order of the radar arrows: above every fish, ring and label.</summary>
     public const int ArrowOrder = 200;
 
-    /// <summary>The radar arrow: a pin that takes its rival's colour, with the rival's level in its head.</summary>
+    /// <summary>The radar arrow: a pin that takes its rival's colour, with the rival's level in its head and spikes when it is stronger.</summary>
     public static readonly Prefab RadarArrowTemplate = new("Radar Arrow", BuildArrow);
 
     /// <summary>Builds the elements under <paramref name="root"/>; returns those hidden in presentation mode.</summary>
@@ -118,6 +118,8 @@ public static class MatchHudBuilder
 
         var arrow = go.AddComponent<RadarArrow>();
         arrow.arrow = picture;
+        arrow.plainSprite = picture.Sprite;
+        arrow.dangerSprite = HudArt.Get(HudPictures.RadarArrowDanger);
         arrow.levelText = label;
         return go;
     }

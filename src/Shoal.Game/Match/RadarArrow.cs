@@ -13,6 +13,9 @@ public class RadarArrow : Behaviour
     public TextRenderer? levelText;
     public SpriteRenderer? arrow;
 
+    /// <summary>The arrow's pictures for a rival that is not stronger, and for one that is (spiked).</summary>
+    public Sprite? plainSprite, dangerSprite;
+
     /// <summary>The level last shown, or 0 before any.</summary>
     public int Level { get; private set; }
 
@@ -23,6 +26,13 @@ public class RadarArrow : Behaviour
     public void UpdateColor(Color color)
     {
         if (arrow != null) arrow.Color = color;
+    }
+
+    /// <summary>Spikes for a stronger rival: a shape cue on top of the colour.</summary>
+    public void UpdateDanger(bool stronger)
+    {
+        var sprite = stronger ? dangerSprite : plainSprite;
+        if (arrow != null && sprite != null && !ReferenceEquals(arrow.Sprite, sprite)) arrow.Sprite = sprite;
     }
 
     public void UpdateLevel(int level)

@@ -48,11 +48,11 @@ public class RadarTests
     }
 
     [Theory]
-    [InlineData(0, 0, "#47FFF1", "Lv.1")]
-    [InlineData(0, 10, "#90FF00", "Lv.1")]
-    [InlineData(10, 0, "#FF5934", "Lv.2")]
-    [InlineData(10, 10, "#47FFF1", "Lv.2")]
-    public void ArrowsCarryTheRivalsLevelAsWellAsTheDangerColour(int rivalFish, int playerFish, string color, string label)
+    [InlineData(0, 0, "#47FFF1", "Lv.1", false)]
+    [InlineData(0, 10, "#90FF00", "Lv.1", false)]
+    [InlineData(10, 0, "#FF5934", "Lv.2", true)]
+    [InlineData(10, 10, "#47FFF1", "Lv.2", false)]
+    public void ArrowsCarryTheRivalsLevelAndADangerShapeAsWellAsTheDangerColour(int rivalFish, int playerFish, string color, string label, bool spiked)
     {
         using var f = new HudFixture(players: 2);
         f.Match.Feed(f.Rivals[0], rivalFish);
@@ -62,6 +62,7 @@ public class RadarTests
         Assert.True(arrow.GameObject.ActiveSelf);
         Assert.Equal(Color.FromHex(color), arrow.CurrentColor);
         Assert.Equal(label, arrow.levelText!.Text);
+        Assert.Same(spiked ? arrow.dangerSprite : arrow.plainSprite, arrow.arrow!.Sprite);
     }
 
     [Theory]

@@ -13,6 +13,9 @@ public static class HudPictures
     public const string RowPlayer = "hud/rank_row_player";
     public const string RankNumber = "hud/rank_number";
     public const string RadarArrow = "hud/radar_arrow";
+
+    /// <summary>The arrow of a stronger rival: the same pin with spikes round its head, so danger reads without colour.</summary>
+    public const string RadarArrowDanger = "hud/radar_arrow_danger";
     public const string KillIcon = "hud/kill_icon";
 
     /// <summary>The banner texts in picture order: index 0 is the first kill of the match.</summary>
@@ -63,7 +66,8 @@ public static class HudPictures
         yield return new Picture(RowPlain, 160, 96, (c, p) => PaintRow(c, p, false)) { Border = new System.Numerics.Vector4(48) };
         yield return new Picture(RowPlayer, 160, 96, (c, p) => PaintRow(c, p, true)) { Border = new System.Numerics.Vector4(48) };
         // The pin's round head holds the level label; the pivot is the head's centre.
-        yield return new Picture(RadarArrow, 200, 250, PaintArrow) { Pivot = new System.Numerics.Vector2(0.5f, 100f / 250f), PixelsPerUnit = ArrowPixelsPerUnit };
+        yield return new Picture(RadarArrow, 200, 250, (c, p) => PaintArrow(c, p, false)) { Pivot = new System.Numerics.Vector2(0.5f, 100f / 250f), PixelsPerUnit = ArrowPixelsPerUnit };
+        yield return new Picture(RadarArrowDanger, 200, 250, (c, p) => PaintArrow(c, p, true)) { Pivot = new System.Numerics.Vector2(0.5f, 100f / 250f), PixelsPerUnit = ArrowPixelsPerUnit };
         yield return new Picture(KillIcon, 96, 96, PaintKillIcon);
     }
 
@@ -170,9 +174,25 @@ public static class HudPictures
         Painter.Stroke(c, shape, player ? 5f : 3f, player ? Palette.Gold : new SKColor(255, 255, 255, 90));
     }
 
-    private static void PaintArrow(SKCanvas c, Picture p)
+    private static void PaintArrow(SKCanvas c, Picture p, bool spikes)
     {
         float cx = p.Width / 2f, head = 150f, r = 80f;
+        if (spikes)
+        {
+            // Spikes all round the head except where the point is.
+            using var sb = new SKPathBuilder();
+            for (int a = -20; a <= 200; a += 30)
+            {
+                float rad = a * MathF.PI / 180f, half = 0.2f;
+                sb.MoveTo(cx + (r - 6) * MathF.Cos(rad - half), head + (r - 6) * MathF.Sin(rad - half));
+                sb.LineTo(cx + (r + 17) * MathF.Cos(rad), head + (r + 17) * MathF.Sin(rad));
+                sb.LineTo(cx + (r - 6) * MathF.Cos(rad + half), head + (r - 6) * MathF.Sin(rad + half));
+                sb.Close();
+            }
+            using var spikePath = sb.Detach();
+            Painter.Fill(c, spikePath, new SKColor(0xe8, 0xe8, 0xe8));
+            Painter.Stroke(c, spikePath, 6f, Palette.Outline);
+        }
         using var b = new SKPathBuilder();
         // A map pin upside down: the round head holds the label, the point aims at the player (up).
         b.MoveTo(cx, 8);
