@@ -111,12 +111,19 @@ public partial class GamePlayScene
         _comboFade = image.DoFade(0f, 0.5f).SetDelay(1f).SetLink(image.GameObject);
     }
 
+    /// <summary>The kill line's type size; long names shrink it, never below <see cref="KillTextMinSize"/>.</summary>
+    public const float KillTextSize = 36f, KillTextMinSize = 28f;
+
     private void SetKillText(string text)
     {
         if (killText == null) return;
         _killTextFade?.Kill();
         killText.Value = text;
         killText.Alpha = 1f;
+        // Measured at the full size, then shrunk so that the line stays on screen.
+        killText.FontSize = KillTextSize;
+        float width = killText.GetPreferredSize().X, room = killText.RectTransform.Rect.Width;
+        if (width > room && room > 0f) killText.FontSize = Math.Max(KillTextMinSize, KillTextSize * room / width);
     }
 
     private void FadeKillText()

@@ -27,7 +27,7 @@ public static class MatchHudBuilder
         var killCount = BuildKillCounter(scene, root);
         // One line across the top, under the clock and the counter.
         var feed = UiKit.Element("Kill Feed", root, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 252f), new Vector2(1040f, 56f));
-        scene.killText = UiKit.Text(feed, "", 36f, Color.White, outline: 4f);
+        scene.killText = UiKit.Text(feed, "", GamePlayScene.KillTextSize, Color.White, outline: 4f);
         // The feed's lines leave the killer's colour open: it colours the rest of the line.
         scene.killText.OpenTagsColourRest = true;
         scene.killText.Alpha = 0f;

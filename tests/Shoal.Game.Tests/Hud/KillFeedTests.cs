@@ -46,6 +46,20 @@ public class KillFeedTests
         Assert.Equal([Color.FromHex("#ffcd00"), Color.FromHex("#ffffff"), Color.FromHex("#ff0000")], runs.Select(r => r.Color));
     }
 
+    [Theory]
+    [InlineData("Bob", 36f)]
+    [InlineData("AnExtraordinarilyLongSeaName_42", 28f)]
+    public void ALongKillLineShrinksToStayOnScreen(string name, float size)
+    {
+        using var f = new HudFixture();
+        f.Rivals[0].GetInfo().playerName = name;
+        f.Rivals[1].GetInfo().playerName = name;
+        f.Rivals[0].KillFish(f.Rivals[1]);
+        var text = f.Scene.killText!;
+        Assert.InRange(text.FontSize, GamePlayScene.KillTextMinSize, GamePlayScene.KillTextSize);
+        Assert.Equal(size, text.FontSize, 0);
+    }
+
     [Fact]
     public void TheKillersNameIsTrimmedAndTheKillCounterCountsThePlayersKills()
     {
