@@ -7,6 +7,7 @@ var benches = new Dictionary<string, Func<string[], int>>(StringComparer.Ordinal
     ["audio"] = AudioBench.Run,
     ["draw"] = DrawBench.Run,
     ["physics"] = PhysicsBench.Run,
+    ["match"] = MatchBench.Run,
 };
 
 if (args.Length == 0 || !benches.TryGetValue(args[0], out var run))
