@@ -84,6 +84,6 @@ using var host = new DesktopHost(engine, e =>
 };
 host.Graphics.PreferredBackBufferWidth = Math.Clamp(options.GetInt("--width", DesktopHost.DefaultWidth), 160, 8192);
 host.Graphics.PreferredBackBufferHeight = Math.Clamp(options.GetInt("--height", DesktopHost.DefaultHeight), 160, 8192);
-DevScenes.HookUi(engine, host);
+if (options.Scene == Shoal.Game.Scenes.GamePlaySceneBuilder.SceneName) DevScenes.HookUi(engine, host);
 host.Run();
 return 0;
