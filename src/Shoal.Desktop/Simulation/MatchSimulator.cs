@@ -34,6 +34,7 @@ public sealed class MatchSimulator
             {
                 data.currentPlayerList = Roster(data, engine.Random);
                 var controller = GamePlaySceneBuilder.Build(scene);
+                if (_options.Duration > 0) controller._duration = _options.Duration;
                 controller.GameObject.AddComponent<SimAutopilot>();
             }));
             engine.Scenes.LoadScene(GamePlaySceneBuilder.SceneName);

@@ -16,6 +16,9 @@ public sealed record SimulationOptions
     /// <summary>Matches the profile has played before each simulated match.</summary>
     public int Played { get; init; } = 5;
 
+    /// <summary>Match length in seconds; 0 keeps the scene's own.</summary>
+    public int Duration { get; init; }
+
     /// <summary>Longest a match may run, in game seconds, before it is cut off and reported as unfinished.</summary>
     public float TimeLimit { get; init; } = 150f;
 
@@ -28,8 +31,11 @@ public sealed record SimulationOptions
         if (matches < 1) throw new FormatException($"Option '--matches' wants at least 1, not {matches}.");
         int played = cl.GetInt("--played", 5);
         if (played < 0) throw new FormatException($"Option '--played' wants 0 or more, not {played}.");
+        int duration = cl.GetInt("--duration", 0);
+        if (duration < 0) throw new FormatException($"Option '--duration' wants 0 (the scene's length) or more seconds, not {duration}.");
         return new SimulationOptions
         {
+            Duration = duration,
             Matches = matches,
             Seed = cl.Seed ?? 1,
             Difficulty = cl.Extra.TryGetValue("--difficulty", out var name) ? ParseDifficulty(name) : null,
