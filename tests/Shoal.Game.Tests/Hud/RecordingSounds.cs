@@ -20,4 +20,7 @@ public sealed class RecordingSounds : IIngameSounds
     public void PlayEatEqualFish() { }
     public void PlayMainLevelUp() { }
     public void PlayMainLevelDown() { }
+    public void PlayBossNear() { }
+    public void PlayBossAttack(Action? actionC) => actionC?.Invoke();
+    public void SetSfxVolume(float volume) { }
 }
