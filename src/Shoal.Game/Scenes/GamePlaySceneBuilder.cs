@@ -1,3 +1,5 @@
+using Shoal.Game.Kit.Sound;
+using Shoal.Game.Audio;
 using Shoal.Game.Kit.Popup;
 using System.Numerics;
 using Shoal.Engine.Core;
@@ -67,6 +69,7 @@ public static class GamePlaySceneBuilder
         BuildCamera(arena, player.Transform, controller);
         GamePlayHud.Build(controller);
         PopupLayer.Build();
+        GameSounds.Fill(new GameObject("SoundIngameController").AddComponent<SoundIngameController>());
         return controller;
     }
 

@@ -54,7 +54,9 @@ public sealed class SceneChurn(HeadlessHost host, string first, string second)
         var engine = host.Engine;
         if (engine.Scenes.IndexOf(EmptySceneName) < 0) engine.Scenes.Register(new SceneDefinition(EmptySceneName, _ => { }));
         engine.Scenes.LoadScene(EmptySceneName);
-        host.RunFrames(2);
+        // A sound effect started in the last frames of a scene plays on in the long-lived sound manager, which
+        // watches its end; every effect is shorter than a second, so after one only leaks remain.
+        host.RunSeconds(1f);
         return Sample(Samples.Count, EmptySceneName, Heap());
     }
 

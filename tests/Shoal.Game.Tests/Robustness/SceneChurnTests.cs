@@ -72,9 +72,12 @@ public sealed class SceneChurnTests(ITestOutputHelper output)
         churn.Run(MatchAlternations);
         AssertFlat(churn, warmup: 20);
         var menus = churn.Samples.Where(v => v.Scene == MenuSceneBuilder.SceneName).ToList();
-        Assert.Equal(menus[0].Counts, menus[^1].Counts);
+        // The long-lived sound manager's pool grows to the most effects that ever overlapped in a match,
+        // then stays: compare the menu once the warm-up's matches are behind it.
+        var settled = menus[Math.Min(menus.Count - 1, 10)];
+        Assert.Equal(settled.Counts, menus[^1].Counts);
         var left = churn.Leave();
-        output.WriteLine($"first menu {menus[0]}; last menu {menus[^1]}; after leaving {left}");
+        output.WriteLine($"first menu {menus[0]}; settled menu {settled}; last menu {menus[^1]}; after leaving {left}");
         Assert.Equal((0, 0, 0, 0), (left.Routines, left.DelayedCalls, left.Tweens, left.TimerWaits));
     }
 

@@ -7,7 +7,7 @@ namespace Shoal.Game.Kit.Sound;
 /// The match scene's sounds, one operation per sound. Four "once" sounds (boss near and the three fight
 /// sounds) share <see cref="playingOnce"/>: while one plays, a request for any of them is dropped.
 /// </summary>
-public sealed class SoundIngameController : Behaviour
+public sealed class SoundIngameController : Behaviour, Match.IIngameSounds
 {
     public AudioClip? bgmIngame;
     public AudioClip? startGame;
@@ -76,11 +76,18 @@ public sealed class SoundIngameController : Behaviour
 
     public void PlayMainLevelDown() => SoundManager.PlaySfx(levelDown);
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake()
+    {
+        Instance = this;
+        // The match asks for its sounds through this seam, so that it runs silent where no controller exists;
+        // one already set (a recorder in a test) keeps its place.
+        Match.MatchSounds.Player ??= this;
+    }
 
     protected override void OnDestroy()
     {
         if (Instance == this) Instance = null;
+        if (Match.MatchSounds.Player == this) Match.MatchSounds.Player = null;
     }
 
     /// <summary>Forgets the controller (tests).</summary>
