@@ -6,7 +6,7 @@ namespace Shoal.Desktop;
 
 /// <summary>
 /// Development only: steers the player's fish like a plain player would, towards the nearest free small fish,
-/// away from a stronger leader close by, at a weaker one within reach. Re-plans five times a second.
+/// away from a stronger leader close by, at a weaker one within reach. Re-plans about twice a second, as a thumb would.
 /// </summary>
 internal sealed class DevAutopilot : Behaviour
 {
@@ -16,12 +16,10 @@ internal sealed class DevAutopilot : Behaviour
     {
         var scene = GamePlayScene.Instance;
         var pool = GamePool.Instance;
-        if (GameObject.Engine.Time.FrameCount % 100 == 0 && scene != null)
-            Log.Info($"PROBE frame={GameObject.Engine.Time.FrameCount} t={GameObject.Engine.Time.Time:0.00} real={GameObject.Engine.Time.UnscaledTime:0.00} scale={GameObject.Engine.Time.TimeScale} state={scene.state} clock={scene._gameCountTime} pts={scene.character.GetInfo().point}");
         if (scene == null || pool?.fishPool.pooled == null || scene.state != GameState.Playing) return;
         float now = GameObject.Engine.Time.Time;
         if (now < _nextPlan) return;
-        _nextPlan = now + 0.2f;
+        _nextPlan = now + 0.45f;
 
         var me = scene.character;
         var at = me.Transform.Position;

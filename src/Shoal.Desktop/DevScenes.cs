@@ -11,7 +11,7 @@ namespace Shoal.Desktop;
 /// <summary>
 /// Development entry to the arena: <c>--scene GamePlay</c> starts a match with a made-up roster as a new
 /// player's first match gets it. <c>--played N</c> sets the matches played before (1 skips the tutorial),
-/// <c>--duration S</c> shortens the match, <c>--autopilot 1</c> steers the player's fish to the nearest food so scripted screenshots show a growing school.
+/// <c>--duration S</c> shortens the match, <c>--trash 1</c> plays the polluted side, <c>--autopilot 1</c> steers the player's fish to the nearest food so scripted screenshots show a growing school.
 /// </summary>
 internal static class DevScenes
 {
@@ -21,11 +21,13 @@ internal static class DevScenes
         int played = Math.Max(0, options.GetInt("--played", 0));
         bool autopilot = options.GetInt("--autopilot", 0) != 0;
         int duration = options.GetInt("--duration", 0);
+        bool toxic = options.GetInt("--trash", 0) != 0;
         bool firstLoad = true;
         engine.Scenes.Register(new SceneDefinition(GamePlaySceneBuilder.SceneName, scene =>
         {
             var data = EnsureProfile(engine);
             if (firstLoad && data.GetTotalGamePlayed() < played) data.UpdateCurrency("played_game", played - data.GetTotalGamePlayed());
+            if (firstLoad && toxic) data.SetSkinType(SkinType.Trash);
             firstLoad = false;
             data.currentPlayerList = FirstMatchRoster(data, engine.Random);
             var controller = GamePlaySceneBuilder.Build(scene);

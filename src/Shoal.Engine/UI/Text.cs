@@ -158,6 +158,8 @@ public sealed class Text : Graphic
         if (baseColor == _runsBase && alpha == _runsAlpha) return _runs;
         _runsBase = baseColor;
         _runsAlpha = alpha;
+        // A fresh array whenever colours change too (fades): drawers cache layouts by the array's identity.
+        if (_runs.Length > 0) _runs = new TextRun[_runs.Length];
         for (int i = 0; i < _runs.Length; i++)
         {
             var c = _spans[i].TagColor ?? baseColor;

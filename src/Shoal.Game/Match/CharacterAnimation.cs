@@ -29,10 +29,11 @@ public class CharacterAnimation : Behaviour
             Log.Warning($"No fish look named '{info.skin}'; the default look is worn.");
             _skeleton.Skin = null;
         }
-        _skeleton.ClearTrack(0);
         _skeleton.SetToStartPose();
         StopAllRoutines();
-        var track = _skeleton.SetAnimation(0, swimAnim);
+        // The swim loop restarts on the same track (fish change schools often; no new track each time).
+        var track = _skeleton.GetTrack(0);
+        if (track == null || track.Clip.Name != swimAnim) track = _skeleton.SetAnimation(0, swimAnim);
         // Fish of one school must not beat their tails in step.
         if (track != null) track.Time = GameObject.Engine.Random.Range(0f, 1f);
         ApplyFlip();

@@ -74,7 +74,7 @@ public partial class Fish
         }
         PlayLevelUpBadge();
         speed -= 0.3f;
-        onLevelChange?.Invoke();
+        RaiseLevelChange();
         level++;
         RefreshLabel();
         currentLevelFishCount = 0;
@@ -95,7 +95,7 @@ public partial class Fish
             ZoomCamera(-0.5f * magnet.DeltaScaleRate());
         }
         speed += 0.3f;
-        onLevelChange?.Invoke();
+        RaiseLevelChange();
         level--;
         RefreshLabel();
         remainingFishToLevelUp = SchoolGeometry.FishToLevelUp(level);
@@ -105,6 +105,13 @@ public partial class Fish
         viewRadius = level < 4 ? magnet.CircleRadius + 5f : magnet.CircleRadius;
         if (arrow != null) arrow.Transform.LocalPosition = new Vector2(0f, r + 0.5f);
         if (level <= 3) magnet.UpBaseSize(magnetUpsizeRate);
+    }
+
+    // School fish hear of every level change without each one subscribing (a subscription per join would allocate).
+    private void RaiseLevelChange()
+    {
+        for (int i = 0; i < fishList.Count; i++) fishList[i].OnLeaderLevelChange();
+        onLevelChange?.Invoke();
     }
 
     // The badge pops with an elastic bounce, stays a second, fades, then waits hidden for the next level.

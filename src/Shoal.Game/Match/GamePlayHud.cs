@@ -65,7 +65,7 @@ public static class GamePlayHud
         scene.arrowContainer = arrows.Transform;
 
         var banner = UiKit.Element("Banner", root, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(1080f, 170f));
-        UiKit.Image(banner, null, new Color(6, 23, 48, 200));
+        UiKit.Image(banner, ArenaPictures.Solid, new Color(6, 23, 48, 200));
         banner.GameObject.SetActive(false);
         scene.bannerPos = banner.GameObject;
 
@@ -94,7 +94,7 @@ public static class GamePlayHud
     private static void BuildTutorial(GamePlayScene scene, Transform root)
     {
         var dim = UiKit.Stretch("Tutorial Black Lock", root);
-        var dimImage = UiKit.Image(dim, null, new Color(4, 16, 36, 190));
+        var dimImage = UiKit.Image(dim, ArenaPictures.Solid, new Color(4, 16, 36, 190));
         dimImage.RaycastTarget = true;
         dim.GameObject.SetActive(false);
         scene.tutorialBlackLock = dim.GameObject;
@@ -113,7 +113,7 @@ public static class GamePlayHud
     {
         var pause = canvasGo.AddComponent<MatchPause>();
         var overlay = UiKit.Stretch("Pause Overlay", root);
-        UiKit.Image(overlay, null, new Color(4, 16, 36, 170)).RaycastTarget = true;
+        UiKit.Image(overlay, ArenaPictures.Solid, new Color(4, 16, 36, 170)).RaycastTarget = true;
         var panel = UiKit.Element("Pause Panel", overlay.Transform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(760f, 560f));
         UiKit.Image(panel, UiKit.Kit(UiPictures.Panel), new Color(30, 70, 130), sliced: true);
         UiKit.Text(UiKit.Element("Title", panel.Transform, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(700f, 120f)), "PAUSED", 96f, Gold, outline: 7f);

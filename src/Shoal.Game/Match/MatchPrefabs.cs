@@ -74,7 +74,7 @@ public static class MatchPrefabs
         var arrow = Sprite(markers, "arrow", ArenaPictures.Marker, new Vector2(0f, MatchTuning.MagnetRadius + 0.5f), order: 40);
         arrow.Color = isBot ? Color.White : new Color(255, 205, 0);
         fish.arrow = arrow;
-        var badge = Sprite(markers, "level up", ArenaPictures.LevelUpBadge, new Vector2(0f, 2.2f), order: 60);
+        var badge = Sprite(markers, "level up", ArenaPictures.LevelUpBadge, new Vector2(0f, 5f), order: 60);
         badge.Transform.LocalScale = Vector2.Zero;
         fish.levelUp = badge;
 

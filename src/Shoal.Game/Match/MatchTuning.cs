@@ -51,8 +51,8 @@ public static class MatchTuning
     /// <summary>Camera half height at level 1; each level up widens it by half the magnet's scale.</summary>
     public const float CameraSize = 13f;
 
-    /// <summary>Small fish created in advance: covers the opening stock and the first half minute of spawns.</summary>
-    public const int FishPoolSize = 400;
+    /// <summary>Small fish created in advance: the opening stock plus a whole match of spawns, so the pool never grows mid-match.</summary>
+    public const int FishPoolSize = 1000;
 
     /// <summary>Death effects created in advance (a match rarely sees more than a few kills at once).</summary>
     public const int DeathFxPoolSize = 4;

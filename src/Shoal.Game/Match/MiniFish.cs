@@ -38,7 +38,7 @@ public partial class MiniFish : Behaviour, IPlayerBehaviour
     private ContactPoint2D? collidePoint;
     private bool _following;
     private bool _wasReset;
-    private Action? _onLeaderLevelChange;
+    private bool _upright = true;
 
     public float Defense => defense;
 
@@ -48,7 +48,6 @@ public partial class MiniFish : Behaviour, IPlayerBehaviour
     protected override void Awake()
     {
         brain = GetComponentInChildren<AIBrain>(includeInactive: true);
-        _onLeaderLevelChange = OnLeaderLevelChange;
     }
 
     // The first switching on makes the fish free at once, so a leader can take it in the same frame.
@@ -89,7 +88,6 @@ public partial class MiniFish : Behaviour, IPlayerBehaviour
         if (info != null) animation?.InitSkin(info);
         animation?.InitialFlipX(false);
         _follower = fish;
-        fish.onLevelChange += _onLeaderLevelChange;
         var random = GameObject.Engine.Random;
         maxSpeed = fish.Speed;
         frequency += random.Range(-1f, 1f);
@@ -120,7 +118,8 @@ public partial class MiniFish : Behaviour, IPlayerBehaviour
 
     public Fish? Controller() => _follower;
 
-    private void OnLeaderLevelChange()
+    /// <summary>The leader changed level: a school fish takes its new top speed.</summary>
+    internal void OnLeaderLevelChange()
     {
         if (brain != null && brain.brainActive) return;
         if (_follower != null) maxSpeed = _follower.Speed;
@@ -201,8 +200,14 @@ public partial class MiniFish : Behaviour, IPlayerBehaviour
             Face(r + (e - r) * c2);
         }
         if (body != null) body.Velocity = velocity;
+        // Never drawn upside down. The flip goes on the picture: rescaling the body would rebuild its collider.
         float cos = MathF.Cos(Transform.Rotation * (MathF.PI / 180f));
-        Transform.LocalScale = new Vector2(0.5f, cos >= 0f ? 0.5f : -0.5f);
+        bool upright = cos >= 0f;
+        if (animation != null && upright != _upright)
+        {
+            _upright = upright;
+            animation.Transform.LocalScale = new Vector2(1f, upright ? 1f : -1f);
+        }
     }
 
     private void Face(Vector2 axis)

@@ -44,6 +44,7 @@ public class MatchFlowTests
         Assert.Equal(win, m.Data.GetGameResult()!.isWin);
         Assert.Equal(1, m.Scene.EndingsStarted);
         Assert.Equal("GAME OVER!", m.Scene.countDownText!.Value);
+        Assert.Equal(1f, m.Scene.countDownText.Alpha, 3);
     }
 
     [Theory]

@@ -219,7 +219,10 @@ public static class ArenaPictures
         using var outline = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 8, Color = Outline, StrokeJoin = SKStrokeJoin.Round };
         c.DrawText("LEVEL UP!", 160, 76, SKTextAlign.Center, font, outline);
         c.DrawText("LEVEL UP!", 160, 76, SKTextAlign.Center, font, text);
-    }, null, 100f));
+    }, null, 64f));
+
+    /// <summary>A plain white square, tinted for dimming layers and placeholders.</summary>
+    public static Sprite Solid => Get("solid", () => ArenaCanvas.Paint("solid", 8, 8, c => c.Clear(SKColors.White)));
 
     /// <summary>Deterministic draws for painting, so the pictures are the same on every run.</summary>
     private sealed class SeededDots(int seed)

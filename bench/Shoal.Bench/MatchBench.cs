@@ -1,0 +1,70 @@
+using Shoal.Engine.Core;
+using Shoal.Engine.Hosting;
+using Shoal.Game.Data;
+using Shoal.Game.Match;
+using Shoal.Game.Scenes;
+
+namespace Shoal.Bench;
+
+/// <summary>
+/// A headless arena match at the game's tuning (ten leaders, the spawn timer running) and the same match
+/// with 1,000 free small fish in the water: median frame cost and bytes allocated per frame after warm-up.
+/// </summary>
+public static class MatchBench
+{
+    public static int Run(string[] args)
+    {
+        Log.ClearSinks();
+        Report("match: 10 leaders, tuned spawns", extraFish: 0);
+        Report("match: 10 leaders, 1,000 small fish", extraFish: 1000);
+        return 0;
+    }
+
+    private static void Report(string label, int extraFish)
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "shoal-bench-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var host = new HeadlessHost(new EngineOptions { Seed = 11, DataDirectory = dir });
+            host.Engine.MakeCurrent();
+            var scene = Build(host.Engine, extraFish);
+            // Past the intro, and long enough for the pools to reach their working size.
+            host.RunUntil(() => scene.state == GameState.Playing, 60 * 10);
+            host.RunFrames(900);
+            var r = FrameStats.Measure(host.RunFrame, warmup: 0, frames: 1800);
+            int free = GamePool.Instance!.fishPool.pooled!.Count(g => g.ActiveSelf);
+            Console.WriteLine($"{label}  median {r.MedianMs:F3} ms  p95 {r.P95Ms:F3} ms  worst {r.WorstMs:F3} ms  allocated {r.BytesPerFrame:F1} B/frame  (small fish alive {free}, player level {scene.character.Level})");
+        }
+        finally
+        {
+            if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    private static GamePlayScene Build(GameEngine engine, int extraFish)
+    {
+        GamePlayScene scene;
+        using (engine.BeginBuild())
+        {
+            var go = new GameObject("GameDataManager");
+            var data = go.AddComponent<GameDataManager>();
+            data.CreateUserData();
+            data.UpdateCurrency("played_game", 7);
+            var skins = data.SkinData.skinList;
+            data.currentPlayerList = [.. Enumerable.Range(0, 10).Select(i => new PlayerInfo
+            {
+                playerName = i == 9 ? "Bench" : "Rival" + i,
+                isUser = i == 9,
+                skinInfo = skins[i % skins.Count],
+            })];
+            scene = GamePlaySceneBuilder.Build(engine.Scenes.ActiveScene);
+            if (extraFish > 0)
+            {
+                // A fixed population: the stock only, no spawn timer.
+                scene.openingFish = extraFish;
+                scene.startMinFish = scene.startMaxFish = scene.midleMinFish = scene.midleMaxFish = 0;
+            }
+        }
+        return scene;
+    }
+}
