@@ -4,16 +4,10 @@ var benches = new Dictionary<string, Func<string[], int>>(StringComparer.Ordinal
 {
     ["engine"] = EngineBench.Run,
     ["ui"] = UiBench.Run,
-<<<<<<< HEAD
-    ["audio"] = AudioBench.Run,
-    ["draw"] = DrawBench.Run,
-    ["physics"] = PhysicsBench.Run,
-=======
     ["physics"] = PhysicsBench.Run,
     ["audio"] = AudioBench.Run,
     ["match"] = MatchBench.Run,
     ["draw"] = DrawBench.Run,
->>>>>>> match
 };
 
 if (args.Length == 0 || !benches.TryGetValue(args[0], out var run))

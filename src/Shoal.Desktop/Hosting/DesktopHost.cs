@@ -44,12 +44,9 @@ public class DesktopHost : Microsoft.Xna.Framework.Game
 
     /// <summary><c>--fps N</c>: caps the frame rate with vsync off; null keeps vsync with the default cap.</summary>
     public int? FrameRateCap { get; init; }
-<<<<<<< HEAD
 
     /// <summary>Automation: runs after the devices are read, before the frame, and may change what they said.</summary>
     public Action<Shoal.Engine.Platform.InputState>? ScriptedInput { get; set; }
-=======
->>>>>>> match
 
     /// <summary>The window's graphics settings (size, vsync); change then call ApplyChanges.</summary>
     public GraphicsDeviceManager Graphics => _graphics;
