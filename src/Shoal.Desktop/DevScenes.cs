@@ -4,6 +4,7 @@ using Shoal.Engine.Core;
 using Shoal.Engine.Rendering;
 using Shoal.Engine.UI;
 using Shoal.Game.Data;
+using Shoal.Game.Match;
 using Shoal.Game.Scenes;
 
 namespace Shoal.Desktop;
@@ -11,7 +12,8 @@ namespace Shoal.Desktop;
 /// <summary>
 /// Development entry to the arena: <c>--scene GamePlay</c> starts a match with a made-up roster as a new
 /// player's first match gets it. <c>--played N</c> sets the matches played before (1 skips the tutorial),
-/// <c>--duration S</c> shortens the match, <c>--trash 1</c> plays the polluted side, <c>--autopilot 1</c> steers the player's fish to the nearest food so scripted screenshots show a growing school.
+/// <c>--duration S</c> shortens the match, <c>--trash 1</c> plays the polluted side, <c>--difficulty NAME</c> sets the profile's difficulty (the shark swims from
+/// the fifth match on unless it is Easy), <c>--autopilot 1</c> steers the player's fish to the nearest food so scripted screenshots show a growing school.
 /// </summary>
 internal static class DevScenes
 {
@@ -22,12 +24,14 @@ internal static class DevScenes
         bool autopilot = options.GetInt("--autopilot", 0) != 0;
         int duration = options.GetInt("--duration", 0);
         bool toxic = options.GetInt("--trash", 0) != 0;
+        var difficulty = options.Extra.TryGetValue("--difficulty", out var name) ? Simulation.SimulationOptions.ParseDifficulty(name) : (GamePlayScene.GameDifficulty?)null;
         bool firstLoad = true;
         engine.Scenes.Register(new SceneDefinition(GamePlaySceneBuilder.SceneName, scene =>
         {
             var data = EnsureProfile(engine);
             if (firstLoad && data.GetTotalGamePlayed() < played) data.UpdateCurrency("played_game", played - data.GetTotalGamePlayed());
             if (firstLoad && toxic) data.SetSkinType(SkinType.Trash);
+            if (firstLoad && difficulty is { } d) data.UpdateCurrency("game_difficulty", (int)d - (int)data.GetDifficult());
             firstLoad = false;
             data.currentPlayerList = FirstMatchRoster(data, engine.Random);
             var controller = GamePlaySceneBuilder.Build(scene);

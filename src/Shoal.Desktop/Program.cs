@@ -16,6 +16,27 @@ catch (FormatException e)
     return 2;
 }
 
+if (options.Verb == "validate-content")
+{
+    string contentDir = options.Extra.TryGetValue("--content", out var dir) ? dir : Shoal.Game.Data.ContentLibrary.DefaultDirectory;
+    return ContentValidation.Run(contentDir, Console.Out, Console.Error);
+}
+
+if (options.Verb == "simulate")
+{
+    Shoal.Desktop.Simulation.SimulationOptions simulation;
+    try
+    {
+        simulation = Shoal.Desktop.Simulation.SimulationOptions.From(options);
+    }
+    catch (FormatException e)
+    {
+        Console.Error.WriteLine(e.Message);
+        return 2;
+    }
+    return Shoal.Desktop.Simulation.SimulateCommand.Run(simulation, Console.Out);
+}
+
 if (options.Extra.TryGetValue("--skin-sheet", out var skinSheet))
 {
     try

@@ -15,4 +15,7 @@ public interface IIngameSounds
     void PlayEatEqualFish();
     void PlayMainLevelUp();
     void PlayMainLevelDown();
+    void PlayBossNear();
+    void PlayBossAttack(Action? actionC);
+    void SetSfxVolume(float volume);
 }

@@ -53,6 +53,7 @@ public static class GamePlaySceneBuilder
         controller.character = player.GetComponent<Fish>()!;
         controller.bot = MatchPrefabs.Rival;
         controller.brainData = [.. BrainLibrary.Shared.BotGraphs];
+        controller.boss = BossPrefab.Build(world.Transform);
 
         BuildWalls(world.Transform, arena, controller);
         var (fresh, freshDeco) = ArenaBackground.Build("bgFresh", ArenaTheme.Fresh, arena, world.Transform, toxic: false);
