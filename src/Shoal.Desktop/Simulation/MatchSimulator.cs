@@ -4,6 +4,7 @@ using Shoal.Engine.Hosting;
 using Shoal.Engine.Time;
 using Shoal.Game.Data;
 using Shoal.Game.Match;
+using Shoal.Game.Match.Diagnostics;
 using Shoal.Game.Scenes;
 
 namespace Shoal.Desktop.Simulation;
@@ -27,6 +28,7 @@ public sealed class MatchSimulator
         var engine = host.Engine;
         engine.MakeCurrent();
         var stats = new Recorder();
+        var invariants = _options.CheckInvariants ? MatchInvariantHook.Attach(host, seed) : null;
         try
         {
             var data = NewProfile(engine);
@@ -34,20 +36,24 @@ public sealed class MatchSimulator
             {
                 data.currentPlayerList = Roster(data, engine.Random);
                 var controller = GamePlaySceneBuilder.Build(scene);
+                if (_options.Duration is { } seconds) controller._duration = seconds;
                 controller.GameObject.AddComponent<SimAutopilot>();
             }));
             engine.Scenes.LoadScene(GamePlaySceneBuilder.SceneName);
             var match = GamePlayScene.Instance ?? throw new InvalidOperationException("The match scene has no controller.");
             match.onPlayerKill += stats.OnKill;
-            return Play(host, match, data, stats, seed);
+            var report = Play(host, match, data, stats, seed);
+            invariants?.Finish();
+            return report;
         }
-        catch (Exception e) when (e is not OutOfMemoryException)
+        catch (Exception e) when (e is not OutOfMemoryException and not MatchInvariantViolation)
         {
             Log.Error($"Match {seed} failed: {e}");
             return stats.Report(seed, _options, null, null) with { Result = "error", Ending = "error", Error = e.GetType().Name + ": " + e.Message };
         }
         finally
         {
+            invariants?.Dispose();
             TearDown(host);
             try
             {
@@ -93,7 +99,7 @@ public sealed class MatchSimulator
         data.CreateUserData();
         if (_options.Played > 0) data.UpdateCurrency("played_game", _options.Played);
         if (_options.Difficulty is { } d) data.UpdateCurrency("game_difficulty", (int)d);
-        data.boostInGame = [];
+        data.boostInGame = [.. _options.Boosters];
         return data;
     }
 
@@ -176,6 +182,7 @@ public sealed class MatchSimulator
                 Frames = FrameMs.Count,
                 MedianFrameMs = sorted.Length == 0 ? 0 : Math.Round(sorted[sorted.Length / 2], 3),
                 WorstFrameMs = sorted.Length == 0 ? 0 : Math.Round(sorted[^1], 3),
+                FrameMs = FrameMs,
             };
         }
     }
