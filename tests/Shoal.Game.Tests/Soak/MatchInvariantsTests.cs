@@ -13,6 +13,7 @@ public class MatchInvariantsTests
         PointWithoutFish,
         FishInTwoSchools,
         SwitchedOffSchoolFish,
+        FollowerOutsideSchool,
         SharedRank,
         RankBeyondRoster,
         CopyLostFromPool,
@@ -42,6 +43,7 @@ public class MatchInvariantsTests
     [InlineData(Breakage.PointWithoutFish, "points-match-school")]
     [InlineData(Breakage.FishInTwoSchools, "one-school-per-fish")]
     [InlineData(Breakage.SwitchedOffSchoolFish, "one-school-per-fish")]
+    [InlineData(Breakage.FollowerOutsideSchool, "one-school-per-fish")]
     [InlineData(Breakage.SharedRank, "ranks-one-to-n")]
     [InlineData(Breakage.RankBeyondRoster, "ranks-one-to-n")]
     [InlineData(Breakage.CopyLostFromPool, "pool-conserved")]
@@ -76,6 +78,10 @@ public class MatchInvariantsTests
                 break;
             case Breakage.SwitchedOffSchoolFish:
                 m.Player.fishList[1].GameObject.SetActive(false);
+                break;
+            case Breakage.FollowerOutsideSchool:
+                m.Player.fishList.RemoveAt(0);
+                m.Player.GetInfo().point--;
                 break;
             case Breakage.SharedRank:
                 m.Scene.playerInfoList[0].rank = m.Scene.playerInfoList[1].rank;

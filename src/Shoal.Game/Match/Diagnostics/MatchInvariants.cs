@@ -145,6 +145,9 @@ public sealed partial class MatchInvariants
             if (!checkFish || !go.ActiveSelf) continue;
             var body = go.Transform.Position;
             var mini = go.GetComponent<MiniFish>();
+            var leader = mini?.Controller();
+            if (mini != null && leader != null && leader.IsAlive && !_schooled.Contains(mini))
+                Fail("one-school-per-fish", $"'{go.Name}' follows '{leader.GetInfo().playerName}' but is in no school");
             var velocity = mini?.body?.Velocity ?? Vector2.Zero;
             if (!Finite(body) || !Finite(velocity))
                 Fail("finite-motion", $"small fish '{go.Name}' is at {body} moving {velocity}");
