@@ -37,6 +37,7 @@ internal static class DevScenes
             var controller = GamePlaySceneBuilder.Build(scene);
             if (duration > 0) controller._duration = duration;
             if (autopilot) controller.GameObject.AddComponent<DevAutopilot>();
+            DevHudScript.Attach(controller, options);
         }));
     }
 

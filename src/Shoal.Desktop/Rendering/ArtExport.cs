@@ -9,7 +9,7 @@ public static class ArtExport
     public static int Run(string directory)
     {
         Directory.CreateDirectory(directory);
-        var pictures = SceneryPictures.All().Concat(UiPictures.All()).Concat(DefaultFishPainter.Sunny.Pictures()).Concat(DemoArt.Lagoon.Pictures());
+        var pictures = SceneryPictures.All().Concat(UiPictures.All()).Concat(Shoal.Game.Art.Hud.HudPictures.All()).Concat(DefaultFishPainter.Sunny.Pictures()).Concat(DemoArt.Lagoon.Pictures());
         int n = 0;
         foreach (var p in pictures)
         {

@@ -7,7 +7,8 @@ namespace Shoal.Engine.UI;
 /// Parses colour tags: <c>&lt;color=#rrggbb&gt;</c> (also #rgb and #rrggbbaa) … <c>&lt;/color&gt;</c>, nested.
 /// Anything that is not a well-formed, matched tag (a bad colour, a close with no open, an open that is
 /// never closed, a lone '&lt;') stays in the text as typed, so odd strings show rather than vanish.
-/// Tag names are case-insensitive. Runs on the calling thread; allocates only for the spans it returns.
+/// With <c>openTagsColourRest</c> a well-formed open tag that is never closed colours the rest of the text instead
+/// (texts written for engines that read them so). Tag names are case-insensitive. Runs on the calling thread; allocates only for the spans it returns.
 /// </summary>
 public static class RichText
 {
@@ -19,7 +20,7 @@ public static class RichText
     private readonly record struct Token(TokenKind Kind, int Start, int End, Color Color);
 
     /// <summary>Clears <paramref name="into"/> and fills it with the spans of <paramref name="text"/>; adjacent spans of one colour are merged.</summary>
-    public static void Parse(string? text, List<RichTextSpan> into)
+    public static void Parse(string? text, List<RichTextSpan> into, bool openTagsColourRest = false)
     {
         into.Clear();
         if (string.IsNullOrEmpty(text)) return;
@@ -35,6 +36,10 @@ public static class RichText
                 matched[open.Pop()] = true;
                 matched[i] = true;
             }
+        }
+        if (openTagsColourRest)
+        {
+            while (open.Count > 0) matched[open.Pop()] = true;
         }
 
         var colors = new Stack<Color>();

@@ -20,6 +20,7 @@ public sealed class Text : Graphic
     private string _value = "";
     private string? _parsedValue;
     private bool _parsedRich;
+    private bool _parsedOpenRest;
     private string _plain = "";
     private TextRun[] _runs = [];
     private Color _runsBase;
@@ -59,6 +60,9 @@ public sealed class Text : Graphic
 
     /// <summary>Parses colour tags; when off the string shows exactly as set.</summary>
     public bool RichText { get; set; } = true;
+
+    /// <summary>A colour tag left open colours the rest of the text instead of showing as typed (see <see cref="UI.RichText"/>).</summary>
+    public bool OpenTagsColourRest { get; set; }
 
     public Color OutlineColor { get; set; } = Color.Black;
 
@@ -130,10 +134,11 @@ public sealed class Text : Graphic
 
     private void EnsureParsed()
     {
-        if (string.Equals(_parsedValue, _value, StringComparison.Ordinal) && _parsedRich == RichText) return;
+        if (string.Equals(_parsedValue, _value, StringComparison.Ordinal) && _parsedRich == RichText && _parsedOpenRest == OpenTagsColourRest) return;
         _parsedValue = _value;
         _parsedRich = RichText;
-        if (RichText) UI.RichText.Parse(_value, _spans);
+        _parsedOpenRest = OpenTagsColourRest;
+        if (RichText) UI.RichText.Parse(_value, _spans, OpenTagsColourRest);
         else
         {
             _spans.Clear();

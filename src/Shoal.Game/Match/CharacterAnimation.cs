@@ -1,6 +1,5 @@
 using Shoal.Engine.Core;
 using Shoal.Engine.Rendering.Skeletal;
-using Shoal.Game.Art.Arena;
 using Shoal.Game.Data;
 
 namespace Shoal.Game.Match;
@@ -15,20 +14,16 @@ public class CharacterAnimation : Behaviour
     private bool _artFacesLeft;
     private bool _flip;
 
+    /// <summary>The starting horizontal flip last set by <see cref="InitialFlipX"/>.</summary>
+    public bool StartingFlipX => _flip;
+
     protected override void Awake() => _skeleton ??= GetComponent<SkeletonAnimation>();
 
     /// <summary>Wears <paramref name="info"/>'s look and swims.</summary>
     public void InitSkin(SkinInfo info)
     {
         if (_skeleton == null) return;
-        _artFacesLeft = info.skeletonDataAsset == ArenaFishArt.LeftFacingSkeletonName;
-        _skeleton.Data = ArenaFishArt.Fish;
-        if (ArenaFishArt.HasSkin(info.skin)) _skeleton.Skin = info.skin;
-        else
-        {
-            Log.Warning($"No fish look named '{info.skin}'; the default look is worn.");
-            _skeleton.Skin = null;
-        }
+        _artFacesLeft = SkinSkeleton.Wear(_skeleton, info);
         _skeleton.SetToStartPose();
         StopAllRoutines();
         // The swim loop restarts on the same track (fish change schools often; no new track each time).

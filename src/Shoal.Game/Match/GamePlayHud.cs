@@ -47,22 +47,9 @@ public static class GamePlayHud
         // Pause, top right.
         var pause = UiKit.Button("Pause Button", root, new Vector2(1f, 0f), new Vector2(-100f, 103f), new Vector2(120f, 120f), UiPictures.ButtonRound, "II", 56f);
         scene.pauseButton = pause;
-        scene.killCountText = UiKit.Text(UiKit.Element("Kill Count", root, new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-36f, 176f), new Vector2(240f, 60f)), "", 40f, Color.White, outline: 4f);
 
-        // Feed and rank panel: filled by the ranking and the kill display.
-        scene.killText = UiKit.Text(UiKit.Element("Kill Text", root, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 250f), new Vector2(1000f, 60f)), "", 40f, Color.White, outline: 4f);
-        var rank = UiKit.Element("Rank Panel", root, new Vector2(0f, 0f), Vector2.Zero, new Vector2(36f, 250f), new Vector2(360f, 400f));
-        scene.rankContainer = rank.Transform;
-        for (int i = 0; i < 10; i++)
-        {
-            var row = UiKit.Element("Rank Row " + (i + 1), rank.Transform, Vector2.Zero, Vector2.Zero, new Vector2(0f, i * 64f), new Vector2(360f, 60f));
-            row.GameObject.SetActive(false);
-            scene.rankList.Add(row.GameObject);
-        }
-        var comboRt = UiKit.Element("Combo", root, new Vector2(0.5f, 0f), new Vector2(0.5f, 0.5f), new Vector2(0f, 420f), new Vector2(600f, 160f));
-        scene.comboKillImage = UiKit.Image(comboRt, null, Color.White.WithAlpha(0f));
-        var arrows = UiKit.Stretch("Radar Arrows", root);
-        scene.arrowContainer = arrows.Transform;
+        // Rank panel, kill feed and counter, combo banner and radar arrows.
+        var hudPanels = MatchHudBuilder.Build(scene, root);
 
         var banner = UiKit.Element("Banner", root, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(1080f, 170f));
         UiKit.Image(banner, ArenaPictures.Solid, new Color(6, 23, 48, 200));
@@ -72,7 +59,7 @@ public static class GamePlayHud
         BuildIntro(scene, root);
         BuildTutorial(scene, root);
         BuildPause(canvasGo, root);
-        scene.objsToHide = [clockPanel.GameObject, pause.GameObject, rank.GameObject, scene.dayText2.GameObject, scene.killCountText.GameObject];
+        scene.objsToHide = [clockPanel.GameObject, pause.GameObject, scene.dayText2.GameObject, .. hudPanels];
         return canvas;
     }
 

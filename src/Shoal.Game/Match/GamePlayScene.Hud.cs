@@ -7,7 +7,7 @@ namespace Shoal.Game.Match;
 public partial class GamePlayScene
 {
     /// <summary>Rows of the rank panel, one per roster entry.</summary>
-    public List<GameObject> rankList = [];
+    public List<RankInGame> rankList = [];
 
     public Transform? arrowContainer;
     public Prefab? radarArrowTemplate;
@@ -35,13 +35,15 @@ public partial class GamePlayScene
     /// <summary>Sizes the radar area to the camera's view; called at set-up and while the camera zooms.</summary>
     public void UpdateRadar() => FitRadarToCamera();
 
-    private GameObject CreateRadarArrow(Fish rival)
+    private RadarArrow CreateRadarArrow(Fish rival)
     {
-        var arrow = radarArrowTemplate != null
+        var go = radarArrowTemplate != null
             ? GameObject.Engine.Instantiate(radarArrowTemplate, null, arrowContainer)
             : new GameObject("Radar Arrow");
-        if (radarArrowTemplate == null && arrowContainer != null) arrow.Transform.SetParent(arrowContainer, false);
-        arrow.Name = "Radar Arrow " + rival.GetInfo().playerName;
+        if (radarArrowTemplate == null && arrowContainer != null) go.Transform.SetParent(arrowContainer, false);
+        go.Name = "Radar Arrow " + rival.GetInfo().playerName;
+        var arrow = go.GetComponent<RadarArrow>() ?? go.AddComponent<RadarArrow>();
+        arrow.UpdateLevel(rival.Level);
         return arrow;
     }
 

@@ -12,7 +12,7 @@ public partial class GamePlayScene
     private static readonly WaitForSeconds OneSecond = new(1f);
 
     /// <summary>Radar arrows, one per rival, index-aligned with <see cref="playerList"/>.</summary>
-    public List<GameObject> listArrow = [];
+    public List<RadarArrow> listArrow = [];
 
     private void ApplyTutorialGate(int levelShowTutorial)
     {
@@ -73,7 +73,7 @@ public partial class GamePlayScene
             boss.SetActive(bossOn);
         }
 
-        foreach (var arrow in listArrow) arrow.SetActive(false);
+        foreach (var arrow in listArrow) arrow.GameObject.SetActive(false);
         if (hideUI) HideUiForPresentation();
         PlaceOpeningFish();
 
@@ -96,7 +96,7 @@ public partial class GamePlayScene
         state = GameState.Playing;
         if (!hideUI)
         {
-            foreach (var arrow in listArrow) arrow.SetActive(true);
+            foreach (var arrow in listArrow) arrow.GameObject.SetActive(true);
         }
         minFishPerSpawn = startMinFish;
         maxFishPerSpawn = startMaxFish;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Shoal.Engine.Core;
 using Shoal.Engine.Rendering;
 using Shoal.Engine.Tweening;
 
@@ -9,9 +8,8 @@ namespace Shoal.Game.Match;
 /// The match camera: follows the player's fish after every frame, kept inside the arena's camera limits,
 /// and zooms out as the school grows (each zoom step re-fits the radar area).
 /// </summary>
-public class MatchCamera : Behaviour
+public class MatchCamera : CameraFollow
 {
-    public Transform? target;
     public float left, right, bottom, top;
 
     private Camera2D? _camera;
@@ -32,11 +30,7 @@ public class MatchCamera : Behaviour
         if (Main == this) Main = null;
     }
 
-    protected override void LateUpdate()
-    {
-        if (target == null || _camera == null) return;
-        Transform.Position = Clamp(target.Position);
-    }
+    protected override Vector2 Place(Vector2 followed) => Clamp(followed);
 
     /// <summary>Keeps the view's centre inside the limits (the limits bound the centre, as authored).</summary>
     public Vector2 Clamp(Vector2 p) => new(Math.Clamp(p.X, left, Math.Max(left, right)), Math.Clamp(p.Y, bottom, Math.Max(bottom, top)));
