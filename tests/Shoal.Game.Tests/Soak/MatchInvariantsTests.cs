@@ -16,6 +16,7 @@ public class MatchInvariantsTests
         FollowerOutsideSchool,
         SharedRank,
         RankBeyondRoster,
+        RankRowOutOfStep,
         CopyLostFromPool,
         NaNLeader,
         InfiniteFishPosition,
@@ -46,6 +47,7 @@ public class MatchInvariantsTests
     [InlineData(Breakage.FollowerOutsideSchool, "one-school-per-fish")]
     [InlineData(Breakage.SharedRank, "ranks-one-to-n")]
     [InlineData(Breakage.RankBeyondRoster, "ranks-one-to-n")]
+    [InlineData(Breakage.RankRowOutOfStep, "ranks-one-to-n")]
     [InlineData(Breakage.CopyLostFromPool, "pool-conserved")]
     [InlineData(Breakage.NaNLeader, "finite-motion")]
     [InlineData(Breakage.InfiniteFishPosition, "finite-motion")]
@@ -88,6 +90,9 @@ public class MatchInvariantsTests
                 break;
             case Breakage.RankBeyondRoster:
                 m.Scene.playerInfoList[2].rank = 4;
+                break;
+            case Breakage.RankRowOutOfStep:
+                m.Scene.rankList.First(r => r._playerInfo is { isUser: false }).GameObject.SetActive(false);
                 break;
             case Breakage.CopyLostFromPool:
                 GamePool.Instance!.fishPool.pooled!.RemoveAt(10);

@@ -19,6 +19,7 @@ public sealed partial class MatchInvariants
 
     private readonly Dictionary<Fish, DeadLeader> _dead = [];
     private readonly HashSet<MiniFish> _schooled = [];
+    private readonly HashSet<PlayerInfo> _rowEntries = [];
     private bool[] _rankSeen = new bool[16];
     private GamePlayScene? _scene;
     private long _firstFrame;
@@ -120,6 +121,25 @@ public sealed partial class MatchInvariants
             if (rank < 1 || rank > n) Fail("ranks-one-to-n", $"'{list[i].playerName}' has rank {rank} among {n} players");
             if (_rankSeen[rank]) Fail("ranks-one-to-n", $"rank {rank} is given twice ('{list[i].playerName}' is the second)");
             _rankSeen[rank] = true;
+        }
+        CheckRankPanel(scene);
+    }
+
+    // The panel shows the ranking: one row per roster entry, shown for the top three and the player.
+    private void CheckRankPanel(GamePlayScene scene)
+    {
+        _rowEntries.Clear();
+        var rows = scene.rankList;
+        for (int i = 0; i < rows.Count; i++)
+        {
+            var row = rows[i];
+            var entry = row._playerInfo;
+            if (entry == null || !row.IsAlive) continue;
+            if (!scene.playerInfoList.Contains(entry)) Fail("ranks-one-to-n", $"rank row {i} shows '{entry.playerName}', who is not in the match");
+            if (!_rowEntries.Add(entry)) Fail("ranks-one-to-n", $"'{entry.playerName}' has two rank rows");
+            bool shown = entry.isUser || entry.rank <= 3;
+            if (row.GameObject.ActiveSelf != shown)
+                Fail("ranks-one-to-n", $"the rank row of '{entry.playerName}' (rank {entry.rank}) is {(shown ? "hidden" : "shown")}");
         }
     }
 
