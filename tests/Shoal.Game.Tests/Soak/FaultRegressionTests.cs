@@ -36,4 +36,19 @@ public class FaultRegressionTests
         Assert.True(m.Engine.Time.FrameCount > 2410, $"the run stopped at frame {m.Engine.Time.FrameCount}");
         Assert.Equal(1, hook.Checker.MatchesClosed);
     }
+
+    [Theory]
+    [InlineData(13)] // a rival placed inside the player's head-start magnet died at frame 30
+    [InlineData(45)] // a rival placed in the shark's mouth died at frame 14
+    public void NoLeaderDiesDuringTheIntro(int seed)
+    {
+        using var m = new MatchFixture(played: 6, boosters: [CurrencyType.GetStart], seed: seed);
+        m.Data.UpdateCurrency("game_difficulty", (int)GamePlayScene.GameDifficulty.Hard);
+        using var hook = MatchInvariantHook.Attach(m.Host);
+        m.RunUntilPlaying();
+        Assert.DoesNotContain(m.Scene.playerList, f => f.IsDead);
+        Assert.Equal(0, m.Player.GetInfo().kill);
+        // The same leaders may meet once the match plays.
+        m.Host.RunSeconds(2f);
+    }
 }

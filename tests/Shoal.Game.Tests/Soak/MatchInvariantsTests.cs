@@ -24,6 +24,7 @@ public class MatchInvariantsTests
         DeadLeaderMoves,
         DeadLeaderScores,
         DeadLeaderRevived,
+        KilledBeforePlay,
         EndingWithoutResult,
         MatchResumesAfterEnd,
     }
@@ -55,6 +56,7 @@ public class MatchInvariantsTests
     [InlineData(Breakage.DeadLeaderMoves, "dead-leader-still")]
     [InlineData(Breakage.DeadLeaderScores, "dead-leader-still")]
     [InlineData(Breakage.DeadLeaderRevived, "dead-leader-still")]
+    [InlineData(Breakage.KilledBeforePlay, "no-kill-before-play")]
     [InlineData(Breakage.EndingWithoutResult, "one-ending")]
     [InlineData(Breakage.MatchResumesAfterEnd, "one-ending")]
     public void EachBrokenRuleIsReportedWithSeedAndFrame(Breakage breakage, string rule)
@@ -115,6 +117,11 @@ public class MatchInvariantsTests
                 if (breakage == Breakage.DeadLeaderMoves) rival.Transform.Position += new Vector2(0.5f, 0f);
                 else if (breakage == Breakage.DeadLeaderScores) rival.GetInfo().kill++;
                 else rival.GameObject.SetActive(true);
+                break;
+            case Breakage.KilledBeforePlay:
+                m.Scene.state = GameState.None;
+                while (rival.fishList.Count > 0) m.Player.EatFish(rival.fishList[^1]);
+                rival.OnBeKilled();
                 break;
             case Breakage.EndingWithoutResult:
                 m.Scene.EndGame();

@@ -41,6 +41,7 @@ public sealed partial class MatchInvariants
         }
         if (fish.IsDead)
         {
+            if (scene.state == GameState.None) Fail("no-kill-before-play", $"'{name}' was killed before the match began");
             if (school.Count != 0) Fail("dead-leader-still", $"'{name}' died with {school.Count} fish in its school");
             _dead[fish] = new DeadLeader(position, info.point, info.kill, fish.FishSpawned);
             return;

@@ -8,7 +8,7 @@ namespace Shoal.Game.Match.Diagnostics;
 /// Inspects the live match after a frame and throws <see cref="MatchInvariantViolation"/> at the first rule
 /// that does not hold: points equal school sizes, a small fish in at most one school, rankings 1..n, pools
 /// that keep every copy they made, finite positions and velocities, living fish inside the arena, dead
-/// leaders that stay still, and one ending with one stored result. It only reads; keep one per run and
+/// leaders that stay still and none killed before play begins, and one ending with one stored result. It only reads; keep one per run and
 /// call <see cref="Check"/> after every frame (a new match is noticed by its controller changing).
 /// Nothing is allocated per frame once the first match has been seen.
 /// </summary>
