@@ -65,6 +65,6 @@ public static class SimulateCommand
     {
         var node = System.Text.Json.Nodes.JsonNode.Parse(v.ToJsonLine())!.AsObject();
         node["replay"] = string.Join(" ", replay);
-        return node.ToJsonString();
+        return node.ToJsonString(new JsonSerializerOptions { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
     }
 }

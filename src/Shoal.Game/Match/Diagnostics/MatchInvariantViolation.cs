@@ -35,7 +35,8 @@ public sealed class MatchInvariantViolation : Exception
     public string ToJsonLine()
     {
         using var buffer = new MemoryStream();
-        using (var w = new Utf8JsonWriter(buffer))
+        // Names with quotes stay readable on a console; the line is still plain JSON.
+        using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
         {
             w.WriteStartObject();
             w.WriteString("error", "invariant");
