@@ -7,10 +7,10 @@ public class SoakTests
     [Fact]
     public void HundredsOfMatchesAcrossTheMixBreakNoRule()
     {
-        // 112 matches in 28 child processes, eight at a time: every difficulty, the tutorial matches, every booster
-        // set; half the batches at the authored length, the others shortened to 30 s.
+        // 112 matches in 28 child processes, up to eight at a time: every difficulty, the tutorial matches, every
+        // booster set; half the batches at the authored length, the others shortened to 30 s.
         var plan = SoakPlan.Mix(matches: 112, perBatch: 4, seed: 500, shortDuration: 30, fullEvery: 2);
-        var summary = SoakRunner.Run(plan, processes: 8);
+        var summary = SoakRunner.Run(plan, processes: Math.Clamp(Environment.ProcessorCount, 2, 8));
         string report = string.Join(Environment.NewLine, summary.Lines());
 
         Assert.True(summary.Clean, report);
