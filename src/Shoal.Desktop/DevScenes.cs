@@ -12,8 +12,8 @@ namespace Shoal.Desktop;
 /// <summary>
 /// Development entry to the arena: <c>--scene GamePlay</c> starts a match with a made-up roster as a new
 /// player's first match gets it. <c>--played N</c> sets the matches played before (1 skips the tutorial),
-/// <c>--duration S</c> shortens the match, <c>--trash 1</c> plays the polluted side, <c>--difficulty NAME</c> sets the profile's difficulty (the shark swims from
-/// the fifth match on unless it is Easy), <c>--autopilot 1</c> steers the player's fish to the nearest food so scripted screenshots show a growing school.
+/// <c>--duration S</c> shortens the match, <c>--trash 1</c> plays the polluted side, <c>--difficulty NAME</c> sets the
+/// profile's difficulty (the shark swims from the fifth match on unless it is Easy), <c>--autopilot 1</c> steers the player's fish to the nearest food so scripted screenshots show a growing school.
 /// </summary>
 internal static class DevScenes
 {

@@ -37,10 +37,6 @@ public sealed record MatchReport
     public double MedianFrameMs { get; init; }
     public double WorstFrameMs { get; init; }
 
-    /// <summary>The cost of every frame in milliseconds, in order; not printed.</summary>
-    [System.Text.Json.Serialization.JsonIgnore]
-    public IReadOnlyList<double> FrameMs { get; init; } = [];
-
     /// <summary>Set when the match failed with an error; the other fields then hold what was known.</summary>
     public string? Error { get; init; }
 }

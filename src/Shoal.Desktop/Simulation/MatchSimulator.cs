@@ -20,8 +20,12 @@ public sealed class MatchSimulator
 
     public MatchSimulator(SimulationOptions options) => _options = options;
 
+    /// <summary>The cost of every frame of the last match run, in milliseconds, in order.</summary>
+    public IReadOnlyList<double> LastFrameMs { get; private set; } = [];
+
     public MatchReport Run(int seed)
     {
+        LastFrameMs = [];
         string dataDir = Path.Combine(Path.GetTempPath(), "shoal-sim-" + Guid.NewGuid().ToString("N"));
         var clock = new ManualClock(new DateTime(2026, 6, 1, 12, 0, 0));
         var host = new HeadlessHost(new EngineOptions { Seed = seed, Clock = clock, DataDirectory = dataDir, RethrowCallbackExceptions = true });
@@ -36,7 +40,7 @@ public sealed class MatchSimulator
             {
                 data.currentPlayerList = Roster(data, engine.Random);
                 var controller = GamePlaySceneBuilder.Build(scene);
-                if (_options.Duration is { } seconds) controller._duration = seconds;
+                if (_options.Duration > 0) controller._duration = _options.Duration;
                 controller.GameObject.AddComponent<SimAutopilot>();
             }));
             engine.Scenes.LoadScene(GamePlaySceneBuilder.SceneName);
@@ -79,6 +83,7 @@ public sealed class MatchSimulator
             stats.Observe(match);
         }
         stats.FrameMs = frameMs;
+        LastFrameMs = frameMs;
         bool finished = match.state == GameState.End;
         return stats.Report(seed, _options, finished ? data.GetGameResult() : null, match) with
         {
@@ -182,7 +187,6 @@ public sealed class MatchSimulator
                 Frames = FrameMs.Count,
                 MedianFrameMs = sorted.Length == 0 ? 0 : Math.Round(sorted[sorted.Length / 2], 3),
                 WorstFrameMs = sorted.Length == 0 ? 0 : Math.Round(sorted[^1], 3),
-                FrameMs = FrameMs,
             };
         }
     }

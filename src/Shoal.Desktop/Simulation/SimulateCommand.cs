@@ -44,7 +44,7 @@ public static class SimulateCommand
                 break;
             }
             summary.Add(report);
-            costs.Add(report.FrameMs);
+            costs.Add(simulator.LastFrameMs);
             output.WriteLine(ToJson(report));
             output.Flush();
         }

@@ -17,6 +17,9 @@ public sealed record SimulationOptions
     /// <summary>Matches the profile has played before each simulated match.</summary>
     public int Played { get; init; } = 5;
 
+    /// <summary>Match length in seconds; 0 keeps the scene's own.</summary>
+    public int Duration { get; init; }
+
     /// <summary>Longest a match may run, in game seconds, before it is cut off and reported as unfinished.</summary>
     public float TimeLimit { get; init; } = 150f;
 
@@ -24,9 +27,6 @@ public sealed record SimulationOptions
 
     /// <summary>Boosters the player takes into every match (the profile's <c>boostInGame</c>).</summary>
     public IReadOnlyList<CurrencyType> Boosters { get; init; } = [];
-
-    /// <summary>Match length in seconds; null keeps the authored length.</summary>
-    public int? Duration { get; init; }
 
     /// <summary>Ends the output with one line holding the frame-cost histogram of every match run.</summary>
     public bool FrameHistogram { get; init; }
@@ -38,15 +38,17 @@ public sealed record SimulationOptions
         if (matches < 1) throw new FormatException($"Option '--matches' wants at least 1, not {matches}.");
         int played = cl.GetInt("--played", 5);
         if (played < 0) throw new FormatException($"Option '--played' wants 0 or more, not {played}.");
+        int duration = cl.GetInt("--duration", 0);
+        if (duration < 0) throw new FormatException($"Option '--duration' wants 0 (the scene's length) or more seconds, not {duration}.");
         return new SimulationOptions
         {
+            Duration = duration,
             Matches = matches,
             Seed = cl.Seed ?? 1,
             Difficulty = cl.Extra.TryGetValue("--difficulty", out var name) ? ParseDifficulty(name) : null,
             Played = played,
             CheckInvariants = cl.Flags.Contains("--check-invariants"),
             Boosters = cl.Extra.TryGetValue("--boosters", out var boosters) ? ParseBoosters(boosters) : [],
-            Duration = cl.Extra.ContainsKey("--duration") ? ParseDuration(cl.GetInt("--duration", 0)) : null,
             FrameHistogram = cl.GetInt("--frame-histogram", 0) != 0,
         };
     }
@@ -58,7 +60,7 @@ public sealed record SimulationOptions
         if (Difficulty is { } d) args.AddRange(["--difficulty", d.ToString()]);
         args.AddRange(["--played", Played.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
         if (Boosters.Count > 0) args.AddRange(["--boosters", string.Join(",", Boosters)]);
-        if (Duration is { } s) args.AddRange(["--duration", s.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+        if (Duration > 0) args.AddRange(["--duration", Duration.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
         if (CheckInvariants) args.Add("--check-invariants");
         return args;
     }
@@ -76,9 +78,6 @@ public sealed record SimulationOptions
         }
         return picked;
     }
-
-    private static int ParseDuration(int seconds) =>
-        seconds >= 1 ? seconds : throw new FormatException($"Option '--duration' wants at least 1 second, not {seconds}.");
 
     /// <summary>A difficulty by name (any case) or number; throws <see cref="FormatException"/> naming the choices.</summary>
     public static GamePlayScene.GameDifficulty ParseDifficulty(string name)
