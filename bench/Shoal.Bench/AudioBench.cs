@@ -42,7 +42,7 @@ public static class AudioBench
             host.RunFrame();
         }
         var r = FrameStats.Measure(Step, warmup: 600, frames: 3000);
-        Console.WriteLine($"audio: {PlayerCount} players  median {r.MedianMs:F3} ms  p95 {r.P95Ms:F3} ms  worst {r.WorstMs:F3} ms  allocated {r.BytesPerFrame:F1} B/frame");
+        BenchResults.Publish(new BenchResult("audio", $"{PlayerCount} players", r) { Figures = [new("synth loop ms", loopMs, "F1"), new("20 effects ms", effectsMs, "F1")] });
         return 0;
     }
 

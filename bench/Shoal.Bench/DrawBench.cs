@@ -38,6 +38,12 @@ public static class DrawBench
         Console.WriteLine(
             $"draw: {Sprites} sprites, {Texts} texts, {Fish} skeletal fish at 540 × 960: {r.DrawCalls} batches/frame, " +
             $"{r.Fps:F0} fps (median frame {r.MedianMs:F2} ms, p95 {r.P95Ms:F2} ms), engine step {r.StepMs:F2} ms, collect {r.CollectMs:F2} ms, collect + submit {r.SubmitMs:F2} ms, allocated {r.BytesPerFrame:F0} B/frame");
+        BenchResults.Publish(
+            new BenchResult("draw", $"{Sprites} sprites, {Texts} texts, {Fish} skeletal fish at 540 × 960", new FrameStats.Result(r.MedianMs, r.P95Ms, double.NaN, r.BytesPerFrame))
+            {
+                Figures = [new("batches", r.DrawCalls, "F0"), new("fps", r.Fps, "F0"), new("engine step ms", r.StepMs), new("collect ms", r.CollectMs), new("collect + submit ms", r.SubmitMs)],
+            },
+            print: false);
         return 0;
     }
 

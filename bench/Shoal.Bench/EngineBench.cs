@@ -23,7 +23,7 @@ public static class EngineBench
             go.Transform.DoMove(go.Transform.Position + new Vector2(0f, 1f), 1f + i % 7 * 0.1f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
         }
         var r = FrameStats.Measure(host.RunFrame, warmup: 600, frames: 3000);
-        Console.WriteLine($"engine: {ObjectCount} objects (Update + routine + tween)  median {r.MedianMs:F3} ms  p95 {r.P95Ms:F3} ms  worst {r.WorstMs:F3} ms  allocated {r.BytesPerFrame:F1} B/frame");
+        BenchResults.Publish(new BenchResult("engine", $"{ObjectCount} objects (Update + routine + tween)", r));
         return 0;
     }
 

@@ -33,7 +33,10 @@ public static class MatchBench
             host.RunFrames(900);
             var r = FrameStats.Measure(host.RunFrame, warmup: 0, frames: 1800);
             int free = GamePool.Instance!.fishPool.pooled!.Count(g => g.ActiveSelf);
-            Console.WriteLine($"{label}  median {r.MedianMs:F3} ms  p95 {r.P95Ms:F3} ms  worst {r.WorstMs:F3} ms  allocated {r.BytesPerFrame:F1} B/frame  (small fish alive {free}, player level {scene.character.Level})");
+            BenchResults.Publish(new BenchResult(extraFish == 0 ? "match" : $"{extraFish} extra fish", label["match: ".Length..], r)
+            {
+                Figures = [new("small fish alive", free, "F0"), new("player level", scene.character.Level, "F0")],
+            });
         }
         finally
         {

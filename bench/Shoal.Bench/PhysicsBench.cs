@@ -43,6 +43,12 @@ public static class PhysicsBench
                 $"  {n,5} | {bare.MedianMs,9:F3} {bare.BytesPerFrame,9:F1}    | {sensors.MedianMs,9:F3} {sensors.BytesPerFrame,9:F1}        | " +
                 $"{ours.MedianMs,9:F3} {ours.BytesPerFrame,9:F1}      | {ours.MedianMs / bare.MedianMs,5:F2} x  {ours.MedianMs / sensors.MedianMs,5:F2} x");
             Console.WriteLine($"        |   p95 {bare.P95Ms:F3}              |   p95 {sensors.P95Ms:F3}                  |   p95 {ours.P95Ms:F3}  ({tally()})");
+            BenchResults.Publish(
+                new BenchResult($"{n} fish", $"our layer + callbacks, {Leaders} leaders, 4 walls", ours)
+                {
+                    Figures = [new("raw Aether ms", bare.MedianMs, "F3"), new("ours / raw", ours.MedianMs / bare.MedianMs), new("ours / raw with sensors", ours.MedianMs / sensors.MedianMs)],
+                },
+                print: false);
         }
         return 0;
     }

@@ -4,15 +4,16 @@ var benches = new Dictionary<string, Func<string[], int>>(StringComparer.Ordinal
 {
     ["engine"] = EngineBench.Run,
     ["ui"] = UiBench.Run,
-    ["physics"] = PhysicsBench.Run,
     ["audio"] = AudioBench.Run,
-    ["match"] = MatchBench.Run,
     ["draw"] = DrawBench.Run,
+    ["physics"] = PhysicsBench.Run,
+    ["match"] = MatchBench.Run,
 };
 
+if (args.Length > 0 && args[0] == "report") return Report.Run(benches, args[1..]);
 if (args.Length == 0 || !benches.TryGetValue(args[0], out var run))
 {
-    Console.Error.WriteLine($"Usage: Shoal.Bench <{string.Join("|", benches.Keys)}>");
+    Console.Error.WriteLine($"Usage: Shoal.Bench <{string.Join("|", benches.Keys)}|report [BENCH...] [--out FILE]>");
     return 2;
 }
 return run(args[1..]);

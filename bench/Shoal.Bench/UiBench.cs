@@ -70,7 +70,7 @@ public static class UiBench
         }
 
         var r = FrameStats.Measure(Frame, warmup: 600, frames: 3000);
-        Console.WriteLine($"ui: 60 buttons, 100-row scroll list, joystick, text field ({list.Count} commands)  median {r.MedianMs:F3} ms  p95 {r.P95Ms:F3} ms  worst {r.WorstMs:F3} ms  allocated {r.BytesPerFrame:F1} B/frame");
+        BenchResults.Publish(new BenchResult("ui", "60 buttons, 100-row scroll list, joystick, text field", r) { Figures = [new("draw commands", list.Count, "F0")] });
         return 0;
     }
 

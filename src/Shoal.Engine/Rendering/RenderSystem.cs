@@ -108,6 +108,8 @@ public sealed class RenderSystem : IEngineSystem
     internal void Add(Renderer r)
     {
         if (r.SystemSlot >= 0) return;
+        // Without a drawing host nobody collects, so holes would pile up scene after scene.
+        if (_holes > 256 && _holes * 2 > _renderers.Count) Compact();
         r.SystemSlot = _renderers.Count;
         _renderers.Add(r);
     }

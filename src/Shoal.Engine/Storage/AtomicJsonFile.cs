@@ -111,7 +111,12 @@ internal sealed class AtomicJsonFile
             using var doc = JsonDocument.Parse(bytes.AsMemory(start));
             if (doc.RootElement.ValueKind != JsonValueKind.Object)
             {
-                reason = $"expected a JSON object, found {doc.RootElement.ValueKind}";
+                reason = $"at $: expected a JSON object, found {doc.RootElement.ValueKind}";
+                return false;
+            }
+            if (FindBrokenText(doc.RootElement, "$") is { } broken)
+            {
+                reason = $"at {broken}: a name or string that is not valid text";
                 return false;
             }
             root = doc.RootElement.Clone();
@@ -127,6 +132,51 @@ internal sealed class AtomicJsonFile
         {
             reason = $"unreadable: {e.Message}";
             return false;
+        }
+    }
+
+    /// <summary>
+    /// The path of the first name or string that cannot be read as text (bytes that are not UTF-8, a lone
+    /// surrogate escape), or null. The parser leaves those for the reader to trip over later.
+    /// </summary>
+    private static string? FindBrokenText(JsonElement e, string path)
+    {
+        switch (e.ValueKind)
+        {
+            case JsonValueKind.Object:
+                foreach (var p in e.EnumerateObject())
+                {
+                    string name;
+                    try
+                    {
+                        name = p.Name;
+                    }
+                    catch (InvalidOperationException)
+                    {
+                        return path;
+                    }
+                    if (FindBrokenText(p.Value, path + "." + name) is { } inner) return inner;
+                }
+                return null;
+            case JsonValueKind.Array:
+                int i = 0;
+                foreach (var item in e.EnumerateArray())
+                {
+                    if (FindBrokenText(item, $"{path}[{i++}]") is { } inner) return inner;
+                }
+                return null;
+            case JsonValueKind.String:
+                try
+                {
+                    _ = e.GetString();
+                    return null;
+                }
+                catch (InvalidOperationException)
+                {
+                    return path;
+                }
+            default:
+                return null;
         }
     }
 

@@ -98,7 +98,7 @@ public sealed class Preferences
         {
             if (section.Value.ValueKind != JsonValueKind.Object)
             {
-                skipped.Add(section.Name);
+                skipped.Add("$." + section.Name);
                 continue;
             }
             foreach (var p in section.Value.EnumerateObject())
@@ -111,7 +111,7 @@ public sealed class Preferences
                     "strings" => v.ValueKind == JsonValueKind.String && Put(_strings, p.Name, v.GetString()!),
                     _ => false,
                 };
-                if (!ok) skipped.Add($"{section.Name}.{p.Name}");
+                if (!ok) skipped.Add($"$.{section.Name}.{p.Name}");
             }
         }
         if (skipped.Count > 0) Log.Warning($"The preferences file '{Path}' has entries that are not preferences ({string.Join(", ", skipped)}); they are ignored.");

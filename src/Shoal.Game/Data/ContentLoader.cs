@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
@@ -38,6 +39,7 @@ public static class ContentLoader
         {
             var s = file.skinList[i];
             string at = $"$.skinList[{i}]";
+            Require(name, at, s != null, "a skin object, not null");
             Require(name, $"{at}.skinName", !string.IsNullOrWhiteSpace(s.skinName), "a non-empty skin id");
             Require(name, $"{at}.skinName", seen.Add(s.skinName), $"a unique skin id, but '{s.skinName}' appears twice");
             Require(name, $"{at}.displayName", !string.IsNullOrWhiteSpace(s.displayName), "a non-empty display name");
@@ -78,6 +80,7 @@ public static class ContentLoader
         {
             var slot = wheel.wheelList[i];
             string at = $"$.wheelList[{i}]";
+            Require(name, at, slot != null, "a slot object, not null");
             Require(name, $"{at}.percent", float.IsFinite(slot.percent) && slot.percent >= 0f, "a weight of 0 or more");
             Require(name, $"{at}.reward", slot.reward.itemList.Count + slot.reward.skinList.Count > 0, "a reward with a currency or a skin");
             CheckReward(name, $"{at}.reward", slot.reward, skins);
@@ -95,6 +98,7 @@ public static class ContentLoader
         {
             var item = shop.shopItemsAndroid[i];
             string at = $"$.shopItemsAndroid[{i}]";
+            Require(name, at, item != null, "an offer object, not null");
             Require(name, $"{at}.id", Enum.IsDefined(item.id), "a known shop id");
             Require(name, $"{at}.adValue", item.adValue >= 0, "an advert count of 0 or more");
             Require(name, $"{at}.reward.itemList", item.reward.itemList.Count > 0, "at least one currency to pay");
@@ -116,6 +120,7 @@ public static class ContentLoader
         {
             var c = data.currencyInfoList[i];
             string at = $"$.currencyInfoList[{i}]";
+            Require(name, at, c != null, "a currency object, not null");
             Require(name, $"{at}.name", !string.IsNullOrWhiteSpace(c.name), "a display name");
             Require(name, $"{at}.description", !string.IsNullOrWhiteSpace(c.description), "a description");
             Require(name, $"{at}.sprite", !string.IsNullOrWhiteSpace(c.sprite), "an icon picture name");
@@ -151,6 +156,7 @@ public static class ContentLoader
         for (int i = 0; i < reward.itemList.Count; i++)
         {
             var item = reward.itemList[i];
+            Require(file, $"{at}.itemList[{i}]", item != null, "a currency amount, not null");
             Require(file, $"{at}.itemList[{i}].currency", Enum.IsDefined(item.currency), "a known currency");
             Require(file, $"{at}.itemList[{i}]", item.value >= 0 && item.infinityDuration >= 0 && item.value + item.infinityDuration > 0,
                 "a positive amount or hours of unlimited use");
@@ -184,7 +190,7 @@ public static class ContentLoader
         }
     }
 
-    private static void Require(string file, string path, bool ok, string expected)
+    private static void Require(string file, string path, [DoesNotReturnIf(false)] bool ok, string expected)
     {
         if (!ok) throw new ContentException(file, path, expected);
     }

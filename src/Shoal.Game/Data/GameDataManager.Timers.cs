@@ -9,7 +9,7 @@ public sealed partial class GameDataManager
     ];
 
     /// <summary>Time until midnight after the day of the last free-booster reset.</summary>
-    public TimeSpan GetFreeBoostCooldown() => GetDate("free_boost").Date.AddDays(1) - Now;
+    public TimeSpan GetFreeBoostCooldown() => Later(GetDate("free_boost").Date, 24) - Now;
 
     /// <summary>Resets the free boosters when their day is over; true when any free booster is available.</summary>
     public bool CheckFreeBoost()
@@ -40,7 +40,7 @@ public sealed partial class GameDataManager
     public void UpdateInfinityBoost(CurrencyType type, int duration)
     {
         var from = IsInfinityBoost(type) ? GetInfinityBoostTime(type) : Now;
-        SetDate("infinity_" + type, from.AddHours(duration));
+        SetDate("infinity_" + type, Later(from, duration));
     }
 
     public bool IsInfinityBoost(CurrencyType type) => GetInfinityBoostTime(type) > Now;
@@ -62,5 +62,11 @@ public sealed partial class GameDataManager
     public void BuyFreeTicket() => UpdateCurrency("free_ticket", 1);
 
     /// <summary>Time until midnight after the day of the last free-ticket reset.</summary>
-    public TimeSpan GetTimeFreeTicketAvailable() => GetDate("free_ticket").Date.AddDays(1) - Now;
+    public TimeSpan GetTimeFreeTicketAvailable() => Later(GetDate("free_ticket").Date, 24) - Now;
+
+    /// <summary><paramref name="time"/> plus <paramref name="hours"/>, held within the dates a date can hold (a save or a reward can reach past them).</summary>
+    private static DateTime Later(DateTime time, double hours) =>
+        hours >= (DateTime.MaxValue - time).TotalHours ? DateTime.MaxValue
+        : hours <= (DateTime.MinValue - time).TotalHours ? DateTime.MinValue
+        : time.AddHours(hours);
 }

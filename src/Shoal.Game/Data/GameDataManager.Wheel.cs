@@ -13,7 +13,7 @@ public sealed partial class GameDataManager
     }
 
     /// <summary>Time until the wheel refreshes; negative when it is due.</summary>
-    public TimeSpan GetFreeSpinRemainTime() => Profile.wheel.openTime.AddDays(1) - Now;
+    public TimeSpan GetFreeSpinRemainTime() => Later(Profile.wheel.openTime, 24) - Now;
 
     public void SaveListReward(List<WheelReward> list)
     {

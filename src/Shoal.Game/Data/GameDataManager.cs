@@ -143,14 +143,14 @@ public sealed partial class GameDataManager : Behaviour
         string? raw = Storage?.ReadRaw();
         if (raw == null)
         {
-            Log.Warning("The saved profile could not be read; starting a new profile.");
+            Log.Warning($"The saved profile in {Storage?.Location} is missing at $ (no record); starting a new profile.");
             CreateUserData();
             return;
         }
         if (!UserInfoSerializer.TryDeserialize(raw, out var info, out string problem))
         {
             Storage?.KeepAside(raw, problem);
-            Log.Warning($"The saved profile is not usable ({problem}); it was kept aside and a new profile was started.");
+            Log.Warning($"The saved profile in {Storage?.Location} is not usable ({problem}); it was kept aside and a new profile was started.");
             CreateUserData();
             return;
         }
@@ -184,7 +184,7 @@ public sealed partial class GameDataManager : Behaviour
     private void Save()
     {
         if (_userInfo == null || Storage == null) return;
-        Storage.Write(UserInfoSerializer.Serialize(_userInfo));
+        NoteSaveResult(Storage.Write(UserInfoSerializer.Serialize(_userInfo)));
     }
 
     private void ApplyCheat(UserInfo info)

@@ -3,6 +3,9 @@ namespace Shoal.Game.Data;
 /// <summary>Where the profile record lives. The record travels as JSON text so the store owns its encoding.</summary>
 public interface IProfileStorage
 {
+    /// <summary>Where the record lives, for messages to whoever reads the log.</summary>
+    string Location => "memory";
+
     /// <summary>Whether a saved profile exists.</summary>
     bool Exists { get; }
 

@@ -10,6 +10,8 @@ public sealed class SaveFileProfileStorage(SaveFile save, string key) : IProfile
 
     public bool Exists => Save.Exists;
 
+    public string Location => $"'{Save.Path}' (record '{key}')";
+
     public string? ReadRaw() => Save.LoadRaw(key);
 
     public bool Write(string json) => Save.SaveRaw(key, json);

@@ -40,6 +40,8 @@ public sealed class UserInfo
             wheel.wheelRewards.RemoveAll(w => w == null);
             foreach (var w in wheel.wheelRewards)
             {
+                // A weight too large for a float reads as infinity, which cannot be written back.
+                if (!float.IsFinite(w.percent)) w.percent = 0f;
                 w.reward ??= new RewardData();
                 w.reward.itemList ??= [];
                 w.reward.skinList ??= [];

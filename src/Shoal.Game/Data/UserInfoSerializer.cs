@@ -26,13 +26,13 @@ public static class UserInfoSerializer
             using var doc = JsonDocument.Parse(raw, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
             if (doc.RootElement.ValueKind != JsonValueKind.Object)
             {
-                problem = $"expected a profile object, found {doc.RootElement.ValueKind}";
+                problem = $"at $: expected a profile object, found {doc.RootElement.ValueKind}";
                 return false;
             }
             info = doc.RootElement.Deserialize<UserInfo>(Options);
             if (info == null)
             {
-                problem = "expected a profile object, found null";
+                problem = "at $: expected a profile object, found null";
                 return false;
             }
             info.Repair();

@@ -30,7 +30,9 @@ public static class Globals
         {
             var root = new GameObject("Global");
             root.AddComponent<DoNotDestroy>();
-            root.AddComponent<GameDataManager>();
+            var data = root.AddComponent<GameDataManager>();
+            // A save that fails is told once, in whatever scene is running; the store keeps retrying.
+            data.SaveProblem += message => Kit.Popup.PopupController.Instance?.ShowToast(message);
             if (SoundManager.Instance == null || !SoundManager.Instance.IsAlive) BuildSound(root.Transform);
         }
         if (!Loading.HasInstance) BuildLoading();

@@ -1,3 +1,4 @@
+using Shoal.Game.Kit.Popup;
 using System.Numerics;
 using Shoal.Engine.Core;
 using Shoal.Engine.Physics;
@@ -65,6 +66,7 @@ public static class GamePlaySceneBuilder
 
         BuildCamera(arena, player.Transform, controller);
         GamePlayHud.Build(controller);
+        PopupLayer.Build();
         return controller;
     }
 

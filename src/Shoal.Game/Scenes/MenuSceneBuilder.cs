@@ -3,6 +3,7 @@ using Shoal.Engine.Core;
 using Shoal.Engine.UI;
 using Shoal.Game.Art.Meta;
 using Shoal.Game.Audio;
+using Shoal.Game.Kit.Popup;
 using Shoal.Game.Kit.Sound;
 using Shoal.Game.Meta;
 
@@ -21,6 +22,7 @@ public static class MenuSceneBuilder
     public static void Build(Scene scene)
     {
         Globals.Ensure();
+        PopupLayer.Build();
         var canvas = UIElement.CreateCanvas("Menu");
         var root = canvas.Transform;
         var menu = canvas.GameObject.AddComponent<MenuScene>();

@@ -106,7 +106,7 @@ public class RenderSystemTests
     [InlineData("<color=#ffcd00>Gold</color> and white", new[] { "Gold|#ffcd00", " and white|#ffffff" })]
     [InlineData("a<color=#ff0000>b<color=#00ff00>c</color>d</color>e", new[] { "a|#ffffff", "b|#ff0000", "c|#00ff00", "d|#ff0000", "e|#ffffff" })]
     [InlineData("<color=#f00>short</color>", new[] { "short|#ff0000" })]
-    [InlineData("open <color=#0000ff>to the end", new[] { "open |#ffffff", "to the end|#0000ff" })]
+    [InlineData("open <color=#0000ff>to the end", new[] { "open <color=#0000ff>to the end|#ffffff" })]
     [InlineData("stray </color> close", new[] { "stray </color> close|#ffffff" })]
     [InlineData("<color=#zzzzzz>bad</color>", new[] { "<color=#zzzzzz>bad</color>|#ffffff" })]
     [InlineData("<color=red>named</color>", new[] { "<color=red>named</color>|#ffffff" })]

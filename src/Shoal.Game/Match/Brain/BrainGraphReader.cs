@@ -62,36 +62,49 @@ public sealed class BrainGraphReader
         }
         using (doc)
         {
-            var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object)
+            try
             {
-                Problem("$", $"expected an object with \"States\", found {Describe(root)}");
+                return ReadRoot(doc.RootElement, name);
+            }
+            catch (InvalidOperationException)
+            {
+                // Only a field name with a broken \u escape gets here; string values are checked where they are read.
+                Problem("$", "a field name is not valid text (a broken \\u escape)");
                 return null;
             }
-            var graph = new BrainStateData { Name = name };
-            bool sawStates = false;
-            foreach (var prop in root.EnumerateObject())
-            {
-                string path = "$." + prop.Name;
-                switch (prop.Name)
-                {
-                    case "description":
-                        ExpectString(prop.Value, path);
-                        break;
-                    case "States":
-                        sawStates = true;
-                        ReadStates(prop.Value, path, graph);
-                        break;
-                    default:
-                        Problem(path, "unknown field; a graph has \"States\" and an optional \"description\"");
-                        break;
-                }
-            }
-            if (!sawStates) Problem("$", "missing \"States\"");
-            else if (graph.States.Count == 0 && _problems.Count == 0) Problem("$.States", "a graph needs at least one state; with none its body stands still");
-            CheckGraph(graph);
-            return graph;
         }
+    }
+
+    private BrainStateData? ReadRoot(JsonElement root, string name)
+    {
+        if (root.ValueKind != JsonValueKind.Object)
+        {
+            Problem("$", $"expected an object with \"States\", found {Describe(root)}");
+            return null;
+        }
+        var graph = new BrainStateData { Name = name };
+        bool sawStates = false;
+        foreach (var prop in root.EnumerateObject())
+        {
+            string path = "$." + prop.Name;
+            switch (prop.Name)
+            {
+                case "description":
+                    ExpectString(prop.Value, path);
+                    break;
+                case "States":
+                    sawStates = true;
+                    ReadStates(prop.Value, path, graph);
+                    break;
+                default:
+                    Problem(path, "unknown field; a graph has \"States\" and an optional \"description\"");
+                    break;
+            }
+        }
+        if (!sawStates) Problem("$", "missing \"States\"");
+        else if (graph.States.Count == 0 && _problems.Count == 0) Problem("$.States", "a graph needs at least one state; with none its body stands still");
+        CheckGraph(graph);
+        return graph;
     }
 
     private void ReadStates(JsonElement element, string path, BrainStateData graph)
@@ -302,9 +315,24 @@ public sealed class BrainGraphReader
 
     private string? ExpectString(JsonElement element, string path)
     {
-        if (element.ValueKind == JsonValueKind.String) return element.GetString();
-        Problem(path, $"expected a string, found {Describe(element)}");
+        if (element.ValueKind == JsonValueKind.String && TryGetText(element, out string text)) return text;
+        Problem(path, element.ValueKind == JsonValueKind.String ? "expected a string of valid text, found a broken \\u escape" : $"expected a string, found {Describe(element)}");
         return null;
+    }
+
+    // A lone surrogate escape such as "\uD800" parses as JSON but is no text; GetString throws on it.
+    private static bool TryGetText(JsonElement element, out string text)
+    {
+        try
+        {
+            text = element.GetString()!;
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            text = "";
+            return false;
+        }
     }
 
     private string? ExpectTarget(JsonElement element, string path) =>
@@ -362,7 +390,7 @@ public sealed class BrainGraphReader
 
     private static string Describe(JsonElement e) => e.ValueKind switch
     {
-        JsonValueKind.String => $"the string \"{e.GetString()}\"",
+        JsonValueKind.String => TryGetText(e, out string text) ? $"the string \"{text}\"" : $"the string {e.GetRawText()}",
         JsonValueKind.Number => $"the number {e.GetRawText()}",
         JsonValueKind.True or JsonValueKind.False => e.GetRawText(),
         JsonValueKind.Null => "null",
