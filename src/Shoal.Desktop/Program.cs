@@ -37,6 +37,8 @@ if (options.Verb == "simulate")
     return Shoal.Desktop.Simulation.SimulateCommand.Run(simulation, Console.Out);
 }
 
+if (options.Verb == "soak") return Shoal.Desktop.Simulation.SoakCommand.Run(options, Console.Out);
+
 if (options.Extra.TryGetValue("--skin-sheet", out var skinSheet))
 {
     try

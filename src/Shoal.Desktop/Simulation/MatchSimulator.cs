@@ -4,6 +4,7 @@ using Shoal.Engine.Hosting;
 using Shoal.Engine.Time;
 using Shoal.Game.Data;
 using Shoal.Game.Match;
+using Shoal.Game.Match.Diagnostics;
 using Shoal.Game.Scenes;
 
 namespace Shoal.Desktop.Simulation;
@@ -19,14 +20,19 @@ public sealed class MatchSimulator
 
     public MatchSimulator(SimulationOptions options) => _options = options;
 
+    /// <summary>The cost of every frame of the last match run, in milliseconds, in order.</summary>
+    public IReadOnlyList<double> LastFrameMs { get; private set; } = [];
+
     public MatchReport Run(int seed)
     {
+        LastFrameMs = [];
         string dataDir = Path.Combine(Path.GetTempPath(), "shoal-sim-" + Guid.NewGuid().ToString("N"));
         var clock = new ManualClock(new DateTime(2026, 6, 1, 12, 0, 0));
         var host = new HeadlessHost(new EngineOptions { Seed = seed, Clock = clock, DataDirectory = dataDir, RethrowCallbackExceptions = true });
         var engine = host.Engine;
         engine.MakeCurrent();
         var stats = new Recorder();
+        var invariants = _options.CheckInvariants ? MatchInvariantHook.Attach(host, seed) : null;
         try
         {
             var data = NewProfile(engine);
@@ -40,15 +46,18 @@ public sealed class MatchSimulator
             engine.Scenes.LoadScene(GamePlaySceneBuilder.SceneName);
             var match = GamePlayScene.Instance ?? throw new InvalidOperationException("The match scene has no controller.");
             match.onPlayerKill += stats.OnKill;
-            return Play(host, match, data, stats, seed);
+            var report = Play(host, match, data, stats, seed);
+            invariants?.Finish();
+            return report;
         }
-        catch (Exception e) when (e is not OutOfMemoryException)
+        catch (Exception e) when (e is not OutOfMemoryException and not MatchInvariantViolation)
         {
             Log.Error($"Match {seed} failed: {e}");
             return stats.Report(seed, _options, null, null) with { Result = "error", Ending = "error", Error = e.GetType().Name + ": " + e.Message };
         }
         finally
         {
+            invariants?.Dispose();
             TearDown(host);
             try
             {
@@ -74,6 +83,7 @@ public sealed class MatchSimulator
             stats.Observe(match);
         }
         stats.FrameMs = frameMs;
+        LastFrameMs = frameMs;
         bool finished = match.state == GameState.End;
         return stats.Report(seed, _options, finished ? data.GetGameResult() : null, match) with
         {
@@ -94,7 +104,7 @@ public sealed class MatchSimulator
         data.CreateUserData();
         if (_options.Played > 0) data.UpdateCurrency("played_game", _options.Played);
         if (_options.Difficulty is { } d) data.UpdateCurrency("game_difficulty", (int)d);
-        data.boostInGame = [];
+        data.boostInGame = [.. _options.Boosters];
         return data;
     }
 

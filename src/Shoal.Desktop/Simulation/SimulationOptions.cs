@@ -1,3 +1,4 @@
+using Shoal.Game.Data;
 using Shoal.Game.Match;
 
 namespace Shoal.Desktop.Simulation;
@@ -24,6 +25,12 @@ public sealed record SimulationOptions
 
     public bool CheckInvariants { get; init; }
 
+    /// <summary>Boosters the player takes into every match (the profile's <c>boostInGame</c>).</summary>
+    public IReadOnlyList<CurrencyType> Boosters { get; init; } = [];
+
+    /// <summary>Ends the output with one line holding the frame-cost histogram of every match run.</summary>
+    public bool FrameHistogram { get; init; }
+
     /// <summary>Reads the options of the <c>simulate</c> verb; throws <see cref="FormatException"/> with a message for the user.</summary>
     public static SimulationOptions From(CommandLine cl)
     {
@@ -41,7 +48,35 @@ public sealed record SimulationOptions
             Difficulty = cl.Extra.TryGetValue("--difficulty", out var name) ? ParseDifficulty(name) : null,
             Played = played,
             CheckInvariants = cl.Flags.Contains("--check-invariants"),
+            Boosters = cl.Extra.TryGetValue("--boosters", out var boosters) ? ParseBoosters(boosters) : [],
+            FrameHistogram = cl.GetInt("--frame-histogram", 0) != 0,
         };
+    }
+
+    /// <summary>The arguments of <c>simulate</c> that replay the match of <paramref name="seed"/> alone.</summary>
+    public IReadOnlyList<string> ReplayArguments(int seed)
+    {
+        var args = new List<string> { "simulate", "--matches", "1", "--seed", seed.ToString(System.Globalization.CultureInfo.InvariantCulture) };
+        if (Difficulty is { } d) args.AddRange(["--difficulty", d.ToString()]);
+        args.AddRange(["--played", Played.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+        if (Boosters.Count > 0) args.AddRange(["--boosters", string.Join(",", Boosters)]);
+        if (Duration > 0) args.AddRange(["--duration", Duration.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+        if (CheckInvariants) args.Add("--check-invariants");
+        return args;
+    }
+
+    /// <summary>Booster names separated by commas (any case; "none" or nothing for none); throws <see cref="FormatException"/> naming the choices.</summary>
+    public static IReadOnlyList<CurrencyType> ParseBoosters(string list)
+    {
+        var picked = new List<CurrencyType>();
+        foreach (string part in list.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        {
+            if (part.Equals("none", StringComparison.OrdinalIgnoreCase)) continue;
+            if (!Enum.TryParse<CurrencyType>(part, ignoreCase: true, out var b) || !Enum.IsDefined(b) || b == CurrencyType.Ticket || char.IsDigit(part[0]))
+                throw new FormatException($"Unknown booster '{part}'; choose from {string.Join(", ", Enum.GetNames<CurrencyType>().Where(n => n != nameof(CurrencyType.Ticket)))}.");
+            if (!picked.Contains(b)) picked.Add(b);
+        }
+        return picked;
     }
 
     /// <summary>A difficulty by name (any case) or number; throws <see cref="FormatException"/> naming the choices.</summary>

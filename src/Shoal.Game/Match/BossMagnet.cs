@@ -46,10 +46,12 @@ public class BossMagnet : Behaviour
         else controller.OnMiniFishEnter(mini);
     }
 
-    /// <summary>A leader stays in the mouth for <paramref name="step"/> seconds; only one with no school left is at risk.</summary>
+    /// <summary>A leader stays in the mouth for <paramref name="step"/> seconds; only one with no school left is at risk, and only while the match plays.</summary>
     internal void OnLeaderStay(Fish fish, float step)
     {
         if (controller == null || !fish.CanBeEaten()) return;
+        // The shark may be placed over a leader during the count-in; nobody dies before the match begins.
+        if (GamePlayScene.Instance is not { state: GameState.Playing }) return;
         timeStay += step;
         if (timeStay >= controller.FishEatDuration)
         {

@@ -62,6 +62,8 @@ public partial class Fish
     public void OnBeKilled()
     {
         IsDead = true;
+        // Delayed calls outlive a switched-off object: a dead leader must lay no more eggs.
+        CancelInvoke(nameof(SpawnFish));
         GameObject.SetActive(false);
     }
 

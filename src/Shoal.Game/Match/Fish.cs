@@ -179,12 +179,16 @@ public partial class Fish : Behaviour, IPlayerBehaviour
         }
     }
 
+    /// <summary>Free small fish this leader has put into the arena (head start and eggs).</summary>
+    public int FishSpawned { get; private set; }
+
     /// <summary>Puts a free small fish from the pool at the leader, inside its magnet.</summary>
     public void SpawnFish()
     {
         var pool = GamePool.Instance;
         if (pool == null) return;
         pool.fishPool.Spawn<MiniFish>(Transform.Position);
+        FishSpawned++;
     }
 
     private IEnumerator EatMiniFish()

@@ -132,11 +132,13 @@ public class FishCollect : Behaviour
         else if (entering) MatchSounds.PlayEatEqualFish();
     }
 
-    /// <summary>A leader stays inside: with no school left and a lower level it dies after the eating time.</summary>
+    /// <summary>A leader stays inside: with no school left and a lower level it dies after the eating time (only while the match plays).</summary>
     internal void OnLeaderStay(Fish fish, float step)
     {
         var leader = controller;
         if (leader == null || fish == leader) return;
+        // Leaders wait frozen through the count-in and the ending; one placed inside a magnet must not die there.
+        if (GamePlayScene.Instance is not { state: GameState.Playing }) return;
         if (!fish.CanBeEaten() || fish.Level >= leader.Level) return;
         timeStay += step;
         if (timeStay >= leader.FishEatDuration)

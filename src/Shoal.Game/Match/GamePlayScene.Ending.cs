@@ -81,6 +81,7 @@ public partial class GamePlayScene
     private void WriteResult(bool win)
     {
         var me = character.GetInfo();
+        ResultsWritten++;
         GameDataManager.Instance.UpdateGameResult(win, me.kill, me.rank);
     }
 

@@ -57,6 +57,9 @@ public partial class GamePlayScene : Behaviour
     /// <summary>How many times the ending routine started (it must run once per match).</summary>
     public int EndingsStarted { get; private set; }
 
+    /// <summary>How many results this match wrote into the profile (it must write one).</summary>
+    public int ResultsWritten { get; private set; }
+
     protected override void Awake()
     {
         if (Instance == null || !Instance.IsAlive) Instance = this;

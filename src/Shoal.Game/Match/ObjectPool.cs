@@ -14,6 +14,9 @@ public sealed class ObjectPool
     public Transform? container;
     public List<GameObject>? pooled;
 
+    /// <summary>Copies made so far, up front and on demand; every one stays in <see cref="pooled"/>.</summary>
+    public int Created { get; private set; }
+
     public ObjectPool(Prefab template, Transform? container)
     {
         this.template = template;
@@ -34,6 +37,7 @@ public sealed class ObjectPool
                 // Off before the build scope ends: a copy wakes only when it is first handed out.
                 go.SetActive(false);
                 pooled.Add(go);
+                Created++;
             }
         }
     }
@@ -52,6 +56,7 @@ public sealed class ObjectPool
         }
         var copy = GameEngine.Current.Instantiate(template, position, container);
         pooled.Add(copy);
+        Created++;
         return Require<T>(copy);
     }
 

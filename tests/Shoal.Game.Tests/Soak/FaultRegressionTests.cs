@@ -1,0 +1,54 @@
+using Shoal.Game.Data;
+using Shoal.Game.Match;
+using Shoal.Game.Match.Diagnostics;
+using Shoal.Game.Tests.Match;
+
+namespace Shoal.Game.Tests.Soak;
+
+/// <summary>Faults the invariant checks caught in whole matches, pinned at the run that showed them.</summary>
+public class FaultRegressionTests
+{
+    [Fact]
+    public void ADeadLeaderLaysNoMoreEggs()
+    {
+        using var m = new MatchFixture(players: 2, boosters: [CurrencyType.Egg], configure: s => s.openingFish = 0);
+        m.RunUntilPlaying();
+        m.Host.RunSeconds(1.5f);
+        int laid = m.Player.FishSpawned;
+        Assert.Equal(1, laid);
+
+        m.Scene.playerList[0].KillFish(m.Player);
+        // The egg timer fires every 7 s; give it two chances.
+        m.Host.RunSeconds(15f);
+        Assert.Equal(laid, m.Player.FishSpawned);
+    }
+
+    [Fact]
+    public void TheMatchThatFirstShowedIt_Seed1_PassesEveryFrame()
+    {
+        // Before the fix this match broke "dead-leader-still" at frame 2410: the player's egg timer went on after it was eaten.
+        using var m = new MatchFixture(played: 1, boosters: [CurrencyType.Egg, CurrencyType.GetStart], seed: 1);
+        using var hook = MatchInvariantHook.Attach(m.Host);
+        m.Scene.OnTutorialGotIt();
+        Assert.True(m.Host.RunUntil(() => m.Scene.state == GameState.End, 60 * 120), "the match never ended");
+        m.Host.RunSeconds(4f);
+        hook.Finish();
+        Assert.True(m.Engine.Time.FrameCount > 2410, $"the run stopped at frame {m.Engine.Time.FrameCount}");
+        Assert.Equal(1, hook.Checker.MatchesClosed);
+    }
+
+    [Theory]
+    [InlineData(13)] // a rival placed inside the player's head-start magnet died at frame 30
+    [InlineData(45)] // a rival placed in the shark's mouth died at frame 14
+    public void NoLeaderDiesDuringTheIntro(int seed)
+    {
+        using var m = new MatchFixture(played: 6, boosters: [CurrencyType.GetStart], seed: seed);
+        m.Data.UpdateCurrency("game_difficulty", (int)GamePlayScene.GameDifficulty.Hard);
+        using var hook = MatchInvariantHook.Attach(m.Host);
+        m.RunUntilPlaying();
+        Assert.DoesNotContain(m.Scene.playerList, f => f.IsDead);
+        Assert.Equal(0, m.Player.GetInfo().kill);
+        // The same leaders may meet once the match plays.
+        m.Host.RunSeconds(2f);
+    }
+}
