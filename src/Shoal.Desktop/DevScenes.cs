@@ -1,8 +1,4 @@
-using System.Numerics;
-using Shoal.Desktop.Hosting;
 using Shoal.Engine.Core;
-using Shoal.Engine.Rendering;
-using Shoal.Engine.UI;
 using Shoal.Game.Data;
 using Shoal.Game.Match;
 using Shoal.Game.Scenes;
@@ -39,16 +35,6 @@ internal static class DevScenes
             if (autopilot) controller.GameObject.AddComponent<DevAutopilot>();
             DevHudScript.Attach(controller, options);
         }));
-    }
-
-    /// <summary>Draws the canvases over the world and gives them the window's pointer, inside the letterbox.</summary>
-    public static void HookUi(GameEngine engine, DesktopHost host)
-    {
-        var ui = UISystem.For(engine);
-        ui.Input = host.Input;
-        var render = RenderSystem.For(engine);
-        render.AddUiSource(ui.BuildDrawList);
-        engine.AddSystem(new ViewportSync(ui, render));
     }
 
     private static GameDataManager EnsureProfile(GameEngine engine)
@@ -91,15 +77,5 @@ internal static class DevScenes
         sorted.Remove(user);
         sorted.Add(user);
         return sorted;
-    }
-
-    private sealed class ViewportSync(UISystem ui, RenderSystem render) : IEngineSystem
-    {
-        public void OnInput()
-        {
-            var v = render.Viewport;
-            ui.ViewportOrigin = new Vector2(v.X, v.Y);
-            ui.ViewportSize = new Vector2(v.Z, v.W);
-        }
     }
 }
