@@ -70,6 +70,18 @@ public sealed partial class GameDataManager : Behaviour
     public ResultData ResultData => resultData ??= ContentLibrary.Shared.ResultData;
     public WheelData WheelData => wheelData ??= ContentLibrary.Shared.WheelData;
 
+    /// <summary>Hands the store every table of one content library (tests and tools that load their own).</summary>
+    public void UseContent(ContentLibrary content)
+    {
+        skinData = content.SkinData;
+        startData = content.StartData;
+        wheelData = content.WheelData;
+        shopData = content.ShopData;
+        currencyData = content.CurrencyData;
+        resultData = content.ResultData;
+        namePicker = content.NamePicker;
+    }
+
     public bool Cheated
     {
         get => cheated;

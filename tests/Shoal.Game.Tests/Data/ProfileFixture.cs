@@ -39,13 +39,7 @@ public sealed class ProfileFixture : IDisposable
         {
             var go = new GameObject("GameDataManager");
             store = go.AddComponent<GameDataManager>();
-            store.skinData = Content.SkinData;
-            store.startData = Content.StartData;
-            store.wheelData = Content.WheelData;
-            store.shopData = Content.ShopData;
-            store.currencyData = Content.CurrencyData;
-            store.resultData = Content.ResultData;
-            store.namePicker = Content.NamePicker;
+            store.UseContent(Content);
             store.cheated = cheated;
         }
         if (store.IsDataExist()) store.LoadUserData();

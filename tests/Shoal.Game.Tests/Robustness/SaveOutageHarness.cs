@@ -28,13 +28,7 @@ public sealed class SaveOutageHarness : IDisposable
             var go = new GameObject("GameDataManager");
             store = go.AddComponent<GameDataManager>();
             store.Storage = new SaveFileProfileStorage(new SaveFile(SavePath, Disk), GameDataManager.UserInfoKey);
-            store.skinData = Content.SkinData;
-            store.startData = Content.StartData;
-            store.wheelData = Content.WheelData;
-            store.shopData = Content.ShopData;
-            store.currencyData = Content.CurrencyData;
-            store.resultData = Content.ResultData;
-            store.namePicker = Content.NamePicker;
+            store.UseContent(Content);
         }
         Store = store;
         Store.CreateUserData();
