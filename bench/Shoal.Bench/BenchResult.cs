@@ -10,6 +10,7 @@ public sealed record BenchResult(string Name, string Description, FrameStats.Res
     {
         var f = Frames;
         string extra = Figures.Count == 0 ? "" : "  " + string.Join("  ", Figures);
+        if (f.AllocatingFrames >= 0) extra = $"  frames that allocated {f.AllocatingFrames}" + extra;
         return $"{Name}: {Description}  median {f.MedianMs:F3} ms  p95 {f.P95Ms:F3} ms  worst {f.WorstMs:F3} ms  allocated {f.BytesPerFrame:F1} B/frame{extra}";
     }
 }

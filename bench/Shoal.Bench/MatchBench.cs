@@ -2,7 +2,9 @@ using Shoal.Engine.Core;
 using Shoal.Engine.Hosting;
 using Shoal.Game.Data;
 using Shoal.Game.Match;
+using Shoal.Game.Meta;
 using Shoal.Game.Scenes;
+using Shoal.Desktop.Simulation;
 
 namespace Shoal.Bench;
 
@@ -35,7 +37,12 @@ public static class MatchBench
             int free = GamePool.Instance!.fishPool.pooled!.Count(g => g.ActiveSelf);
             BenchResults.Publish(new BenchResult(extraFish == 0 ? "match" : $"{extraFish} extra fish", label["match: ".Length..], r)
             {
-                Figures = [new("small fish alive", free, "F0"), new("player level", scene.character.Level, "F0")],
+                Figures =
+                [
+                    new("small fish alive", free, "F0"), new("player level", scene.character.Level, "F0"),
+                    new("player alive", scene.character.IsDead ? 0 : 1, "F0"),
+                    new("pooled fish", GamePool.Instance!.fishPool.Created, "F0"),
+                ],
             });
         }
         finally
@@ -47,10 +54,12 @@ public static class MatchBench
     private static GamePlayScene Build(GameEngine engine, int extraFish)
     {
         GamePlayScene scene;
+        // The long-lived objects the game boots with (profile store, sound manager), so the match plays
+        // its sounds through the effect pool as it does in the window.
+        using (engine.BeginBuild()) Globals.Ensure();
         using (engine.BeginBuild())
         {
-            var go = new GameObject("GameDataManager");
-            var data = go.AddComponent<GameDataManager>();
+            var data = GameDataManager.Instance;
             data.CreateUserData();
             data.UpdateCurrency("played_game", 7);
             var skins = data.SkinData.skinList;
@@ -61,6 +70,8 @@ public static class MatchBench
                 skinInfo = skins[i % skins.Count],
             })];
             scene = GamePlaySceneBuilder.Build(engine.Scenes.ActiveScene);
+            // Steered like a plain player, so the match goes on to its clock instead of ending with an early death.
+            scene.GameObject.AddComponent<SimAutopilot>();
             if (extraFish > 0)
             {
                 // A fixed population: the stock only, no spawn timer.

@@ -30,12 +30,38 @@ public sealed class BoxCollider2D : Collider2D
 
     internal override Shape BuildShape(System.Numerics.Vector2 scale, System.Numerics.Vector2 center, float angle, float density)
     {
-        WorldHalfSize = new System.Numerics.Vector2(
-            MathF.Max(_size.X * MathF.Abs(scale.X) * 0.5f, MinimumSize),
-            MathF.Max(_size.Y * MathF.Abs(scale.Y) * 0.5f, MinimumSize));
+        WorldHalfSize = HalfSizeFor(scale);
         var vertices = PolygonTools.CreateRectangle(WorldHalfSize.X, WorldHalfSize.Y, center.ToAether(), angle);
         return new PolygonShape(vertices, density);
     }
+
+    // The four corners and edge normals are written over the polygon's own lists in the order
+    // CreateRectangle makes them; setting the density then recomputes the centroid and mass.
+    internal override bool ReshapeInPlace(Shape shape, System.Numerics.Vector2 scale, System.Numerics.Vector2 center, float angle, float density)
+    {
+        if (shape is not PolygonShape polygon || polygon.Vertices.Count != 4 || polygon.Normals.Count != 4) return false;
+        WorldHalfSize = HalfSizeFor(scale);
+        float hx = WorldHalfSize.X, hy = WorldHalfSize.Y;
+        float c = MathF.Cos(angle), s = MathF.Sin(angle);
+        var v = polygon.Vertices;
+        v[0] = Corner(-hx, -hy);
+        v[1] = Corner(hx, -hy);
+        v[2] = Corner(hx, hy);
+        v[3] = Corner(-hx, hy);
+        var n = polygon.Normals;
+        n[0] = new Vector2(s, -c);
+        n[1] = new Vector2(c, s);
+        n[2] = new Vector2(-s, c);
+        n[3] = new Vector2(-c, -s);
+        polygon.Density = density;
+        return true;
+
+        Vector2 Corner(float x, float y) => new(center.X + c * x - s * y, center.Y + s * x + c * y);
+    }
+
+    private System.Numerics.Vector2 HalfSizeFor(System.Numerics.Vector2 scale) => new(
+        MathF.Max(_size.X * MathF.Abs(scale.X) * 0.5f, MinimumSize),
+        MathF.Max(_size.Y * MathF.Abs(scale.Y) * 0.5f, MinimumSize));
 
     internal override void GetWorldShape(out WorldShape shape)
     {

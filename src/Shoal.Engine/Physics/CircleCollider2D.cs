@@ -30,9 +30,21 @@ public sealed class CircleCollider2D : Collider2D
 
     internal override Shape BuildShape(Vector2 scale, Vector2 center, float angle, float density)
     {
-        WorldRadius = MathF.Max(_radius * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y)), MinimumSize);
+        WorldRadius = WorldRadiusFor(scale);
         return new CircleShape(WorldRadius, density) { Position = center.ToAether() };
     }
+
+    internal override bool ReshapeInPlace(Shape shape, Vector2 scale, Vector2 center, float angle, float density)
+    {
+        if (shape is not CircleShape circle) return false;
+        WorldRadius = WorldRadiusFor(scale);
+        circle.Radius = WorldRadius;
+        circle.Position = center.ToAether();
+        circle.Density = density;
+        return true;
+    }
+
+    private float WorldRadiusFor(Vector2 scale) => MathF.Max(_radius * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y)), MinimumSize);
 
     internal override void GetWorldShape(out WorldShape shape)
     {

@@ -55,6 +55,7 @@ public abstract class Collider2D : Behaviour
     internal bool NeedsRebuild;
     internal int ColliderSlot = -1;
     internal int TriggerSlot = -1;
+    internal int LayerSlot = -1;
 
     // What the fixture was built from, in the body's frame (Aether bodies have no scale).
     internal Vector2 LocalCenter;
@@ -186,6 +187,12 @@ public abstract class Collider2D : Behaviour
 
     /// <summary>Builds the Aether shape for the given world scale, centred at <paramref name="center"/> in body space.</summary>
     internal abstract Shape BuildShape(Vector2 scale, Vector2 center, float angle, float density);
+
+    /// <summary>
+    /// Gives the fixture's own shape the size and place <see cref="BuildShape"/> would, without allocating;
+    /// false when the shape cannot be changed in place.
+    /// </summary>
+    internal abstract bool ReshapeInPlace(Shape shape, Vector2 scale, Vector2 center, float angle, float density);
 
     /// <summary>The exact shape in world space, from the body's current place.</summary>
     internal abstract void GetWorldShape(out WorldShape shape);

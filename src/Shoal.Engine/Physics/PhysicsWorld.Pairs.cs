@@ -84,6 +84,17 @@ public sealed partial class PhysicsWorld
         return true;
     }
 
+    /// <summary>Grows the pair tables to hold a power of two at or above <paramref name="pairs"/> without growing mid-step.</summary>
+    private void EnsurePairCapacity(int pairs)
+    {
+        int n = (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)Math.Max(pairs, 1));
+        _current.EnsureCapacity(n);
+        _previous.EnsureCapacity(n);
+        _currentIndex.EnsureCapacity(n);
+        _previousIndex.EnsureCapacity(n);
+        _exits.EnsureCapacity(n);
+    }
+
     private void AddPair(in PhysicsPair pair)
     {
         if (!_currentIndex.TryAdd(PhysicsPair.Key(pair.A, pair.B), _current.Count)) return;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
@@ -11,6 +12,9 @@ public sealed partial class PhysicsWorld
 {
     /// <summary>Rays longer than this are cut to it.</summary>
     public const float MaxRayDistance = 10_000f;
+
+    /// <summary>Masked layers holding at most this many colliders are ray-tested one by one.</summary>
+    private const int SparseLayerLimit = 16;
 
     private readonly QueryReportFixtureDelegate _overlapQuery;
     private readonly RayCastReportFixtureDelegate _rayCallback;
@@ -68,11 +72,50 @@ public sealed partial class PhysicsWorld
         _queryTriggers = hitTriggers ?? Settings.QueriesHitTriggers;
         _rayFixture = null;
         _rayFraction = 1f;
-        _world.RayCast(_rayCallback, origin.ToAether(), end.ToAether());
+        if (!RaycastSparseLayers(origin.ToAether(), end.ToAether())) _world.RayCast(_rayCallback, origin.ToAether(), end.ToAether());
         var hit = _rayFixture;
         _rayFixture = null;
         if (hit?.Tag is not Collider2D c) return null;
         return new RaycastHit2D(c, _rayPoint.ToNumerics(), _rayNormal.ToNumerics(), _rayFraction * distance, _rayFraction);
+    }
+
+    /// <summary>
+    /// Casts against each collider of the masked layers directly, with the shape test Aether's broad phase
+    /// would make, when those layers hold only a few colliders: a ray at the walls then costs a handful of
+    /// tests instead of a walk through a tree of a thousand fish. False (nothing done) otherwise.
+    /// </summary>
+    private bool RaycastSparseLayers(AVector2 from, AVector2 to)
+    {
+        int count = 0;
+        for (uint m = (uint)_queryMask; m != 0; m &= m - 1)
+        {
+            count += _layerColliders[BitOperations.TrailingZeroCount(m)]?.Count ?? 0;
+            if (count > SparseLayerLimit) return false;
+        }
+        var input = new RayCastInput { Point1 = from, Point2 = to, MaxFraction = 1f };
+        for (uint m = (uint)_queryMask; m != 0; m &= m - 1)
+        {
+            var members = _layerColliders[BitOperations.TrailingZeroCount(m)];
+            if (members == null) continue;
+            for (int i = 0; i < members.Count; i++)
+            {
+                var c = members[i];
+                if (!c.IsSimulated || (!_queryTriggers && c.IsTrigger)) continue;
+                var fixture = c.Fixture!;
+                for (int child = 0; child < fixture.Shape.ChildCount; child++)
+                {
+                    if (!fixture.RayCast(out var output, ref input, child)) continue;
+                    float f = output.Fraction;
+                    if (f > _rayFraction) continue;
+                    _rayFixture = fixture;
+                    _rayPoint = (1f - f) * from + f * to;
+                    _rayNormal = output.Normal;
+                    _rayFraction = f;
+                    input.MaxFraction = f;
+                }
+            }
+        }
+        return true;
     }
 
     private bool Accepts(Collider2D c) =>

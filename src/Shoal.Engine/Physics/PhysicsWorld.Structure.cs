@@ -13,6 +13,12 @@ public sealed partial class PhysicsWorld
     private readonly List<Component> _dirty = [];
     private readonly List<Component> _flushing = [];
     private readonly List<Collider2D> _below = [];
+    private readonly List<Rigidbody2D> _preparing = [];
+    private readonly List<SimBody> _prepared = [];
+
+    // Built colliders by the layer they were built on, so that a query on a sparse layer (the walls) can skip
+    // the broad phase.
+    private readonly List<Collider2D>?[] _layerColliders = new List<Collider2D>?[32];
 
     internal void MarkDirty(Collider2D c)
     {
@@ -30,6 +36,7 @@ public sealed partial class PhysicsWorld
 
     private void FlushStructure()
     {
+        ParkPrepared();
         // Bodies first so that colliders find them; resolving may queue more work, so loop until quiet.
         for (int guard = 0; guard < 8 && _dirty.Count > 0; guard++)
         {
@@ -55,6 +62,53 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    /// <summary>
+    /// Builds the bodies and shapes of a switched-off object and its children now, parked as if the object had
+    /// been in the water and switched off, so that switching it on later (a pooled copy handed out mid-match)
+    /// creates nothing. The broad phase and the pair tables grow to hold everything prepared before the next step
+    /// or query at once. Objects that are switched on, already built or torn down are left to the next step.
+    /// </summary>
+    public void Prepare(GameObject root)
+    {
+        if (root.ActiveInHierarchy) return;
+        root.CollectInChildren(_preparing, includeInactive: true);
+        foreach (var rb in _preparing)
+        {
+            if (rb.Sim != null || rb.TornDown || rb.IsDestroyed) continue;
+            _prepared.Add(CreateSim(rb));
+        }
+        _preparing.Clear();
+        root.CollectInChildren(_below, includeInactive: true);
+        foreach (var c in _below)
+        {
+            if (c.Sim != null || c.TornDown || c.IsDestroyed || !c.Enabled) continue;
+            var target = c.GetComponentInParent<Rigidbody2D>()?.Sim;
+            if (target == null)
+            {
+                target = c.ImplicitSim ??= MakeImplicitBody(c);
+                _prepared.Add(target);
+            }
+            if (!target.Body.Enabled) continue;
+            Attach(c, target);
+            c.RefreshListenFlags();
+        }
+        _below.Clear();
+    }
+
+    // Prepared bodies stay in the broad phase until the next flush, so that everything prepared in one go is in
+    // the tree together and the tree grows to hold all of it at once; then they are parked.
+    private void ParkPrepared()
+    {
+        if (_prepared.Count == 0) return;
+        foreach (var sim in _prepared) sim.Body.Enabled = false;
+        _prepared.Clear();
+        EnsurePairCapacity(_colliders.Count);
+        // Per-step lists that can hold every body or collider at once.
+        _collisionBodies.EnsureCapacity(_bodies.Count);
+        _dirty.EnsureCapacity(_colliders.Count + _bodies.Count);
+        _flushing.EnsureCapacity(_colliders.Count + _bodies.Count);
+    }
+
     private void Resolve(Rigidbody2D rb)
     {
         bool wanted = !rb.TornDown && !rb.IsDestroyed && rb.GameObject.ActiveInHierarchy;
@@ -62,13 +116,7 @@ public sealed partial class PhysicsWorld
         if (sim == null)
         {
             if (!wanted) return;
-            var t = rb.Transform;
-            var body = _world.CreateBody(t.Position.ToAether(), t.Rotation * AetherMath.DegToRad, Rigidbody2D.ToAether(rb.BodyType));
-            sim = new SimBody(body, t, rb) { SyncedVersion = t.Version };
-            body.Tag = sim;
-            rb.ApplyTo(body);
-            rb.Sim = sim;
-            AddBody(sim);
+            sim = CreateSim(rb);
             MarkCollidersBelow(rb.GameObject);
         }
         if (rb.TornDown || rb.IsDestroyed)
@@ -128,6 +176,7 @@ public sealed partial class PhysicsWorld
 
         // Scale or place may have changed while the body was out of the simulation.
         if (c.Sim != null && c.Sim == target && !c.NeedsRebuild && PoseChanged(c)) c.NeedsRebuild = true;
+        if (c.Sim != null && c.Sim == target && c.NeedsRebuild && Reshape(c)) c.NeedsRebuild = false;
         if (c.Sim != null && (c.Sim != target || c.NeedsRebuild)) Detach(c);
         c.NeedsRebuild = false;
         if (target != null && c.Sim == null) Attach(c, target);
@@ -151,6 +200,18 @@ public sealed partial class PhysicsWorld
                 own.Body.Enabled = false;
             }
         }
+    }
+
+    private SimBody CreateSim(Rigidbody2D rb)
+    {
+        var t = rb.Transform;
+        var body = _world.CreateBody(t.Position.ToAether(), t.Rotation * AetherMath.DegToRad, Rigidbody2D.ToAether(rb.BodyType));
+        var sim = new SimBody(body, t, rb) { SyncedVersion = t.Version };
+        body.Tag = sim;
+        rb.ApplyTo(body);
+        rb.Sim = sim;
+        AddBody(sim);
+        return sim;
     }
 
     private static bool ParksWithBody(Collider2D c, SimBody sim) =>
@@ -205,6 +266,40 @@ public sealed partial class PhysicsWorld
         sim.Rigidbody?.ApplyMass(sim.Body);
     }
 
+    /// <summary>
+    /// A new size or place on the same body, written into the existing fixture: a magnet growing with its school
+    /// or a box following the camera's zoom changes every frame of a tween, and rebuilding would allocate each time.
+    /// Pairs go on undisturbed. False when the fixture must be rebuilt instead (a trigger switched to solid or back).
+    /// </summary>
+    private bool Reshape(Collider2D c)
+    {
+        var fixture = c.Fixture!;
+        if (fixture.IsSensor != c.IsTrigger) return false;
+        var sim = c.Sim!;
+        var t = c.Transform;
+        var scale = t.LossyScale;
+        LocalPose(c, sim, out var center, out float angle);
+        if (!c.ReshapeInPlace(fixture.Shape, scale, center, angle, c.IsTrigger ? 0f : c.Density)) return false;
+        c.LocalCenter = center;
+        c.LocalAxisX = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+        c.BuiltScale = Vector2.Abs(scale);
+        c.BuiltParent = t.Parent;
+        c.SeenVersion = t.Version;
+        fixture.Friction = c.Friction;
+        fixture.Restitution = c.Bounciness;
+        var body = sim.Body;
+        if (body.Enabled)
+        {
+            // Setting the body where it already is makes Aether recompute the fixtures' boxes in the broad phase.
+            var p = body.Position;
+            body.SetTransformIgnoreContacts(ref p, body.Rotation);
+            body.Awake = true;
+        }
+        sim.Rigidbody?.ApplyMass(body);
+        _pairsStale = true;
+        return true;
+    }
+
     private void Detach(Collider2D c)
     {
         var sim = c.Sim!;
@@ -217,6 +312,7 @@ public sealed partial class PhysicsWorld
             RemoveAt(_triggers, c.TriggerSlot, static (x, i) => x.TriggerSlot = i);
             c.TriggerSlot = -1;
         }
+        LeaveLayer(c);
         c.Fixture = null;
         c.Sim = null;
         c.BodyObject = null;
@@ -228,6 +324,13 @@ public sealed partial class PhysicsWorld
     private void ApplyFilter(Collider2D c)
     {
         int layer = c.GameObject.Layer;
+        if (c.LayerSlot < 0 || c.BuiltLayer != layer)
+        {
+            LeaveLayer(c);
+            var members = _layerColliders[layer] ??= [];
+            c.LayerSlot = members.Count;
+            members.Add(c);
+        }
         c.BuiltLayer = layer;
         var f = c.Fixture!;
         if (c.IsTrigger)
@@ -238,6 +341,13 @@ public sealed partial class PhysicsWorld
         }
         f.CollisionCategories = (Category)(1 << layer);
         f.CollidesWith = (Category)Settings.Layers.MaskFor(layer);
+    }
+
+    private void LeaveLayer(Collider2D c)
+    {
+        if (c.LayerSlot < 0) return;
+        RemoveAt(_layerColliders[c.BuiltLayer]!, c.LayerSlot, static (x, i) => x.LayerSlot = i);
+        c.LayerSlot = -1;
     }
 
     /// <summary>The collider's centre and angle in its body's frame (unscaled: Aether bodies have no scale).</summary>

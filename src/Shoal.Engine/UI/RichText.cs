@@ -24,6 +24,12 @@ public static class RichText
     {
         into.Clear();
         if (string.IsNullOrEmpty(text)) return;
+        // No tag can start without '<': the text is one plain span, and a changing score parses for free.
+        if (!text.Contains('<'))
+        {
+            into.Add(new RichTextSpan(text, null));
+            return;
+        }
 
         var tokens = Tokenize(text);
         var matched = new bool[tokens.Count];

@@ -25,7 +25,7 @@ public partial class Boss : Behaviour
     public Transform? display;
     public Rigidbody2D? body;
     public float fishEatDuration = 0.05f;
-    public List<MiniFish> miniFishesToEat = [];
+    public List<MiniFish> miniFishesToEat = new(MatchTuning.SchoolCapacity);
     public BossMagnet magnet = null!;
     public List<Fish> enemyInRange = [];
     public Fish? currentFishTarget;
@@ -45,7 +45,7 @@ public partial class Boss : Behaviour
     private int currentLevelFishCount;
     private int remainingFishToLevelUp;
     private int level = 1;
-    private readonly List<Collider2D> _scanHits = [];
+    private readonly List<Collider2D> _scanHits = new(MatchTuning.SchoolCapacity);
     private readonly Action _restoreVolume = () => MatchSounds.SetSfxVolume(1f);
 
     public int Level => level;

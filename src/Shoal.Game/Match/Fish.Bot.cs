@@ -7,7 +7,7 @@ namespace Shoal.Game.Match;
 
 public partial class Fish
 {
-    private readonly List<Collider2D> _scanHits = [];
+    private readonly List<Collider2D> _scanHits = new(MatchTuning.SchoolCapacity);
 
     /// <summary>Rivals: keeps at most one free small fish in sight, not behind a wall, as the food target.</summary>
     private void SearchForFreeFood()

@@ -54,6 +54,7 @@ public partial class Fish : Behaviour, IPlayerBehaviour
     private List<MiniFish> _miniFishesToEat = [];
     private Vector2 lastDelayPos;
     private List<Vector3> cacheDeltaPos = [];
+    private readonly Dictionary<float, WaitForSeconds> _eatWaits = [];
     private readonly Queue<Vector3> cacheDelayPos = new();
     private Vector2 _currentDirection;
     private Vector2 _lastDirection;
@@ -85,9 +86,10 @@ public partial class Fish : Behaviour, IPlayerBehaviour
 
     protected override void Awake()
     {
-        fishList = [];
-        _miniFishesToEat = [];
-        cacheDeltaPos = [];
+        // Sized for a big school up front, so that a growing school never grows its lists mid-match.
+        fishList = new List<MiniFish>(MatchTuning.SchoolCapacity);
+        _miniFishesToEat = new List<MiniFish>(MatchTuning.SchoolCapacity);
+        cacheDeltaPos = new List<Vector3>(MatchTuning.SlotHistoryCapacity);
         if (IsBot)
         {
             brain = GetComponentInChildren<AIBrain>(includeInactive: true);
@@ -208,12 +210,24 @@ public partial class Fish : Behaviour, IPlayerBehaviour
                 continue;
             }
             var fish = _miniFishesToEat[^1];
-            yield return new WaitForSeconds(fishEatDuration * (1f + fish.Defense));
+            yield return EatWait(fishEatDuration * (1f + fish.Defense));
             if (!IsBot) MatchSounds.PlayEatLowerFish();
             EatFish(fish);
             // A fish switched off during the wait is not eaten; never let it block the queue.
             _miniFishesToEat.Remove(fish);
         }
+    }
+
+    // A leader's eating waits take a handful of lengths (its eating time by the defence of the fish it eats),
+    // so each length's wait is made once rather than at every fish.
+    private WaitForSeconds EatWait(float seconds)
+    {
+        if (!_eatWaits.TryGetValue(seconds, out var wait))
+        {
+            wait = new WaitForSeconds(seconds);
+            _eatWaits[seconds] = wait;
+        }
+        return wait;
     }
 
     private void RefreshLabel() => fishLevelText?.SetText(level, rankInfo.playerName);

@@ -1,6 +1,7 @@
 using System.Collections;
 using Shoal.Engine.Core;
 using Shoal.Engine.Time;
+using Shoal.Engine.UI;
 using Shoal.Game.Data;
 
 namespace Shoal.Game.Match;
@@ -33,11 +34,7 @@ public partial class GamePlayScene
     }
 
     /// <summary>Minutes and seconds, two digits each: 01:30.</summary>
-    public static string FormatClock(int seconds)
-    {
-        seconds = Math.Max(0, seconds);
-        return $"{seconds / 60:00}:{seconds % 60:00}";
-    }
+    public static string FormatClock(int seconds) => NumberText.Clock(seconds);
 
     private void OnPlayerKill(PlayerInfo? killer, PlayerInfo victim, bool eatenByShark)
     {

@@ -76,6 +76,9 @@ public partial class GamePlayScene
         foreach (var arrow in listArrow) arrow.GameObject.SetActive(false);
         if (hideUI) HideUiForPresentation();
         PlaceOpeningFish();
+        // With every leader and the opening fish in the water, the rest of the pool gets its physics now, so
+        // the match itself never grows the physics.
+        GamePool.Instance?.fishPool.PreparePhysics();
 
         while (!canStartCount) yield return null;
 

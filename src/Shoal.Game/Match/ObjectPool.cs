@@ -1,5 +1,6 @@
 using System.Numerics;
 using Shoal.Engine.Core;
+using Shoal.Engine.Physics;
 
 namespace Shoal.Game.Match;
 
@@ -39,6 +40,21 @@ public sealed class ObjectPool
                 pooled.Add(go);
                 Created++;
             }
+        }
+    }
+
+    /// <summary>
+    /// Builds the bodies and shapes of every free copy now, so that a copy handed out later allocates nothing in
+    /// the physics. Best called once everything else of the scene is in the water, so the broad phase grows to
+    /// the scene's full size at once.
+    /// </summary>
+    public void PreparePhysics()
+    {
+        if (pooled == null) return;
+        var physics = PhysicsWorld.For(GameEngine.Current);
+        foreach (var go in pooled)
+        {
+            if (go.IsAlive && !go.ActiveSelf) physics.Prepare(go);
         }
     }
 

@@ -77,7 +77,7 @@ public class RankInGame : Behaviour
         _shownRank = info.rank;
         bool numbered = info.rank > 3;
         for (int i = 0; i < ranks.Length; i++) ranks[i].SetActive(numbered ? i == 3 : i == info.rank - 1);
-        if (numbered && rankText != null) rankText.Value = info.rank.ToString(CultureInfo.InvariantCulture);
+        if (numbered && rankText != null) rankText.Value = NumberText.Of(info.rank);
     }
 
     /// <summary>The name as the panel shows it: whole up to seven characters, else six and "...".</summary>
@@ -89,11 +89,11 @@ public class RankInGame : Behaviour
         return info.LengthInTextElements > MaxNameLength ? info.SubstringByTextElements(0, ShortNameLength) + "..." : name;
     }
 
-    // The number string is rebuilt only when the points change.
+    // The number text changes only when the points change.
     private void ShowPoint(int point)
     {
         if (point == _shownPoint || scoreText == null) return;
         _shownPoint = point;
-        scoreText.Value = point.ToString(CultureInfo.InvariantCulture);
+        scoreText.Value = NumberText.Of(point);
     }
 }

@@ -89,6 +89,29 @@ public class QueryTests : PhysicsScene
         Assert.Null(ray.Physics.Raycast(new Vector2(0f, 3f), Vector2.Zero, 10f));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ARayAnswersAlikeOnASparseOrACrowdedLayer(bool crowded)
+    {
+        var ray = new RayScene();
+        // Forty small colliders off the ray's path push both layers past the few that are tested one by one.
+        if (crowded)
+        {
+            for (int i = 0; i < 40; i++) ray.Add($"filler{i}", new Vector2(i, -20f), i % 2 == 0 ? Rocks : 0);
+        }
+        ray.AddTrigger("mist", new Vector2(1.5f, 3f), Rocks);
+        ray.Add("off", new Vector2(2f, 3f), Rocks).SetActive(false);
+
+        var solid = ray.Physics.Raycast(new Vector2(0f, 3f), Vector2.UnitX, 10f, 1 << Rocks, hitTriggers: false);
+        Assert.Equal("near", solid?.Collider.Name);
+        Assert.Equal(2.5f, solid!.Value.Distance, 1e-3f);
+        Assert.Equal("mist", ray.Physics.Raycast(new Vector2(0f, 3f), Vector2.UnitX, 10f, 1 << Rocks, hitTriggers: true)?.Collider.Name);
+        Assert.Equal("farther", ray.Cast(1 << 0)?.Collider.Name);
+        // From inside the near wall it is not hit; the next one is.
+        Assert.Equal("farther", ray.Physics.Raycast(new Vector2(3f, 3f), Vector2.UnitX, 10f)?.Collider.Name);
+    }
+
     /// <summary>Two walls across a ray along +x at height 3: "near" on the rocks layer, "farther" on the default one.</summary>
     private sealed class RayScene : PhysicsScene
     {
@@ -100,6 +123,10 @@ public class QueryTests : PhysicsScene
         }
 
         public PhysicsWorld Physics => World;
+
+        public Shoal.Engine.Core.GameObject Add(string name, Vector2 at, int layer) => Circle(name, at, 0.3f, layer: layer);
+
+        public Shoal.Engine.Core.GameObject AddTrigger(string name, Vector2 at, int layer) => Circle(name, at, 0.3f, trigger: true, layer: layer);
 
         public RaycastHit2D? Cast(int mask, float distance = 10f) => World.Raycast(new Vector2(0f, 3f), new Vector2(2f, 0f), distance, mask);
     }

@@ -87,6 +87,25 @@ public class SoundManagerTests
     }
 
     [Fact]
+    public void OneShotsOnAGrownPoolAllocateNothing()
+    {
+        using var s = new KitScene();
+        var clip = KitScene.Clip("pop", 0.05f);
+        Action done = () => { };
+        for (int i = 0; i < 3; i++) SoundManager.PlaySfx(clip, false, 0f, done);
+        s.Host.RunSeconds(0.2f);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int round = 0; round < 20; round++)
+        {
+            for (int i = 0; i < 3; i++) SoundManager.PlaySfx(clip, false, 0f, done);
+            s.Host.RunFrames(6);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(3, s.Sound!.sfxList.Count);
+    }
+
+    [Fact]
     public void AOneShotCompletesAfterItsDelayAndLengthAndALoopStaysBusy()
     {
         using var s = new KitScene();

@@ -42,4 +42,21 @@ public class PoolTests
         Assert.Same(a, pool.Spawn<Marker>(new Vector2(5f, 5f)));
         Assert.Equal(3, pool.pooled.Count);
     }
+
+    [Fact]
+    public void TheMatchsFishPoolHasItsPhysicsBuiltBeforeTheCountEnds()
+    {
+        using var m = new MatchFixture(played: 6, configure: s => s.openingFish = 0);
+        m.RunUntilPlaying();
+        var physics = Shoal.Engine.Physics.PhysicsWorld.For(m.Engine);
+        int bodies = physics.BodyCount;
+        Assert.True(bodies >= MatchTuning.FishPoolSize, $"only {bodies} bodies for a pool of {MatchTuning.FishPoolSize}");
+
+        // Handing out copies mid-match builds nothing new, and a copy put in a leader's catch circle is eaten.
+        for (int i = 0; i < 50; i++) m.FreeFish(new Vector2(0f, 1000f + i));
+        var eaten = m.FreeFish(m.Player.Transform.Position);
+        m.Host.RunFrames(3);
+        Assert.Equal(bodies, physics.BodyCount);
+        Assert.Contains(eaten, m.Player.fishList);
+    }
 }

@@ -26,14 +26,15 @@ public class FaultRegressionTests
     [Fact]
     public void TheMatchThatFirstShowedIt_Seed1_PassesEveryFrame()
     {
-        // Before the fix this match broke "dead-leader-still" at frame 2410: the player's egg timer went on after it was eaten.
+        // Before the fix this match broke "dead-leader-still" a few seconds after the player was eaten: its egg
+        // timer went on laying. The check needs the player eaten and the frames after it.
         using var m = new MatchFixture(played: 1, boosters: [CurrencyType.Egg, CurrencyType.GetStart], seed: 1);
         using var hook = MatchInvariantHook.Attach(m.Host);
         m.Scene.OnTutorialGotIt();
         Assert.True(m.Host.RunUntil(() => m.Scene.state == GameState.End, 60 * 120), "the match never ended");
         m.Host.RunSeconds(4f);
         hook.Finish();
-        Assert.True(m.Engine.Time.FrameCount > 2410, $"the run stopped at frame {m.Engine.Time.FrameCount}");
+        Assert.True(m.Player.IsDead, "the player was never eaten, so no frame after its death was checked");
         Assert.Equal(1, hook.Checker.MatchesClosed);
     }
 

@@ -1,7 +1,5 @@
-using System.Collections;
 using Shoal.Engine.Audio;
 using Shoal.Engine.Core;
-using Shoal.Engine.Time;
 
 namespace Shoal.Game.Kit.Sound;
 
@@ -14,7 +12,10 @@ public abstract class BaseAudio : Behaviour
 {
     public SoundPlayer source = null!;
 
-    private Routine? _watch;
+    // The one-shot being watched for its end. A field checked each frame rather than a routine, because a
+    // routine per effect would allocate on every eat of a match.
+    private bool _watching;
+    private Action? _completion;
 
     protected override void Awake() => EnsureSource();
 
@@ -33,19 +34,19 @@ public abstract class BaseAudio : Behaviour
     protected void PlayOnceShot(AudioClip clip, float delay, Action? completion)
     {
         var player = EnsureSource();
-        if (_watch != null) StopRoutine(_watch);
         player.Loop = false;
         player.Clip = clip;
         player.PlayDelayed(delay);
-        _watch = StartRoutine(WatchEnd(completion));
+        _watching = true;
+        _completion = completion;
+        if (!player.IsPlaying) FinishOneShot();
     }
 
     /// <summary>Plays <paramref name="clip"/> looping until something stops it.</summary>
     protected void PlayLoop(AudioClip clip)
     {
         var player = EnsureSource();
-        if (_watch != null) StopRoutine(_watch);
-        _watch = null;
+        ForgetOneShot();
         player.Clip = clip;
         player.Loop = true;
         player.Play();
@@ -57,15 +58,28 @@ public abstract class BaseAudio : Behaviour
 
     public virtual void Stop()
     {
-        if (_watch != null) StopRoutine(_watch);
-        _watch = null;
+        ForgetOneShot();
         EnsureSource().Stop();
     }
 
-    private IEnumerator WatchEnd(Action? completion)
+    protected override void Update()
     {
-        while (source.IsPlaying) yield return null;
-        _watch = null;
+        if (_watching && !source.IsPlaying) FinishOneShot();
+    }
+
+    // Switching the object off ends the watch without its completion, as it would end a routine.
+    protected override void OnDisable() => ForgetOneShot();
+
+    private void ForgetOneShot()
+    {
+        _watching = false;
+        _completion = null;
+    }
+
+    private void FinishOneShot()
+    {
+        var completion = _completion;
+        ForgetOneShot();
         try
         {
             completion?.Invoke();

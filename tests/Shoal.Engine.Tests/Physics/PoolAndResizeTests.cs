@@ -1,0 +1,122 @@
+using System.Numerics;
+using Shoal.Engine.Core;
+using Shoal.Engine.Physics;
+
+namespace Shoal.Engine.Tests.Physics;
+
+/// <summary>Objects built for the physics before they are first switched on, and shapes resized in place.</summary>
+public class PoolAndResizeTests : PhysicsScene
+{
+    private static readonly Vector2 Far = new(30f, 0f);
+
+    private static GameObject PooledBall(Vector2 at)
+    {
+        var ball = Circle("ball", at, 0.5f, body: RigidbodyType2D.Dynamic);
+        ball.SetActive(false);
+        return ball;
+    }
+
+    [Fact]
+    public void APreparedCopyIsBuiltOnceAndSwitchedOnWithoutANewBody()
+    {
+        var zone = Probe(Circle("zone", new Vector2(5f, 0f), 1f, trigger: true));
+        var copies = Enumerable.Range(0, 20).Select(_ => PooledBall(Vector2.Zero)).ToList();
+        Host.RunFrame();
+        int before = World.BodyCount;
+
+        foreach (var c in copies) World.Prepare(c);
+        Host.RunFrame();
+        Assert.Equal(before + copies.Count, World.BodyCount);
+        // Parked: a prepared copy that is still off is in no query and reports nothing.
+        Assert.Empty(World.OverlapCircleAll(Vector2.Zero, 2f));
+        Assert.Empty(zone.Journal);
+
+        var ball = copies[3];
+        ball.SetActive(true);
+        ball.Transform.Position = new Vector2(5f, 0f);
+        Host.RunFrame();
+        Assert.Equal(before + copies.Count, World.BodyCount);
+        Assert.Equal(["TriggerEnter:ball"], zone.Journal.Select(e => e[(e.IndexOf(':') + 1)..]));
+        Assert.True(ball.GetComponent<Collider2D>()!.IsSimulated);
+    }
+
+    [Fact]
+    public void PreparingAnObjectThatIsOnOrAlreadyBuiltChangesNothing()
+    {
+        var on = Circle("on", Vector2.Zero, 0.5f, body: RigidbodyType2D.Dynamic);
+        var off = PooledBall(Far);
+        Host.RunFrame();
+        World.Prepare(off);
+        Host.RunFrame();
+        int built = World.BodyCount;
+
+        World.Prepare(on);
+        World.Prepare(off);
+        Host.RunFrame();
+        Assert.Equal(built, World.BodyCount);
+        Assert.Equal(["on"], World.OverlapCircleAll(Vector2.Zero, 1f).Select(c => c.Name));
+    }
+
+    public static TheoryData<float, string[]> Resizes => new()
+    {
+        // The ball sits 1.8 from the zone's centre with radius 0.5: touching from a zone radius above 1.3.
+        { 1.5f, ["Enter", "Stay", "Stay"] },
+        { 2.5f, ["Enter", "Stay", "Stay"] },
+        { 1.2f, ["Enter", "Exit"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Resizes))]
+    public void AResizedTriggerKeepsItsPairWhileItStillOverlaps(float newRadius, string[] expected)
+    {
+        var zoneObject = Circle("zone", Vector2.Zero, 2f, trigger: true);
+        var zone = Probe(zoneObject);
+        Circle("ball", new Vector2(1.8f, 0f), 0.5f, body: RigidbodyType2D.Kinematic);
+        Host.RunFrame();
+
+        zoneObject.GetComponent<CircleCollider2D>()!.Radius = newRadius;
+        Host.RunFrame();
+        Host.RunFrame();
+
+        Assert.Equal(expected, zone.Events().Select(e => e.Split(':')[1]));
+    }
+
+    [Fact]
+    public void AScaledOrResizedBoxIsHitWhereItsNewFaceIs()
+    {
+        var wall = Box("wall", new Vector2(5f, 0f), new Vector2(2f, 4f));
+        Host.RunFrame();
+        Assert.Equal(4f, World.Raycast(Vector2.Zero, Vector2.UnitX, 20f)!.Value.Distance, 1e-3f);
+
+        wall.GetComponent<BoxCollider2D>()!.Size = new Vector2(4f, 4f);
+        Assert.Equal(3f, World.Raycast(Vector2.Zero, Vector2.UnitX, 20f)!.Value.Distance, 1e-3f);
+
+        wall.Transform.LocalScale = new Vector2(2f, 1f);
+        Host.RunFrame();
+        Assert.Equal(1f, World.Raycast(Vector2.Zero, Vector2.UnitX, 20f)!.Value.Distance, 1e-3f);
+        // Turned a quarter: the 8 × 4 box now reaches 2 units either side of its centre along x.
+        wall.Transform.Rotation = 90f;
+        Host.RunFrame();
+        Assert.Equal(3f, World.Raycast(Vector2.Zero, Vector2.UnitX, 20f)!.Value.Distance, 1e-3f);
+    }
+
+    [Fact]
+    public void ResizingAShapeEveryStepAllocatesNothing()
+    {
+        var zoneObject = Circle("zone", Vector2.Zero, 2f, trigger: true);
+        Probe(zoneObject);
+        var box = Box("wall", new Vector2(5f, 0f), new Vector2(1f, 4f)).GetComponent<BoxCollider2D>()!;
+        Circle("ball", new Vector2(1.8f, 0f), 0.5f, body: RigidbodyType2D.Kinematic);
+        var circle = zoneObject.GetComponent<CircleCollider2D>()!;
+        for (int i = 0; i < 5; i++) Host.RunFrame();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 30; i++)
+        {
+            circle.Radius = 2f + 0.01f * i;
+            box.Size = new Vector2(1f + 0.01f * i, 4f);
+            World.SyncTransforms();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+}
