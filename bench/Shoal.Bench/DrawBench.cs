@@ -58,7 +58,7 @@ public static class DrawBench
         private readonly GraphicsDeviceManager _graphics;
         private readonly GameEngine _engine = new(new EngineOptions { Seed = 11 });
         private readonly int _frames;
-        private readonly List<double> _times = [];
+        private readonly List<double> _times;
         private FrameRenderer? _renderer;
         private int _frame;
         private long _start;
@@ -71,6 +71,8 @@ public static class DrawBench
         public BenchGame(int frames)
         {
             _frames = frames;
+            // Sized up front: the list must not allocate inside the frames it times.
+            _times = new List<double>(frames + 1);
             _graphics = new GraphicsDeviceManager(this)
             {
                 PreferredBackBufferWidth = 540,

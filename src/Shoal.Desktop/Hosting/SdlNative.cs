@@ -3,9 +3,9 @@ using System.Runtime.InteropServices;
 namespace Shoal.Desktop.Hosting;
 
 /// <summary>
-/// The few SDL calls MonoGame does not surface (display bounds, the minimised flag), made on the SDL
-/// library MonoGame has already loaded. When the library or a function cannot be found the answers are
-/// "no displays known" and "not minimised", so the window falls back to its defaults.
+/// The few SDL calls MonoGame does not surface (display bounds, the minimised flag, a GL function), made on the
+/// SDL library MonoGame has already loaded. When the library or a function cannot be found the answers are
+/// "no displays known", "not minimised" and "no function", so the window falls back to its defaults.
 /// </summary>
 internal static unsafe class SdlNative
 {
@@ -34,6 +34,18 @@ internal static unsafe class SdlNative
         if (window == 0) return false;
         var flags = (delegate* unmanaged<nint, uint>)Export("SDL_GetWindowFlags");
         return flags != null && (flags(window) & WindowMinimized) != 0;
+    }
+
+    /// <summary>
+    /// The address of a function of the window's GL (<c>SDL_GL_GetProcAddress</c>), whichever of GLX or EGL it
+    /// runs on, or 0. Ask only once a GL window exists.
+    /// </summary>
+    public static nint GlFunction(string name)
+    {
+        var get = (delegate* unmanaged<byte*, nint>)Export("SDL_GL_GetProcAddress");
+        if (get == null) return 0;
+        var bytes = System.Text.Encoding.ASCII.GetBytes(name + "\0");
+        fixed (byte* p = bytes) return get(p);
     }
 
     private static nint Export(string name)

@@ -174,7 +174,7 @@ internal sealed class DrawListRenderer : IDisposable
         // A little wider than asked: the soft edge of the line texture eats about a pixel on each side.
         float half = MathF.Max(0.75f, c.Width * pixelsPerUnit / 2f) + 0.75f;
         var color = Premultiply(c.Color);
-        int n = Math.Min(Math.Min(c.PointCount, pts.Length), 8000); // one batch holds 16,384 vertices
+        int n = Math.Min(Math.Min(c.PointCount, pts.Length), 8000); // the batch buffer holds 16,384 vertices
         var prev = Vector2.Transform(pts[0], m);
         int first = _batch.Reserve(_line, n * 2, (n - 1) * 6);
         int count = 0;

@@ -98,11 +98,13 @@ public sealed class FrameRenderer : IDisposable
         _lists.Draw(system.Ui, canvas, box.Scale, false, area);
         _lists.Flush();
         DrawCalls = _lists.DrawCalls;
+        GlSync.Finish();
 
         _device.SetRenderTarget(null);
-        _device.Clear(XColor.Black);
+        // The copy covers the whole back buffer, opaque and pixel for pixel (the target has the window's size),
+        // so there is nothing to clear and nothing to filter.
         var pp = _device.PresentationParameters;
-        _present.Begin(SpriteSortMode.Immediate, BlendState.Opaque, SamplerState.LinearClamp);
+        _present.Begin(SpriteSortMode.Immediate, BlendState.Opaque, SamplerState.PointClamp);
         _present.Draw(_target, new XRect(0, 0, pp.BackBufferWidth, pp.BackBufferHeight), XColor.White);
         _present.End();
     }
@@ -113,6 +115,7 @@ public sealed class FrameRenderer : IDisposable
         if (_target == null) throw new InvalidOperationException("No frame has been drawn yet.");
         var dir = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        GlSync.Finish();
         using var file = File.Create(path);
         _target.SaveAsPng(file, _target.Width, _target.Height);
     }
@@ -122,6 +125,7 @@ public sealed class FrameRenderer : IDisposable
     {
         if (_target == null) return [];
         var data = new XColor[_target.Width * _target.Height];
+        GlSync.Finish();
         _target.GetData(data);
         return data;
     }

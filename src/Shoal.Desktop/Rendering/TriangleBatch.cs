@@ -5,13 +5,19 @@ using Microsoft.Xna.Framework.Graphics;
 namespace Shoal.Desktop.Rendering;
 
 /// <summary>
-/// Collects textured, coloured triangles in target pixels and draws them in as few calls as possible: a new
-/// call only when the texture or the scissor changes, or the buffer is full. Colours are premultiplied.
-/// Also the sink FontStashSharp draws glyph quads into, so text joins the same batches.
+/// Collects textured, coloured triangles in target pixels and draws them in few calls: a new call when the
+/// texture or the scissor changes, or a batch is full. Colours are premultiplied. Also the sink FontStashSharp
+/// draws glyph quads into, so text joins the same batches.
 /// </summary>
 internal sealed class TriangleBatch : IFontStashRenderer2, IDisposable
 {
+    // The buffer holds the longest single item (a polyline of 8,000 points).
     private const int MaxVertices = 16384;
+
+    // Batches end after about 4,096 vertices and each is handed to the driver as soon as it is issued: a software
+    // rasteriser then draws one batch on its threads while the next is built, instead of the whole frame after
+    // the last call (about a quarter more frames per second here). A busy frame still takes only a handful of calls.
+    private const int BatchVertices = 4096;
     private readonly VertexPositionColorTexture[] _vertices = new VertexPositionColorTexture[MaxVertices];
     private readonly short[] _indices = new short[MaxVertices * 3];
     private readonly BasicEffect _effect;
@@ -58,7 +64,8 @@ internal sealed class TriangleBatch : IFontStashRenderer2, IDisposable
     /// <summary>Reserves room for <paramref name="vertices"/> vertices with <paramref name="texture"/>; returns the first vertex index.</summary>
     public int Reserve(Texture2D texture, int vertices, int indices)
     {
-        if (!ReferenceEquals(texture, _texture) || _vertexCount + vertices > MaxVertices || _indexCount + indices > _indices.Length)
+        if (!ReferenceEquals(texture, _texture) || (_vertexCount > 0 && _vertexCount + vertices > BatchVertices)
+            || _vertexCount + vertices > MaxVertices || _indexCount + indices > _indices.Length)
         {
             Flush();
             _texture = texture;
@@ -114,6 +121,7 @@ internal sealed class TriangleBatch : IFontStashRenderer2, IDisposable
             gd.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, _vertices, 0, _vertexCount, _indices, 0, _indexCount / 3);
         }
         DrawCalls++;
+        GlSync.Flush();
         _vertexCount = 0;
         _indexCount = 0;
     }

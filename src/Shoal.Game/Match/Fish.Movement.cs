@@ -28,6 +28,7 @@ public partial class Fish
 
     protected override void Update()
     {
+        AnimateLevelUpBadge(GameObject.Engine.Time.DeltaTime);
         if (_headingDue.Count == 0) return;
         double now = GameObject.Engine.Time.TimeExact;
         bool due = false;

@@ -117,19 +117,49 @@ public partial class Fish
     }
 
     // The badge pops with an elastic bounce, stays a second, fades, then waits hidden for the next level.
+    // Played by the fish itself (see AnimateLevelUpBadge), so that a level-up allocates nothing.
     private void PlayLevelUpBadge()
     {
         if (levelUp == null) return;
+        Tweens.Kill(levelUp.Transform);
+        levelUp.Color = levelUp.Color.WithAlpha(1f);
+        levelUp.Transform.LocalScale = Vector2.Zero;
+        _badgeTime = 0f;
+        _badgePlaying = true;
+    }
+
+    /// <summary>Seconds of the badge's pop, hold and fade.</summary>
+    public const float BadgePop = 0.2f, BadgeHold = 1f, BadgeFade = 0.2f;
+
+    private float _badgeTime;
+    private bool _badgePlaying;
+
+    private void AnimateLevelUpBadge(float dt)
+    {
+        if (!_badgePlaying) return;
         var badge = levelUp;
-        Tweens.Kill(badge.Transform);
+        if (badge == null || !badge.IsAlive)
+        {
+            _badgePlaying = false;
+            return;
+        }
+        _badgeTime += dt;
+        float t = _badgeTime;
+        if (t < BadgePop)
+        {
+            badge.Transform.LocalScale = new Vector2(Easing.Evaluate(Ease.OutElastic, t / BadgePop));
+            return;
+        }
+        badge.Transform.LocalScale = Vector2.One;
+        float fade = t - BadgePop - BadgeHold;
+        if (fade < 0f) return;
+        if (fade < BadgeFade)
+        {
+            badge.Color = badge.Color.WithAlpha(1f - Easing.Evaluate(Tweens.DefaultEase, fade / BadgeFade));
+            return;
+        }
         badge.Color = badge.Color.WithAlpha(1f);
         badge.Transform.LocalScale = Vector2.Zero;
-        badge.Transform.DoScale(1f, 0.2f).SetEase(Ease.OutElastic).SetLink(badge.GameObject).OnComplete(() =>
-            Tweens.To(() => badge.Color.Af, a => badge.Color = badge.Color.WithAlpha(a), 0f, 0.2f)
-                .SetDelay(1f).SetLink(badge.GameObject).OnComplete(() =>
-                {
-                    badge.Color = badge.Color.WithAlpha(1f);
-                    badge.Transform.LocalScale = Vector2.Zero;
-                }));
+        _badgePlaying = false;
     }
 }

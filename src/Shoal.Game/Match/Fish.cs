@@ -29,8 +29,8 @@ public partial class Fish : Behaviour, IPlayerBehaviour
     public float miniFishDefenseRate;
     public float miniFishSpawnRate;
     public float magnetUpsizeRate;
-    public List<MiniFish> foodInRange = [];
-    public List<Fish> enemyInRange = [];
+    public List<MiniFish> foodInRange = new(4);
+    public List<Fish> enemyInRange = new(16);
     public Fish? currentFishTarget;
     public Fish? currentDangerFish;
     public float viewRadius;

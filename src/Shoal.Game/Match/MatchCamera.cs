@@ -13,7 +13,10 @@ public class MatchCamera : CameraFollow
     public float left, right, bottom, top;
 
     private Camera2D? _camera;
-    private Tween? _zoom;
+
+    // The zoom under way, played here rather than by a tween so that a level change allocates nothing.
+    private float _zoomFrom, _zoomEnd, _zoomElapsed, _zoomSeconds;
+    private bool _zooming;
 
     public static MatchCamera? Main { get; private set; }
 
@@ -35,18 +38,29 @@ public class MatchCamera : CameraFollow
     /// <summary>Keeps the view's centre inside the limits (the limits bound the centre, as authored).</summary>
     public Vector2 Clamp(Vector2 p) => new(Math.Clamp(p.X, left, Math.Max(left, right)), Math.Clamp(p.Y, bottom, Math.Max(bottom, top)));
 
-    /// <summary>Tweens the orthographic size by <paramref name="by"/> over <paramref name="seconds"/> of game time.</summary>
+    /// <summary>Eases the orthographic size by <paramref name="by"/> over <paramref name="seconds"/> of game time (from the end of a zoom under way).</summary>
     public void ZoomBy(float by, float seconds)
     {
         if (_camera == null) return;
-        var camera = _camera;
-        float end = (_zoom is { IsActive: true } ? _zoomEnd : camera.OrthographicSize) + by;
-        _zoom?.Kill();
+        float end = (_zooming ? _zoomEnd : _camera.OrthographicSize) + by;
+        _zoomFrom = _camera.OrthographicSize;
         _zoomEnd = end;
-        _zoom = Tweens.To(() => camera.OrthographicSize, s => camera.OrthographicSize = s, end, seconds)
-            .SetLink(GameObject)
-            .OnUpdate(() => GamePlayScene.Instance?.UpdateRadar());
+        _zoomElapsed = 0f;
+        _zoomSeconds = Math.Max(0f, seconds);
+        _zooming = true;
     }
 
-    private float _zoomEnd;
+    /// <summary>A zoom is under way.</summary>
+    public bool IsZooming => _zooming;
+
+    protected override void LateUpdate()
+    {
+        base.LateUpdate();
+        if (!_zooming || _camera == null) return;
+        _zoomElapsed += GameObject.Engine.Time.DeltaTime;
+        float t = _zoomSeconds > 0f ? Math.Clamp(_zoomElapsed / _zoomSeconds, 0f, 1f) : 1f;
+        _camera.OrthographicSize = _zoomFrom + (_zoomEnd - _zoomFrom) * Easing.Evaluate(Tweens.DefaultEase, t);
+        if (t >= 1f) _zooming = false;
+        GamePlayScene.Instance?.UpdateRadar();
+    }
 }

@@ -32,6 +32,8 @@ public class RendererTests(DemoRunFixture run)
         var fishRect = run.FishOnScreen;
         Assert.Equal(540, frame.Width);
         Assert.Equal(960, frame.Height);
+        // Sprites, skeletal parts, lines and text share a few batches.
+        Assert.InRange(run.DrawCalls, 1, 12);
 
         // The drawn line, gold and solid where it crosses its probe point.
         AssertColor(new SKColor(255, 205, 0), frame.GetPixel((int)line.X, (int)line.Y), 30, "polyline");

@@ -87,6 +87,21 @@ public class SoundManagerTests
     }
 
     [Fact]
+    public void AReservedPoolIsMadeSwitchedOffAndUsedBeforeItGrows()
+    {
+        using var s = new KitScene();
+        s.Sound!.Reserve(4);
+        Assert.Equal(["sfx_number_0", "sfx_number_1", "sfx_number_2", "sfx_number_3"], s.Sound.sfxList.Select(x => x.Name));
+        Assert.All(s.Sound.sfxList, x => Assert.False(x.GameObject.ActiveSelf));
+
+        var clip = KitScene.Clip("pop", 0.2f);
+        for (int i = 0; i < 5; i++) SoundManager.PlaySfx(clip);
+        Assert.Equal(5, s.Sound.sfxList.Count);
+        s.Sound.Reserve(2);
+        Assert.Equal(5, s.Sound.sfxList.Count);
+    }
+
+    [Fact]
     public void OneShotsOnAGrownPoolAllocateNothing()
     {
         using var s = new KitScene();

@@ -76,6 +76,11 @@ public sealed class SoundIngameController : Behaviour, Match.IIngameSounds
 
     public void PlayMainLevelDown() => SoundManager.PlaySfx(levelDown);
 
+    /// <summary>Effect players the match wants ready: a school eating fast overlaps many short eating sounds.</summary>
+    public const int MatchEffectPlayers = 12;
+
+    protected override void Start() => SoundManager.Instance?.Reserve(MatchEffectPlayers);
+
     protected override void Awake()
     {
         Instance = this;

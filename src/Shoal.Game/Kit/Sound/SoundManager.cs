@@ -137,12 +137,28 @@ public sealed class SoundManager : Behaviour
             s.GameObject.SetActive(true);
             return s;
         }
-        var go = Instantiate(sfxTemplate, null, Transform);
+        return CreatePlayer();
+    }
+
+    // A new switched-on player from the template, named by its place in the pool.
+    private Sfx CreatePlayer()
+    {
+        var go = Instantiate(sfxTemplate!, null, Transform);
         go.Name = PoolPrefix + sfxList.Count;
         var sfx = go.GetComponent<Sfx>() ?? go.AddComponent(new Sfx());
         if (!go.ActiveSelf) go.SetActive(true);
         sfxList.Add(sfx);
         return sfx;
+    }
+
+    /// <summary>
+    /// Makes switched-off players until the pool holds <paramref name="players"/>, so that a scene expecting many
+    /// overlapping effects does not grow the pool while it plays. Does nothing without a template.
+    /// </summary>
+    public void Reserve(int players)
+    {
+        if (sfxTemplate == null) return;
+        while (sfxList.Count < players) CreatePlayer().GameObject.SetActive(false);
     }
 
     protected override void Awake()
