@@ -100,6 +100,7 @@ public sealed partial class PhysicsWorld
     private void ParkPrepared()
     {
         if (_prepared.Count == 0) return;
+        StockContacts();
         foreach (var sim in _prepared) sim.Body.Enabled = false;
         _prepared.Clear();
         EnsurePairCapacity(_colliders.Count);
@@ -200,6 +201,40 @@ public sealed partial class PhysicsWorld
                 own.Body.Enabled = false;
             }
         }
+    }
+
+    /// <summary>
+    /// Fills Aether's contact pool with a contact for every solid shape just prepared, so that a crowd of them
+    /// meeting the walls later reuses contacts instead of making new ones: a static box over all of them that
+    /// touches every layer makes one contact each in a step of no time (which moves nothing), then goes, and
+    /// its contacts return to the pool.
+    /// </summary>
+    private void StockContacts()
+    {
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        int solid = 0;
+        foreach (var sim in _prepared)
+        {
+            if (sim.IsStatic) continue;
+            foreach (var c in sim.Colliders)
+            {
+                if (c.IsTrigger) continue;
+                solid++;
+                var (lo, hi) = c.Bounds;
+                min = Vector2.Min(min, lo);
+                max = Vector2.Max(max, hi);
+            }
+        }
+        if (solid == 0) return;
+        var size = Vector2.Max(max - min, new Vector2(0.1f)) + new Vector2(1f);
+        var center = (min + max) * 0.5f;
+        var cover = _world.CreateBody(center.ToAether(), 0f, BodyType.Static);
+        var box = cover.CreateRectangle(size.X, size.Y, 0f, nkast.Aether.Physics2D.Common.Vector2.Zero);
+        box.CollisionCategories = Category.All;
+        box.CollidesWith = Category.All;
+        _world.Step(0f);
+        _world.Remove(cover);
     }
 
     private SimBody CreateSim(Rigidbody2D rb)

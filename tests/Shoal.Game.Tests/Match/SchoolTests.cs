@@ -1,3 +1,4 @@
+using System.Numerics;
 using Shoal.Game.Match;
 
 namespace Shoal.Game.Tests.Match;
@@ -67,5 +68,31 @@ public class SchoolTests
         while (m.Player.fishList.Count > 0) rival.EatFish(m.Player.fishList[0]);
         Assert.Equal((1, 0), (m.Player.Level, m.Player.GetInfo().point));
         Assert.Equal(3, rival.GetInfo().point);
+    }
+
+    [Fact]
+    public void ALevelUpPopsTheBadgeHoldsItThenFadesItAndZoomsTheCameraOut()
+    {
+        using var m = Arena();
+        var badge = m.Player.levelUp!;
+        var camera = MatchCamera.Main!;
+        float size = camera.Camera!.OrthographicSize, rate = m.Player.magnet.DeltaScaleRate();
+        m.Feed(m.Player, 10);
+        Assert.Equal(Vector2.Zero, badge.Transform.LocalScale);
+
+        m.Host.RunSeconds(Fish.BadgePop + 0.05f);
+        Assert.Equal(Vector2.One, badge.Transform.LocalScale);
+        m.Host.RunSeconds(Fish.BadgeHold * 0.8f);
+        Assert.Equal(1f, badge.Color.Af, 2);
+        // Zoomed out by half the magnet's scale before the level, eased over half a second.
+        Assert.False(camera.IsZooming);
+        Assert.Equal(size + 0.5f * rate, camera.Camera.OrthographicSize, 3);
+
+        m.Host.RunSeconds(Fish.BadgeHold * 0.2f + Fish.BadgeFade * 0.5f);
+        Assert.InRange(badge.Color.Af, 0.05f, 0.95f);
+        m.Host.RunSeconds(Fish.BadgeFade);
+        // Hidden again and ready for the next level.
+        Assert.Equal(Vector2.Zero, badge.Transform.LocalScale);
+        Assert.Equal(1f, badge.Color.Af, 2);
     }
 }
