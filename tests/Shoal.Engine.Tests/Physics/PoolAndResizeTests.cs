@@ -41,6 +41,29 @@ public class PoolAndResizeTests : PhysicsScene
     }
 
     [Fact]
+    public void SwitchingOnAPreparedCrowdAllocatesNothingAndNorDoesItsStayAgainstAWall()
+    {
+        Box("wall", new Vector2(0f, -5f), new Vector2(40f, 2f));
+        var copies = Enumerable.Range(0, 40).Select(_ => PooledBall(Vector2.Zero)).ToList();
+        foreach (var c in copies) World.Prepare(c);
+        for (int i = 0; i < 3; i++) Host.RunFrame();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < copies.Count; i++)
+        {
+            copies[i].SetActive(true);
+            copies[i].Transform.Position = new Vector2(-19.5f + i, -3.6f);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        // The first step with forty touching contacts sizes the contact solver; after that nothing is made.
+        Host.RunFrame();
+        before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 5; i++) Host.RunFrame();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.All(copies, c => Assert.True(c.GetComponent<Collider2D>()!.IsSimulated));
+    }
+
+    [Fact]
     public void PreparingAnObjectThatIsOnOrAlreadyBuiltChangesNothing()
     {
         var on = Circle("on", Vector2.Zero, 0.5f, body: RigidbodyType2D.Dynamic);
