@@ -33,7 +33,8 @@ public static class MatchBench
             // Past the intro, and long enough for the pools to reach their working size.
             host.RunUntil(() => scene.state == GameState.Playing, 60 * 10);
             host.RunFrames(900);
-            var r = FrameStats.Measure(host.RunFrame, warmup: 0, frames: 1800);
+            // Only frames of the match itself: an ending (the player eaten, the last rival gone) stops the timing.
+            var r = FrameStats.Measure(host.RunFrame, warmup: 0, frames: 1800, goOn: () => scene.state == GameState.Playing);
             int free = GamePool.Instance!.fishPool.pooled!.Count(g => g.ActiveSelf);
             BenchResults.Publish(new BenchResult(extraFish == 0 ? "match" : $"{extraFish} extra fish", label["match: ".Length..], r)
             {
@@ -42,6 +43,7 @@ public static class MatchBench
                     new("small fish alive", free, "F0"), new("player level", scene.character.Level, "F0"),
                     new("player alive", scene.character.IsDead ? 0 : 1, "F0"),
                     new("pooled fish", GamePool.Instance!.fishPool.Created, "F0"),
+                    new("frames timed", r.Frames, "F0"),
                 ],
             });
         }
