@@ -16,4 +16,7 @@ if (args.Length == 0 || !benches.TryGetValue(args[0], out var run))
     Console.Error.WriteLine($"Usage: Shoal.Bench <{string.Join("|", benches.Keys)}|report [BENCH...] [--out FILE]>");
     return 2;
 }
-return run(args[1..]);
+var rest = args[1..];
+int results = Array.IndexOf(rest, Report.ResultsOption);
+if (results >= 0 && results + 1 < rest.Length) return Report.RunChild(run, [.. rest[..results], .. rest[(results + 2)..]], rest[results + 1]);
+return run(rest);

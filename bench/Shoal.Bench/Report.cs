@@ -3,8 +3,10 @@ using System.Runtime.InteropServices;
 namespace Shoal.Bench;
 
 /// <summary>
-/// The "report" command: runs every registered bench in turn, prints one table of their results and writes
-/// it as markdown (bench/report.md in the repository, or the file given with --out) so runs can be compared.
+/// The "report" command: runs every registered bench in turn, each in a process of its own, prints one table of
+/// their results and writes it as markdown (bench/report.md in the repository, or the file given with --out) so
+/// runs can be compared. Separate processes keep one bench from slowing the next: the runtime's profile-guided
+/// code and the rasteriser's threads a bench leaves behind cost the next one up to a third of its speed.
 /// </summary>
 public static class Report
 {
@@ -32,23 +34,11 @@ public static class Report
         foreach (var (name, run) in benches)
         {
             if (only.Count > 0 && !only.Contains(name)) continue;
-            int code = 0;
-            var printed = new StringWriter();
-            var console = Console.Out;
-            Console.SetOut(printed);
-            IReadOnlyList<BenchResult> results;
-            try
-            {
-                results = BenchResults.Gather(() => code = run([]));
-            }
-            finally
-            {
-                Console.SetOut(console);
-            }
-            Console.Write(printed.ToString());
+            var (code, printed, results) = RunAlone(name);
+            Console.Write(printed);
             if (code != 0) failures++;
             // A bench that only prints still gets a row, with its last line as the description.
-            string? lastLine = printed.ToString().Split('\n').Select(l => l.Trim()).LastOrDefault(l => l.Length > 0);
+            string? lastLine = printed.Split('\n').Select(l => l.Trim()).LastOrDefault(l => l.Length > 0);
             if (results.Count == 0) rows.Add(ReportRow.Missing(name, code, lastLine));
             else rows.AddRange(results.Select(r => ReportRow.Of(name, r)));
         }
@@ -68,6 +58,49 @@ public static class Report
             return 1;
         }
         return failures == 0 ? 0 : 1;
+    }
+
+    /// <summary>The option a child run gets: where to write the results it publishes.</summary>
+    public const string ResultsOption = "--results";
+
+    private static readonly System.Text.Json.JsonSerializerOptions Json = new()
+    {
+        NumberHandling = System.Text.Json.Serialization.JsonNumberHandling.AllowNamedFloatingPointLiterals,
+    };
+
+    /// <summary>Runs one bench in a child process of this program; returns its exit code, its output and its results.</summary>
+    private static (int Code, string Printed, IReadOnlyList<BenchResult> Results) RunAlone(string name)
+    {
+        string file = Path.Combine(Path.GetTempPath(), $"shoal-bench-{name}-{Guid.NewGuid():N}.json");
+        try
+        {
+            var start = new System.Diagnostics.ProcessStartInfo(System.Environment.ProcessPath ?? "dotnet") { RedirectStandardOutput = true, UseShellExecute = false };
+            // Started through the host when this program itself runs as "dotnet Shoal.Bench.dll".
+            if (Path.GetFileNameWithoutExtension(start.FileName) == "dotnet") start.ArgumentList.Add(typeof(Report).Assembly.Location);
+            start.ArgumentList.Add(name);
+            start.ArgumentList.Add(ResultsOption);
+            start.ArgumentList.Add(file);
+            using var child = System.Diagnostics.Process.Start(start) ?? throw new InvalidOperationException($"The '{name}' bench could not be started.");
+            string printed = child.StandardOutput.ReadToEnd();
+            child.WaitForExit();
+            var results = File.Exists(file)
+                ? System.Text.Json.JsonSerializer.Deserialize<List<BenchResult>>(File.ReadAllText(file), Json) ?? []
+                : [];
+            return (child.ExitCode, printed, results);
+        }
+        finally
+        {
+            if (File.Exists(file)) File.Delete(file);
+        }
+    }
+
+    /// <summary>In a child run: runs the bench and writes what it published to <paramref name="file"/>.</summary>
+    public static int RunChild(Func<string[], int> run, string[] args, string file)
+    {
+        int code = 0;
+        var results = BenchResults.Gather(() => code = run(args));
+        File.WriteAllText(file, System.Text.Json.JsonSerializer.Serialize(results, Json));
+        return code;
     }
 
     private static string Environment() =>
