@@ -11,7 +11,8 @@ namespace Shoal.Engine.Audio;
 public sealed class AudioSystem : IEngineSystem
 {
     private readonly GameEngine _engine;
-    private readonly List<SoundPlayer> _players = [];
+    // Room for every voice a busy scene plays at once, so starting one does not grow the list.
+    private readonly List<SoundPlayer> _players = new(64);
     private int _mixerVersion;
 
     private AudioSystem(GameEngine engine)

@@ -39,12 +39,19 @@ public readonly record struct Color(byte R, byte G, byte B, byte A = 255)
     }
 
     /// <summary>Parses "#rgb", "#rrggbb" or "#rrggbbaa" (the # is optional).</summary>
-    public static bool TryParseHex(string? text, out Color color)
+    public static bool TryParseHex(string? text, out Color color) => TryParseHex(text.AsSpan(), out color);
+
+    /// <summary>Parses "#rgb", "#rrggbb" or "#rrggbbaa" (the # is optional) without allocating.</summary>
+    public static bool TryParseHex(ReadOnlySpan<char> text, out Color color)
     {
         color = White;
-        if (string.IsNullOrWhiteSpace(text)) return false;
-        var s = text.Trim().TrimStart('#');
-        if (s.Length == 3) s = string.Concat(s.Select(c => new string(c, 2)));
+        scoped ReadOnlySpan<char> s = text.Trim().TrimStart('#');
+        Span<char> wide = stackalloc char[6];
+        if (s.Length == 3)
+        {
+            for (int i = 0; i < 3; i++) wide[2 * i] = wide[2 * i + 1] = s[i];
+            s = wide;
+        }
         if (s.Length != 6 && s.Length != 8) return false;
         if (!uint.TryParse(s, NumberStyles.HexNumber, CultureInfo.InvariantCulture, out uint v)) return false;
         if (s.Length == 6) v = (v << 8) | 0xff;

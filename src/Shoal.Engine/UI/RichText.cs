@@ -8,7 +8,7 @@ namespace Shoal.Engine.UI;
 /// Anything that is not a well-formed, matched tag (a bad colour, a close with no open, an open that is
 /// never closed, a lone '&lt;') stays in the text as typed, so odd strings show rather than vanish.
 /// With <c>openTagsColourRest</c> a well-formed open tag that is never closed colours the rest of the text instead
-/// (texts written for engines that read them so). Tag names are case-insensitive. Runs on the calling thread; allocates only for the spans it returns.
+/// (texts written for engines that read them so). Tag names are case-insensitive. Runs on the calling thread; allocates only the texts of the spans it returns.
 /// </summary>
 public static class RichText
 {
@@ -31,9 +31,15 @@ public static class RichText
             return;
         }
 
-        var tokens = Tokenize(text);
-        var matched = new bool[tokens.Count];
-        var open = new Stack<int>();
+        // Working lists kept per thread: a changing tagged text (a kill line) parses without garbage.
+        var scratch = _scratch ??= new Scratch();
+        var tokens = scratch.Tokens;
+        Tokenize(text, tokens);
+        var matched = scratch.Matched;
+        matched.Clear();
+        for (int i = 0; i < tokens.Count; i++) matched.Add(false);
+        var open = scratch.Open;
+        open.Clear();
         for (int i = 0; i < tokens.Count; i++)
         {
             if (tokens[i].Kind == TokenKind.Open) open.Push(i);
@@ -48,8 +54,10 @@ public static class RichText
             while (open.Count > 0) matched[open.Pop()] = true;
         }
 
-        var colors = new Stack<Color>();
-        var sb = new StringBuilder();
+        var colors = scratch.Colors;
+        colors.Clear();
+        var sb = scratch.Text;
+        sb.Clear();
         Color? current = null;
         for (int i = 0; i < tokens.Count; i++)
         {
@@ -65,6 +73,18 @@ public static class RichText
             current = colors.Count > 0 ? colors.Peek() : null;
         }
         Flush(sb, current, into);
+    }
+
+    [ThreadStatic]
+    private static Scratch? _scratch;
+
+    private sealed class Scratch
+    {
+        public readonly List<Token> Tokens = new(16);
+        public readonly List<bool> Matched = new(16);
+        public readonly Stack<int> Open = new(8);
+        public readonly Stack<Color> Colors = new(8);
+        public readonly StringBuilder Text = new(64);
     }
 
     /// <summary>Parses and colours in one step: untagged text takes <paramref name="baseColor"/>.</summary>
@@ -90,9 +110,9 @@ public static class RichText
         into.Add(new RichTextSpan(s, color));
     }
 
-    private static List<Token> Tokenize(string text)
+    private static void Tokenize(string text, List<Token> tokens)
     {
-        var tokens = new List<Token>();
+        tokens.Clear();
         int literalStart = 0;
         int i = 0;
         while (i < text.Length)
@@ -108,7 +128,6 @@ public static class RichText
             i++;
         }
         if (text.Length > literalStart) tokens.Add(new Token(TokenKind.Literal, literalStart, text.Length, default));
-        return tokens;
     }
 
     private static bool TryTag(string text, int at, out Token token)
@@ -124,7 +143,7 @@ public static class RichText
         int valueStart = at + OpenPrefix.Length;
         int close = text.IndexOf('>', valueStart);
         if (close < 0) return false;
-        var value = text.Substring(valueStart, close - valueStart);
+        var value = text.AsSpan(valueStart, close - valueStart);
         if (!value.StartsWith('#') || value.Length > 9 || !Color.TryParseHex(value, out var color)) return false;
         token = new Token(TokenKind.Open, at, close + 1, color);
         return true;

@@ -148,11 +148,25 @@ public sealed class Text : Graphic
         {
             0 => "",
             1 => _spans[0].Text,
-            _ => string.Concat(_spans.Select(s => s.Text)),
+            _ => JoinSpans(),
         };
         // A new array for new content: drawers may key cached layouts on the array's identity.
         _runs = new TextRun[_spans.Count];
         _runsAlpha = -1f;
+    }
+
+    private string JoinSpans()
+    {
+        int length = 0;
+        foreach (var s in _spans) length += s.Text.Length;
+        return string.Create(length, _spans, static (into, spans) =>
+        {
+            foreach (var s in spans)
+            {
+                s.Text.AsSpan().CopyTo(into);
+                into = into[s.Text.Length..];
+            }
+        });
     }
 
     private TextRun[] BuildRuns(float groupAlpha)

@@ -54,7 +54,7 @@ public partial class Fish : Behaviour, IPlayerBehaviour
     private List<MiniFish> _miniFishesToEat = [];
     private Vector2 lastDelayPos;
     private List<Vector3> cacheDeltaPos = [];
-    private readonly Dictionary<float, WaitForSeconds> _eatWaits = [];
+    private readonly Dictionary<float, WaitForSeconds> _eatWaits = new(4);
     private readonly Queue<Vector3> cacheDelayPos = new();
     private Vector2 _currentDirection;
     private Vector2 _lastDirection;

@@ -13,8 +13,9 @@ public partial class GamePlayScene
     /// <summary>Seconds a streak stays open after the player's last kill.</summary>
     public const float ComboWindow = 20f;
 
-    private Tween? _killTextFade;
-    private Tween? _comboFade;
+    // Played in Update: a match fades these again at every kill.
+    private FadeTrack _killTextFade;
+    private FadeTrack _comboFade;
     private bool _killTextFading;
 
     /// <summary>The combo banner's last picture index, or −1 while none was shown.</summary>
@@ -46,11 +47,17 @@ public partial class GamePlayScene
             }
             else if (comboKillImage != null)
             {
-                _comboFade?.Kill();
+                _comboFade.Stop();
                 comboKillImage.Alpha = 0f;
             }
         }
         StartRoutine(ComboRoutine());
+    }
+
+    private void AdvanceKillFeedFades(float dt)
+    {
+        _killTextFade.Advance(dt);
+        _comboFade.Advance(dt);
     }
 
     partial void AfterKillShown(PlayerInfo victim)
@@ -106,9 +113,8 @@ public partial class GamePlayScene
         image.Sprite = comboKillSprites[index];
         image.RectTransform.SizeDelta = HudArt.NaturalSize(image.Sprite);
         if (scale is float s) image.Transform.LocalScale = new Vector2(s, s);
-        _comboFade?.Kill();
         image.Alpha = 1f;
-        _comboFade = image.DoFade(0f, 0.5f).SetDelay(1f).SetLink(image.GameObject);
+        _comboFade.Start(image, 0f, 0.5f, delay: 1f);
     }
 
     /// <summary>The kill line's type size; long names shrink it, never below <see cref="KillTextMinSize"/>.</summary>
@@ -117,7 +123,7 @@ public partial class GamePlayScene
     private void SetKillText(string text)
     {
         if (killText == null) return;
-        _killTextFade?.Kill();
+        _killTextFade.Stop();
         killText.Value = text;
         killText.Alpha = 1f;
         // Measured at the full size, then shrunk so that the line stays on screen.
@@ -130,7 +136,6 @@ public partial class GamePlayScene
     {
         if (killText == null || _killTextFading) return;
         _killTextFading = true;
-        _killTextFade?.Kill();
-        _killTextFade = killText.DoFade(0f, 0.5f).SetDelay(1.5f).SetEase(Ease.InSine).SetLink(killText.GameObject);
+        _killTextFade.Start(killText, 0f, 0.5f, delay: 1.5f, ease: Ease.InSine);
     }
 }
