@@ -206,8 +206,8 @@ public sealed partial class PhysicsWorld
     /// <summary>
     /// Fills Aether's contact pool with a contact for every solid shape just prepared, so that a crowd of them
     /// meeting the walls later reuses contacts instead of making new ones: a static box over all of them that
-    /// touches every layer makes one contact each in a step of no time (which moves nothing), then goes, and
-    /// its contacts return to the pool.
+    /// touches every layer makes one contact each when the broad phase pairs new shapes (as a step would, but
+    /// moving nothing and keeping forces added for the next step), then goes, and its contacts return to the pool.
     /// </summary>
     private void StockContacts()
     {
@@ -233,7 +233,8 @@ public sealed partial class PhysicsWorld
         var box = cover.CreateRectangle(size.X, size.Y, 0f, nkast.Aether.Physics2D.Common.Vector2.Zero);
         box.CollisionCategories = Category.All;
         box.CollidesWith = Category.All;
-        _world.Step(0f);
+        var contacts = _world.ContactManager;
+        contacts.BroadPhase.UpdatePairs(contacts.OnBroadphaseCollision);
         _world.Remove(cover);
     }
 

@@ -63,6 +63,21 @@ public class PoolAndResizeTests : PhysicsScene
         Assert.All(copies, c => Assert.True(c.GetComponent<Collider2D>()!.IsSimulated));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AForceAddedBeforeTheStepSurvivesPreparingInTheSameFrame(bool prepare)
+    {
+        var mover = Circle("mover", new Vector2(10f, 0f), 0.5f, body: RigidbodyType2D.Dynamic).GetComponent<Rigidbody2D>()!;
+        var copies = Enumerable.Range(0, 5).Select(_ => PooledBall(Vector2.Zero)).ToList();
+        Host.RunFrame();
+
+        mover.AddForce(new Vector2(60f, 0f));
+        if (prepare) foreach (var c in copies) World.Prepare(c);
+        Host.RunFrame();
+        Assert.True(mover.Velocity.X > 0.5f, $"the force was lost: velocity {mover.Velocity}");
+    }
+
     [Fact]
     public void PreparingAnObjectThatIsOnOrAlreadyBuiltChangesNothing()
     {
