@@ -282,12 +282,8 @@ public sealed partial class PhysicsWorld
         c.Fixture = fixture;
         c.Sim = sim;
         c.BodyObject = sim.Rigidbody is { } rb && rb.GameObject != c.GameObject ? rb.GameObject : null;
-        c.LocalCenter = center;
-        c.LocalAxisX = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
-        c.BuiltScale = Vector2.Abs(scale);
-        c.BuiltParent = t.Parent;
+        RecordPose(c, center, angle, scale);
         c.OnBodyObject = sim.Driver == t;
-        c.SeenVersion = t.Version;
         c.BuiltLayer = -1;
         ApplyFilter(c);
         c.InvalidateReceivers();
@@ -316,13 +312,7 @@ public sealed partial class PhysicsWorld
         var scale = t.LossyScale;
         LocalPose(c, sim, out var center, out float angle);
         if (!c.ReshapeInPlace(fixture.Shape, scale, center, angle, c.IsTrigger ? 0f : c.Density)) return false;
-        c.LocalCenter = center;
-        c.LocalAxisX = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
-        c.BuiltScale = Vector2.Abs(scale);
-        c.BuiltParent = t.Parent;
-        c.SeenVersion = t.Version;
-        fixture.Friction = c.Friction;
-        fixture.Restitution = c.Bounciness;
+        RecordPose(c, center, angle, scale);
         var body = sim.Body;
         if (body.Enabled)
         {
@@ -334,6 +324,17 @@ public sealed partial class PhysicsWorld
         sim.Rigidbody?.ApplyMass(body);
         _pairsStale = true;
         return true;
+    }
+
+    // What the shape was built for, so that later steps can tell when it must change.
+    private static void RecordPose(Collider2D c, Vector2 center, float angle, Vector2 scale)
+    {
+        var t = c.Transform;
+        c.LocalCenter = center;
+        c.LocalAxisX = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+        c.BuiltScale = Vector2.Abs(scale);
+        c.BuiltParent = t.Parent;
+        c.SeenVersion = t.Version;
     }
 
     private void Detach(Collider2D c)

@@ -121,7 +121,6 @@ public partial class Fish
     private void PlayLevelUpBadge()
     {
         if (levelUp == null) return;
-        Tweens.Kill(levelUp.Transform);
         levelUp.Color = levelUp.Color.WithAlpha(1f);
         levelUp.Transform.LocalScale = Vector2.Zero;
         _badgeTime = 0f;
