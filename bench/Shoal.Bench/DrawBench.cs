@@ -1,8 +1,8 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework;
+using Shoal.Desktop.Dev;
 using Shoal.Desktop.Rendering;
-using Shoal.Desktop.Rendering.Demo;
 using Shoal.Engine.Core;
 using Shoal.Engine.Rendering;
 using Shoal.Engine.Rendering.Skeletal;

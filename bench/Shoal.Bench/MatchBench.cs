@@ -4,7 +4,7 @@ using Shoal.Game.Data;
 using Shoal.Game.Match;
 using Shoal.Game.Meta;
 using Shoal.Game.Scenes;
-using Shoal.Desktop.Simulation;
+using Shoal.Simulation;
 
 namespace Shoal.Bench;
 

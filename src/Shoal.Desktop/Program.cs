@@ -1,9 +1,10 @@
 using Shoal.Desktop;
+using Shoal.Desktop.Dev;
 using Shoal.Desktop.Hosting;
 using Shoal.Desktop.Rendering;
-using Shoal.Desktop.Rendering.Demo;
 using Shoal.Engine.Core;
 using Shoal.Game.Art.Skins;
+using Shoal.Simulation;
 
 CommandLine options;
 try
@@ -24,20 +25,20 @@ if (options.Verb == "validate-content")
 
 if (options.Verb == "simulate")
 {
-    Shoal.Desktop.Simulation.SimulationOptions simulation;
+    SimulationOptions simulation;
     try
     {
-        simulation = Shoal.Desktop.Simulation.SimulationOptions.From(options);
+        simulation = SimulationOptions.From(new VerbArguments(options.Seed, options.Extra, options.Flags));
     }
     catch (FormatException e)
     {
         Console.Error.WriteLine(e.Message);
         return 2;
     }
-    return Shoal.Desktop.Simulation.SimulateCommand.Run(simulation, Console.Out);
+    return SimulateCommand.Run(simulation, Console.Out);
 }
 
-if (options.Verb == "soak") return Shoal.Desktop.Simulation.SoakCommand.Run(options, Console.Out);
+if (options.Verb == "soak") return SoakCommand.Run(new VerbArguments(options.Seed, options.Extra, options.Flags), Console.Out);
 
 if (options.Extra.TryGetValue("--skin-sheet", out var skinSheet))
 {

@@ -1,4 +1,4 @@
-using Shoal.Desktop.Rendering.Demo;
+using Shoal.Desktop.Dev;
 using Shoal.Game.Art;
 
 namespace Shoal.Desktop.Rendering;

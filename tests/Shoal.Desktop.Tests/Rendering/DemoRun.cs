@@ -1,6 +1,6 @@
 using Microsoft.Xna.Framework;
+using Shoal.Desktop.Dev;
 using Shoal.Desktop.Hosting;
-using Shoal.Desktop.Rendering.Demo;
 using Shoal.Engine.Core;
 
 namespace Shoal.Desktop.Tests.Rendering;

@@ -32,7 +32,7 @@ public sealed class DemoRunFixture : IDisposable
             var max = cam.WorldToScreen(new Vector2(b.Max.X, b.Min.Y));
             FishOnScreen = new Vector4(min.X, min.Y, max.X - min.X, max.Y - min.Y);
             ShineTime = h.Engine.Time.UnscaledTime;
-            LineOnScreen = cam.WorldToScreen(Shoal.Desktop.Rendering.Demo.RenderDemoScene.LineProbe);
+            LineOnScreen = cam.WorldToScreen(Shoal.Desktop.Dev.RenderDemoScene.LineProbe);
             h.Renderer.SaveScreenshot(portrait);
             h.Graphics.PreferredBackBufferWidth = 1080;
             h.Graphics.PreferredBackBufferHeight = 1080;

@@ -1,6 +1,6 @@
 using System.Numerics;
+using Shoal.Desktop.Dev;
 using Shoal.Desktop.Rendering;
-using Shoal.Desktop.Rendering.Demo;
 using SkiaSharp;
 
 namespace Shoal.Desktop.Tests.Rendering;

@@ -1,0 +1,51 @@
+using Shoal.Game.Data;
+
+namespace Shoal.Desktop.Tests;
+
+public class ContentValidationTests
+{
+    [Fact]
+    public void TheShippedContentHasNoProblems()
+    {
+        var problems = ContentValidation.Check(ContentLibrary.DefaultDirectory);
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    [Fact]
+    public void EveryProblemIsListedWithItsFileAndPlace()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "shoal-content-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            CopyTree(ContentLibrary.DefaultDirectory, dir);
+            File.WriteAllText(Path.Combine(dir, ContentLoader.SkinsFile), "{ \"skinList\": ");
+            string graph = Path.Combine(dir, "brains", "bot_05_patroller.json");
+            File.WriteAllText(graph, File.ReadAllText(graph).Replace("\"TrueState\": \"Wander Again\"", "\"TrueState\": \"Nowhere\"", StringComparison.Ordinal));
+            File.WriteAllText(Path.Combine(dir, ContentLoader.ResultsFile), "[1, 2");
+
+            var output = new StringWriter();
+            int code = ContentValidation.Run(dir, output, new StringWriter());
+            var problems = ContentValidation.Check(dir);
+
+            Assert.Equal(1, code);
+            Assert.Contains(problems, p => p.File.EndsWith(ContentLoader.SkinsFile, StringComparison.Ordinal));
+            Assert.Contains(problems, p => p.File.EndsWith(ContentLoader.WheelFile, StringComparison.Ordinal) && p.Message.Contains("not checked", StringComparison.Ordinal));
+            Assert.Contains(problems, p => p.File.EndsWith(ContentLoader.ResultsFile, StringComparison.Ordinal));
+            var missing = Assert.Single(problems, p => p.File.EndsWith("bot_05_patroller.json", StringComparison.Ordinal));
+            Assert.StartsWith("$.States[", missing.Path, StringComparison.Ordinal);
+            Assert.Contains("Nowhere", missing.Message, StringComparison.Ordinal);
+            foreach (var p in problems) Assert.Contains(p.ToString(), output.ToString(), StringComparison.Ordinal);
+        }
+        finally
+        {
+            if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    private static void CopyTree(string from, string to)
+    {
+        Directory.CreateDirectory(to);
+        foreach (var file in Directory.GetFiles(from)) File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
+        foreach (var sub in Directory.GetDirectories(from)) CopyTree(sub, Path.Combine(to, Path.GetFileName(sub)));
+    }
+}
