@@ -1,3 +1,4 @@
+
 namespace Shoal.Game.Data;
 
 /// <summary>The two sides a skin can belong to.</summary>

@@ -1,6 +1,8 @@
 using Shoal.Engine.Core;
 using Shoal.Game.Data;
 using Shoal.Game.Match.Brain;
+using Shoal.Game.Match.Hud;
+using Shoal.Game.Match.School;
 
 namespace Shoal.Game.Match;
 

@@ -5,6 +5,7 @@ using Shoal.Engine.Core;
 using Shoal.Engine.Tweening;
 using Shoal.Game.Art.Hud;
 using Shoal.Game.Data;
+using Shoal.Game.Match.Hud;
 
 namespace Shoal.Game.Match;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Shoal.Engine.UI;
 using Shoal.Game.Data;
+using Shoal.Game.Match.Hud;
 
 namespace Shoal.Game.Match;
 

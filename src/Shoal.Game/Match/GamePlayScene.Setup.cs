@@ -2,8 +2,12 @@ using System.Collections;
 using System.Numerics;
 using Shoal.Engine.Core;
 using Shoal.Engine.Time;
+using Shoal.Game.Art.Arena;
 using Shoal.Game.Data;
 using Shoal.Game.Match.Brain;
+using Shoal.Game.Match.Hud;
+using Shoal.Game.Match.Pool;
+using Shoal.Game.Match.School;
 
 namespace Shoal.Game.Match;
 

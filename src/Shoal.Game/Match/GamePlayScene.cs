@@ -2,6 +2,7 @@ using System.Numerics;
 using Shoal.Engine.Core;
 using Shoal.Game.Data;
 using Shoal.Game.Match.Brain;
+using Shoal.Game.Match.School;
 using Shoal.Game.Services;
 
 namespace Shoal.Game.Match;

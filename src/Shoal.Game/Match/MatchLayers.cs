@@ -1,3 +1,4 @@
+
 namespace Shoal.Game.Match;
 
 /// <summary>Physics layers of the arena and the masks built from them.</summary>

@@ -2,6 +2,8 @@ using System.Numerics;
 using System.Text.Json;
 using Shoal.Game.Match;
 using Shoal.Game.Match.Diagnostics;
+using Shoal.Game.Match.Pool;
+using Shoal.Game.Match.School;
 using Shoal.Game.Tests.Match;
 
 namespace Shoal.Game.Tests.Soak;

@@ -1,3 +1,4 @@
+
 namespace Shoal.Game.Match.Brain;
 
 /// <summary>
