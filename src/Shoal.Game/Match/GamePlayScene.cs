@@ -49,9 +49,6 @@ public partial class GamePlayScene : Behaviour
     public int _gameCountTime;
     public int _countPlayerDie;
     public int minFishPerSpawn, maxFishPerSpawn;
-    public int killCombo;
-    public bool isFirstBlood = true;
-    public bool isInComboKill;
     public bool canStartCount;
     public Vector2 lastPointSpawnPos;
 

@@ -108,7 +108,7 @@ public static class GamePlaySceneBuilder
         var box = radar.AddComponent<BoxCollider2D>();
         box.IsTrigger = true;
         box.Size = camera.ViewSize;
-        controller.radar = radar;
+        controller.Radar.radar = radar;
     }
 
     private static void BuildWalls(Transform parent, ArenaLayout arena, GamePlayScene controller)

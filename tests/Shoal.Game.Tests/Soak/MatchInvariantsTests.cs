@@ -96,7 +96,7 @@ public class MatchInvariantsTests
                 m.Scene.playerInfoList[2].rank = 4;
                 break;
             case Breakage.RankRowOutOfStep:
-                m.Scene.rankList.First(r => r._playerInfo is { isUser: false }).GameObject.SetActive(false);
+                m.Scene.RankPanel.rankList.First(r => r._playerInfo is { isUser: false }).GameObject.SetActive(false);
                 break;
             case Breakage.CopyLostFromPool:
                 GamePool.Instance!.fishPool.pooled!.RemoveAt(10);

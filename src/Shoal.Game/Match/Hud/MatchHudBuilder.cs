@@ -28,28 +28,28 @@ public static class MatchHudBuilder
         var killCount = BuildKillCounter(scene, root);
         // One line across the top, under the clock and the counter.
         var feed = UiBuilder.Element("Kill Feed", root, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 252f), new Vector2(1040f, 56f));
-        scene.killText = UiBuilder.HudText(feed, "", GamePlayScene.KillTextSize, Color.White, outline: 4f);
+        scene.KillFeed.killText = UiBuilder.HudText(feed, "", KillFeed.KillTextSize, Color.White, outline: 4f);
         // The feed's lines leave the killer's colour open: it colours the rest of the line.
-        scene.killText.OpenTagsColourRest = true;
-        scene.killText.Alpha = 0f;
+        scene.KillFeed.killText.OpenTagsColourRest = true;
+        scene.KillFeed.killText.Alpha = 0f;
 
-        var panel = UiBuilder.Element("Rank Panel", root, Vector2.Zero, Vector2.Zero, new Vector2(24f, 322f), new Vector2(RowWidth, GamePlayScene.RankRowStep * 4f + GamePlayScene.RankOwnRowGap));
-        scene.rankContainer = panel.Transform;
-        scene.rankList.Clear();
+        var panel = UiBuilder.Element("Rank Panel", root, Vector2.Zero, Vector2.Zero, new Vector2(24f, 322f), new Vector2(RowWidth, RankPanel.RowStep * 4f + RankPanel.OwnRowGap));
+        scene.RankPanel.rankContainer = panel.Transform;
+        scene.RankPanel.rankList.Clear();
         for (int i = 0; i < 10; i++)
         {
             var row = BuildRow(panel.Transform, i);
             row.GameObject.SetActive(false);
-            scene.rankList.Add(row);
+            scene.RankPanel.rankList.Add(row);
         }
 
         var combo = UiBuilder.Element("Combo", root, new Vector2(0.5f, 0f), new Vector2(0.5f, 0.5f), new Vector2(0f, 700f), new Vector2(320f, 88f));
-        scene.comboKillImage = UiBuilder.Image(combo, (Sprite?)null);
-        scene.comboKillImage.Alpha = 0f;
-        scene.comboKillSprites = HudArt.ComboSprites();
+        scene.KillFeed.comboKillImage = UiBuilder.Image(combo, (Sprite?)null);
+        scene.KillFeed.comboKillImage.Alpha = 0f;
+        scene.KillFeed.comboKillSprites = HudArt.ComboSprites();
 
-        scene.arrowContainer = new GameObject("Radar Arrows").Transform;
-        scene.radarArrowTemplate = RadarArrowTemplate;
+        scene.Radar.arrowContainer = new GameObject("Radar Arrows").Transform;
+        scene.Radar.radarArrowTemplate = RadarArrowTemplate;
         return [panel.GameObject, killCount, feed.GameObject];
     }
 
@@ -59,14 +59,14 @@ public static class MatchHudBuilder
         var icon = UiBuilder.Element("Icon", holder.Transform, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(64f, 64f));
         UiBuilder.Image(icon, HudArt.Get(HudPictures.KillIcon));
         var number = UiBuilder.Element("Number", holder.Transform, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(90f, 64f));
-        scene.killCountText = UiBuilder.HudText(number, "0", 48f, Color.White, outline: 5f);
-        scene.killCountText.Align = TextAlign.Right;
+        scene.KillFeed.killCountText = UiBuilder.HudText(number, "0", 48f, Color.White, outline: 5f);
+        scene.KillFeed.killCountText.Align = TextAlign.Right;
         return holder.GameObject;
     }
 
     private static RankInGame BuildRow(Transform panel, int index)
     {
-        var rt = UiBuilder.Element("Rank Row " + (index + 1), panel, Vector2.Zero, Vector2.Zero, new Vector2(0f, index * GamePlayScene.RankRowStep), new Vector2(RowWidth, RowHeight));
+        var rt = UiBuilder.Element("Rank Row " + (index + 1), panel, Vector2.Zero, Vector2.Zero, new Vector2(0f, index * RankPanel.RowStep), new Vector2(RowWidth, RowHeight));
         var background = UiBuilder.Image(rt, HudArt.Get(HudPictures.RowPlain), sliced: true);
         background.SliceScale = 0.6f;
         var row = rt.GameObject.AddComponent<RankInGame>();

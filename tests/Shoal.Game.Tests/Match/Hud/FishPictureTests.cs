@@ -54,7 +54,7 @@ public class FishPictureTests
     public void TheRankRowsFishSwimsOnceAndAMenuFishKeepsSwimming()
     {
         using var f = new HudFixture(players: 2);
-        var row = f.Scene.rankList.First(r => r._playerInfo!.isUser);
+        var row = f.Scene.RankPanel.rankList.First(r => r._playerInfo!.isUser);
         var rowTrack = row.playerSkin!.Skeleton.GetTrack(0)!;
         Assert.Equal(row._playerInfo!.skinInfo!.skin, row.playerSkin.Skeleton.Skin);
         Assert.False(rowTrack.Loop);

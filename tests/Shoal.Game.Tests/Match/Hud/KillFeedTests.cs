@@ -1,7 +1,7 @@
 using System.Numerics;
 using Shoal.Engine.Core;
 using Shoal.Engine.Rendering;
-using Shoal.Game.Match;
+using Shoal.Game.Match.Hud;
 
 namespace Shoal.Game.Tests.Match.Hud;
 
@@ -26,7 +26,7 @@ public class KillFeedTests
             _ => null,
         };
         f.Scene.onPlayerKill!(who, victim, killer == Killer.Boss);
-        var text = f.Scene.killText!;
+        var text = f.Scene.KillFeed.killText!;
         Assert.Equal(line, text.Value);
         Assert.Equal(1f, text.Alpha);
 
@@ -41,7 +41,7 @@ public class KillFeedTests
     {
         using var f = new HudFixture();
         f.Rivals[0].KillFish(f.Rivals[1]);
-        var runs = f.Scene.killText!.Runs.ToArray().Where(r => r.Text.Trim().Length > 0).ToList();
+        var runs = f.Scene.KillFeed.killText!.Runs.ToArray().Where(r => r.Text.Trim().Length > 0).ToList();
         Assert.Equal(["Rival0", "Killed", "Rival1"], runs.Select(r => r.Text.Trim()));
         Assert.Equal([Color.FromHex("#ffcd00"), Color.FromHex("#ffffff"), Color.FromHex("#ff0000")], runs.Select(r => r.Color));
     }
@@ -55,8 +55,8 @@ public class KillFeedTests
         f.Rivals[0].GetInfo().playerName = name;
         f.Rivals[1].GetInfo().playerName = name;
         f.Rivals[0].KillFish(f.Rivals[1]);
-        var text = f.Scene.killText!;
-        Assert.InRange(text.FontSize, GamePlayScene.KillTextMinSize, GamePlayScene.KillTextSize);
+        var text = f.Scene.KillFeed.killText!;
+        Assert.InRange(text.FontSize, KillFeed.KillTextMinSize, KillFeed.KillTextSize);
         Assert.Equal(size, text.FontSize, 0);
     }
 
@@ -66,22 +66,22 @@ public class KillFeedTests
         using var f = new HudFixture();
         f.Rivals[0].GetInfo().playerName = "  Spaced \t";
         f.Rivals[0].KillFish(f.Rivals[1]);
-        Assert.StartsWith("<color=#ffcd00>Spaced <color=#ffffff>", f.Scene.killText!.Value);
-        Assert.Equal("0", f.Scene.killCountText!.Value);
+        Assert.StartsWith("<color=#ffcd00>Spaced <color=#ffffff>", f.Scene.KillFeed.killText!.Value);
+        Assert.Equal("0", f.Scene.KillFeed.killCountText!.Value);
 
         f.Player.KillFish(f.Rivals[2]);
         f.Match.Host.RunFrame();
         f.Player.KillFish(f.Rivals[3]);
-        Assert.Equal("2", f.Scene.killCountText.Value);
+        Assert.Equal("2", f.Scene.KillFeed.killCountText.Value);
     }
 
     [Fact]
     public void TheFirstKillOfTheMatchShowsTheFirstBannerAtItsNaturalSize()
     {
         using var f = new HudFixture();
-        var image = f.Scene.comboKillImage!;
+        var image = f.Scene.KillFeed.comboKillImage!;
         f.Player.KillFish(f.Rivals[0]);
-        Assert.Same(f.Scene.comboKillSprites[0], image.Sprite);
+        Assert.Same(f.Scene.KillFeed.comboKillSprites[0], image.Sprite);
         Assert.Equal(1f, image.Alpha);
         Assert.Equal(Vector2.One, image.Transform.LocalScale);
         Assert.Equal(Shoal.Game.Art.Hud.HudArt.NaturalSize(image.Sprite!), image.RectTransform.SizeDelta);
@@ -92,7 +92,7 @@ public class KillFeedTests
         Assert.Equal(1f, image.Alpha);
         f.Match.Host.RunSeconds(0.7f);
         Assert.Equal(0f, image.Alpha);
-        Assert.False(f.Scene.isFirstBlood);
+        Assert.False(f.Scene.KillFeed.isFirstBlood);
     }
 
     [Fact]
@@ -100,15 +100,15 @@ public class KillFeedTests
     {
         using var f = new HudFixture();
         f.Player.KillFish(f.Rivals[0]);
-        f.Match.Host.RunSeconds(GamePlayScene.ComboWindow + 0.5f);
-        Assert.False(f.Scene.isInComboKill);
-        Assert.Equal(0, f.Scene.killCombo);
+        f.Match.Host.RunSeconds(KillFeed.ComboWindow + 0.5f);
+        Assert.False(f.Scene.KillFeed.isInComboKill);
+        Assert.Equal(0, f.Scene.KillFeed.killCombo);
 
         f.Player.KillFish(f.Rivals[1]);
-        Assert.Equal(0f, f.Scene.comboKillImage!.Alpha);
+        Assert.Equal(0f, f.Scene.KillFeed.comboKillImage!.Alpha);
         Assert.Equal([0, 0], f.Sounds.Combos);
-        Assert.True(f.Scene.isInComboKill);
-        Assert.Equal(1, f.Scene.killCombo);
+        Assert.True(f.Scene.KillFeed.isInComboKill);
+        Assert.Equal(1, f.Scene.KillFeed.killCombo);
     }
 
     // Kill n of one streak: the picture, the sound and the scale it shows.
@@ -129,20 +129,20 @@ public class KillFeedTests
         using var f = new HudFixture();
         var log = new MemoryLogSink();
         using var _ = Log.AddSink(log);
-        var image = f.Scene.comboKillImage!;
+        var image = f.Scene.KillFeed.comboKillImage!;
         for (int i = 0; i < kills; i++)
         {
             f.Player.KillFish(f.Rivals[i]);
             // Kills come some seconds apart: each one opens the window again.
             f.Match.Host.RunSeconds(i == kills - 1 ? 0.1f : 12f);
         }
-        Assert.Same(f.Scene.comboKillSprites[picture], image.Sprite);
+        Assert.Same(f.Scene.KillFeed.comboKillSprites[picture], image.Sprite);
         Assert.Equal(new Vector2(scale), image.Transform.LocalScale);
         Assert.Equal(1f, image.Alpha);
         Assert.Equal(sound, f.Sounds.Combos[^1]);
         Assert.Equal(kills, f.Sounds.Combos.Count);
         Assert.True(log.Contains("combo " + kills));
-        Assert.Equal(kills, f.Scene.killCombo);
+        Assert.Equal(kills, f.Scene.KillFeed.killCombo);
     }
 
     [Fact]
@@ -153,10 +153,10 @@ public class KillFeedTests
         f.Match.Host.RunFrame();
         f.Rivals[0].KillFish(f.Rivals[2]);
         f.Match.Host.RunFrame();
-        Assert.Equal(0, f.Scene.killCombo);
-        Assert.False(f.Scene.isInComboKill);
+        Assert.Equal(0, f.Scene.KillFeed.killCombo);
+        Assert.False(f.Scene.KillFeed.isInComboKill);
         Assert.Empty(f.Sounds.Combos);
-        Assert.True(f.Scene.isFirstBlood);
+        Assert.True(f.Scene.KillFeed.isFirstBlood);
     }
 
     [Fact]
@@ -165,14 +165,14 @@ public class KillFeedTests
         using var f = new HudFixture();
         var log = new MemoryLogSink();
         using var _ = Log.AddSink(log);
-        f.Scene.comboKillSprites = f.Scene.comboKillSprites[..2];
+        f.Scene.KillFeed.comboKillSprites = f.Scene.KillFeed.comboKillSprites[..2];
         for (int i = 0; i < 3; i++)
         {
             f.Player.KillFish(f.Rivals[i]);
             f.Match.Host.RunFrame();
         }
         Assert.True(log.Contains("The combo banner has no picture 2"));
-        Assert.Equal(3, f.Scene.killCombo);
+        Assert.Equal(3, f.Scene.KillFeed.killCombo);
         Assert.Equal([0, 0, 1], f.Sounds.Combos);
     }
 }

@@ -19,14 +19,14 @@ public class RadarTests
         using var f = new HudFixture(players: 7);
         Place(f, new(20f, 0f), new(-21f, 0f), new(0f, 19f), new(0f, -22f), new(24f, 16f), new(-26f, -16f));
         Assert.All(f.Rivals, r => Assert.False(r.IsVisible));
-        Assert.Equal([true, true, true, true, true, false], f.Scene.listArrow.Select(a => a.GameObject.ActiveSelf));
+        Assert.Equal([true, true, true, true, true, false], f.Scene.Radar.listArrow.Select(a => a.GameObject.ActiveSelf));
 
         // The farthest comes back on when a nearer one swims into view or dies.
         Place(f, new(20f, 0f), new(-21f, 0f), new(0f, 19f), new(0f, -22f), new(2f, 2f), new(-26f, -16f));
-        Assert.Equal([true, true, true, true, false, true], f.Scene.listArrow.Select(a => a.GameObject.ActiveSelf));
+        Assert.Equal([true, true, true, true, false, true], f.Scene.Radar.listArrow.Select(a => a.GameObject.ActiveSelf));
         f.Rivals[0].OnBeKilled();
         f.Match.Host.RunFrame();
-        Assert.False(f.Scene.listArrow[0].GameObject.ActiveSelf);
+        Assert.False(f.Scene.Radar.listArrow[0].GameObject.ActiveSelf);
     }
 
     [Fact]
@@ -34,16 +34,16 @@ public class RadarTests
     {
         using var f = new HudFixture(players: 2);
         var rival = f.Rivals[0];
-        var arrow = f.Scene.listArrow[0];
+        var arrow = f.Scene.Radar.listArrow[0];
         Place(f, new Vector2(22f, 0f));
-        Assert.Equal(f.Scene.newColorBlue, arrow.CurrentColor);
-        Assert.Equal(f.Scene.newColorBlue, rival.arrow!.Color);
+        Assert.Equal(f.Scene.Radar.newColorBlue, arrow.CurrentColor);
+        Assert.Equal(f.Scene.Radar.newColorBlue, rival.arrow!.Color);
 
         f.Match.Feed(f.Player, 10);
         f.Match.Host.RunFrame();
         Assert.Equal(2, f.Player.Level);
-        Assert.Equal(f.Scene.newColorGreen, arrow.CurrentColor);
-        Assert.Equal(f.Scene.newColorGreen, rival.arrow.Color);
+        Assert.Equal(f.Scene.Radar.newColorGreen, arrow.CurrentColor);
+        Assert.Equal(f.Scene.Radar.newColorGreen, rival.arrow.Color);
         Assert.Equal("Lv.1", arrow.levelText!.Text);
     }
 
@@ -58,7 +58,7 @@ public class RadarTests
         f.Match.Feed(f.Rivals[0], rivalFish);
         f.Match.Feed(f.Player, playerFish);
         Place(f, new Vector2(-24f, 0f));
-        var arrow = f.Scene.listArrow[0];
+        var arrow = f.Scene.Radar.listArrow[0];
         Assert.True(arrow.GameObject.ActiveSelf);
         Assert.Equal(Color.FromHex(color), arrow.CurrentColor);
         Assert.Equal(label, arrow.levelText!.Text);
@@ -77,7 +77,7 @@ public class RadarTests
     {
         using var f = new HudFixture(players: 2);
         Place(f, new Vector2(dx, dy));
-        var arrow = f.Scene.listArrow[0];
+        var arrow = f.Scene.Radar.listArrow[0];
         Assert.True(arrow.GameObject.ActiveSelf);
 
         var player = f.Player.Transform.Position;
@@ -99,8 +99,8 @@ public class RadarTests
     {
         using var f = new HudFixture(players: 3, configure: s => s.hideUI = true);
         Place(f, new Vector2(22f, 0f), new Vector2(-22f, 0f));
-        Assert.All(f.Scene.listArrow, a => Assert.False(a.GameObject.ActiveSelf));
-        Assert.False(f.Scene.rankContainer!.GameObject.ActiveInHierarchy);
-        Assert.False(f.Scene.killText!.GameObject.ActiveInHierarchy);
+        Assert.All(f.Scene.Radar.listArrow, a => Assert.False(a.GameObject.ActiveSelf));
+        Assert.False(f.Scene.RankPanel.rankContainer!.GameObject.ActiveInHierarchy);
+        Assert.False(f.Scene.KillFeed.killText!.GameObject.ActiveInHierarchy);
     }
 }

@@ -53,7 +53,7 @@ public class RankingTests
 
         var me = Entry(f, "Me");
         Assert.Equal(playerRank, me.rank);
-        foreach (var row in f.Scene.rankList)
+        foreach (var row in f.Scene.RankPanel.rankList)
         {
             var info = row._playerInfo!;
             bool shown = info.rank <= 3 || info.isUser;
@@ -68,14 +68,14 @@ public class RankingTests
         }
 
         // The shown rows stand in rank order, the player's last when it is below the top three.
-        var shownRows = Enumerable.Range(0, f.Scene.rankContainer!.ChildCount)
-            .Select(i => f.Scene.rankContainer.GetChild(i).GameObject)
+        var shownRows = Enumerable.Range(0, f.Scene.RankPanel.rankContainer!.ChildCount)
+            .Select(i => f.Scene.RankPanel.rankContainer.GetChild(i).GameObject)
             .Where(go => go.ActiveSelf)
             .Select(go => go.GetComponent<RankInGame>()!._playerInfo!.rank)
             .ToList();
         Assert.Equal(playerRank <= 3 ? [1, 2, 3] : new[] { 1, 2, 3, playerRank }, shownRows);
 
-        var mine = f.Scene.rankList.First(r => r._playerInfo!.isUser);
+        var mine = f.Scene.RankPanel.rankList.First(r => r._playerInfo!.isUser);
         Assert.Equal(RankInGame.PlayerColor, mine.scoreText!.Color);
         Assert.Equal(RankInGame.PlayerColor, mine.playerNameText!.Color);
     }
@@ -85,7 +85,7 @@ public class RankingTests
     {
         using var f = new HudFixture();
         f.Match.Feed(f.Player, 3);
-        var mine = f.Scene.rankList.First(r => r._playerInfo!.isUser);
+        var mine = f.Scene.RankPanel.rankList.First(r => r._playerInfo!.isUser);
         Assert.Equal(1, f.Player.GetInfo().rank);
         Assert.Equal("3", mine.scoreText!.Value);
         Assert.True(mine.ranks[0].ActiveSelf);
@@ -101,7 +101,7 @@ public class RankingTests
     public void NamesOfMoreThanSevenLettersAreCutToSixAndAnEllipsis(string? name, string shown)
     {
         using var f = new HudFixture(players: 2);
-        var row = f.Scene.rankList[0];
+        var row = f.Scene.RankPanel.rankList[0];
         var entry = row._playerInfo!;
         entry.playerName = name!;
         row.Init(entry);

@@ -2,27 +2,55 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Shoal.Engine.Core;
+using Shoal.Engine.Rendering;
 using Shoal.Engine.Tweening;
+using Shoal.Engine.UI;
 using Shoal.Game.Art.Hud;
 using Shoal.Game.Data;
-using Shoal.Game.Match.Hud;
 
-namespace Shoal.Game.Match;
+namespace Shoal.Game.Match.Hud;
 
-public partial class GamePlayScene
+/// <summary>
+/// The kill line across the top, the player's kill counter and the streak banner with its 20-second window.
+/// The controller shows every kill through <see cref="ShowKill"/>, runs its match logic, then calls
+/// <see cref="AfterKill"/>; <see cref="Advance"/> plays the fades each frame on game time.
+/// </summary>
+public sealed class KillFeed
 {
     /// <summary>Seconds a streak stays open after the player's last kill.</summary>
     public const float ComboWindow = 20f;
 
-    // Played in Update: a match fades these again at every kill.
+    /// <summary>The kill line's type size; long names shrink it, never below <see cref="KillTextMinSize"/>.</summary>
+    public const float KillTextSize = 36f, KillTextMinSize = 28f;
+
+    public Text? killText, killCountText;
+    public Sprite[] comboKillSprites = [];
+    public Image? comboKillImage;
+
+    /// <summary>Kills in the current streak.</summary>
+    public int killCombo;
+
+    /// <summary>True until the player's first kill of the match.</summary>
+    public bool isFirstBlood = true;
+
+    /// <summary>A streak window is open.</summary>
+    public bool isInComboKill;
+
+    // The streak routine runs on the owner, so it stops with the match.
+    private readonly Behaviour _owner;
+
+    // Played in Advance: a match fades these again at every kill.
     private FadeTrack _killTextFade;
     private FadeTrack _comboFade;
     private bool _killTextFading;
 
+    public KillFeed(Behaviour owner) => _owner = owner;
+
     /// <summary>The combo banner's last picture index, or −1 while none was shown.</summary>
     public int ShownComboPicture { get; private set; } = -1;
 
-    partial void ShowKill(PlayerInfo? killer, PlayerInfo victim, bool eatenByShark)
+    /// <summary>Shows a kill; the player's own kills count towards the counter and the streak.</summary>
+    public void ShowKill(PlayerInfo? killer, PlayerInfo victim, bool eatenByShark)
     {
         _killTextFading = false;
         if (eatenByShark || killer == null)
@@ -52,19 +80,20 @@ public partial class GamePlayScene
                 comboKillImage.Alpha = 0f;
             }
         }
-        StartRoutine(ComboRoutine());
+        _owner.StartRoutine(ComboRoutine());
     }
 
-    private void AdvanceKillFeedFades(float dt)
+    /// <summary>After the match logic of a kill: the feed stays on the player's own death; any other kill line fades away.</summary>
+    public void AfterKill(PlayerInfo victim)
+    {
+        if (!victim.isUser) FadeKillText();
+    }
+
+    /// <summary>Plays the kill line's and the banner's fades by <paramref name="dt"/> game seconds.</summary>
+    public void Advance(float dt)
     {
         _killTextFade.Advance(dt);
         _comboFade.Advance(dt);
-    }
-
-    partial void AfterKillShown(PlayerInfo victim)
-    {
-        // The feed stays on the player's own death; any other kill line fades away.
-        if (!victim.isUser) FadeKillText();
     }
 
     /// <summary>The streak: open for 20 s after each of the player's kills; each further kill shows a bigger banner.</summary>
@@ -78,7 +107,7 @@ public partial class GamePlayScene
         {
             if (!first)
             {
-                window -= GameObject.Engine.Time.DeltaTime;
+                window -= _owner.GameObject.Engine.Time.DeltaTime;
                 if (window <= 0f)
                 {
                     killCombo = 0;
@@ -117,9 +146,6 @@ public partial class GamePlayScene
         image.Alpha = 1f;
         _comboFade.Start(image, 0f, 0.5f, delay: 1f);
     }
-
-    /// <summary>The kill line's type size; long names shrink it, never below <see cref="KillTextMinSize"/>.</summary>
-    public const float KillTextSize = 36f, KillTextMinSize = 28f;
 
     private void SetKillText(string text)
     {
