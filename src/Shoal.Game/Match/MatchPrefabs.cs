@@ -135,7 +135,8 @@ public static class MatchPrefabs
         return animation;
     }
 
-    private static SpriteRenderer Sprite(GameObject parent, string name, Sprite sprite, Vector2 at, int order)
+    /// <summary>A picture on the fish layer, as a child of <paramref name="parent"/> at <paramref name="at"/>.</summary>
+    internal static SpriteRenderer Sprite(GameObject parent, string name, Sprite sprite, Vector2 at, int order)
     {
         var go = new GameObject(name);
         go.Transform.SetParent(parent.Transform, false);

@@ -58,11 +58,11 @@ public static class BossPrefab
         display.Transform.LocalScale = new Vector2(Boss.DisplayScale);
         boss.display = display.Transform;
         var look = go.AddComponent<BossDisplay>();
-        look.halo = Sprite(display, "halo", SharkPictures.Halo, Vector2.Zero, Order - 2);
-        var tail = Sprite(display, "tail", SharkPictures.Tail, SharkPictures.TailRootOffset, Order - 1);
+        look.halo = MatchPrefabs.Sprite(display, "halo", SharkPictures.Halo, Vector2.Zero, Order - 2);
+        var tail = MatchPrefabs.Sprite(display, "tail", SharkPictures.Tail, SharkPictures.TailRootOffset, Order - 1);
         look.tail = tail.Transform;
-        Sprite(display, "body", SharkPictures.Body, Vector2.Zero, Order);
-        var warning = Sprite(go, "warning", SharkPictures.Warning, Vector2.Zero, Order + 30);
+        MatchPrefabs.Sprite(display, "body", SharkPictures.Body, Vector2.Zero, Order);
+        var warning = MatchPrefabs.Sprite(go, "warning", SharkPictures.Warning, Vector2.Zero, Order + 30);
         warning.Color = Color.White.WithAlpha(0f);
         warning.Transform.LocalScale = Vector2.Zero;
         look.warning = warning;
@@ -82,17 +82,5 @@ public static class BossPrefab
 
         go.SetActive(false);
         return go;
-    }
-
-    private static SpriteRenderer Sprite(GameObject parent, string name, Sprite sprite, Vector2 at, int order)
-    {
-        var go = new GameObject(name);
-        go.Transform.SetParent(parent.Transform, false);
-        go.Transform.LocalPosition = at;
-        var r = go.AddComponent<SpriteRenderer>();
-        r.Sprite = sprite;
-        r.SortingLayer = MatchPrefabs.FishLayer;
-        r.Order = order;
-        return r;
     }
 }
