@@ -1,4 +1,3 @@
-using Shoal.Desktop.Simulation;
 using Shoal.Engine.Core;
 using Shoal.Engine.Hosting;
 using Shoal.Game.Data;
@@ -6,6 +5,7 @@ using Shoal.Game.Match;
 using Shoal.Game.Match.Pool;
 using Shoal.Game.Meta;
 using Shoal.Game.Scenes;
+using Shoal.Desktop.Simulation;
 
 namespace Shoal.Bench;
 

@@ -1,11 +1,11 @@
+using Shoal.Game.Kit.Sound;
+using Shoal.Game.Audio;
+using Shoal.Game.Kit.Popup;
 using System.Numerics;
 using Shoal.Engine.Core;
 using Shoal.Engine.Physics;
 using Shoal.Engine.Rendering;
 using Shoal.Game.Art.Arena;
-using Shoal.Game.Audio;
-using Shoal.Game.Kit.Popup;
-using Shoal.Game.Kit.Sound;
 using Shoal.Game.Match;
 using Shoal.Game.Match.Boss;
 using Shoal.Game.Match.Brain;
