@@ -1,4 +1,3 @@
-
 namespace Shoal.Game.Data;
 
 /// <summary>Small built-in tables used when a content file cannot be read, so the game always has something sane.</summary>

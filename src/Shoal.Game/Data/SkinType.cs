@@ -1,4 +1,3 @@
-
 namespace Shoal.Game.Data;
 
 /// <summary>The two sides a skin can belong to.</summary>

@@ -1,4 +1,3 @@
-
 namespace Shoal.Game.Data;
 
 /// <summary>New-player setup: entry 0 is the <see cref="SkinType.Fish"/> skin, entry 1 the <see cref="SkinType.Trash"/> skin.</summary>

@@ -1,4 +1,3 @@
-
 namespace Shoal.Game.Data;
 
 /// <summary>The saved player profile; field names are its keys in the save file.</summary>

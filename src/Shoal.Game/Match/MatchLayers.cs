@@ -1,4 +1,3 @@
-
 namespace Shoal.Game.Match;
 
 /// <summary>Physics layers of the arena and the masks built from them.</summary>

@@ -1,4 +1,3 @@
-
 namespace Shoal.Game.Match;
 
 /// <summary>

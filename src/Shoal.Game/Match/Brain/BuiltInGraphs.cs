@@ -1,4 +1,3 @@
-
 namespace Shoal.Game.Match.Brain;
 
 /// <summary>

@@ -1,4 +1,3 @@
-
 namespace Shoal.Game.Tests.Match.Boss;
 
 public class BossMouthTests
