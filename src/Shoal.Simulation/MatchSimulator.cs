@@ -4,6 +4,7 @@ using Shoal.Engine.Hosting;
 using Shoal.Engine.Time;
 using Shoal.Game.Data;
 using Shoal.Game.Match;
+using Shoal.Game.Match.Boss;
 using Shoal.Game.Match.Diagnostics;
 using Shoal.Game.Scenes;
 
