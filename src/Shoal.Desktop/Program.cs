@@ -22,6 +22,8 @@ if (options.Verb == "validate-content")
     return ContentValidation.Run(contentDir, Console.Out, Console.Error);
 }
 
+if (options.Verb == "analytics-report") return Shoal.Desktop.Services.AnalyticsReportCommand.Run(options, Console.Out, Console.Error);
+
 if (options.Verb == "simulate")
 {
     Shoal.Desktop.Simulation.SimulationOptions simulation;
@@ -83,6 +85,7 @@ using var host = new DesktopHost(engine, e =>
 {
     if (options.Extra.TryGetValue("--tour", out var tourDir) && running != null) GameTour.Attach(e, running, tourDir);
     GameBoot.Start(e, options.Scene);
+    Shoal.Desktop.Services.DesktopServices.Start(e, options);
 })
 {
     FrameLimit = options.Frames,
