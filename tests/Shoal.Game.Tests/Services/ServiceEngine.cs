@@ -17,6 +17,7 @@ public sealed class ServiceEngine : IDisposable
         Clock = new ManualClock(now ?? new DateTime(2026, 3, 9, 10, 0, 0));
         Host = new HeadlessHost(new EngineOptions { Seed = 3, Clock = Clock, DataDirectory = DataDir, RethrowCallbackExceptions = true });
         _logRemoval = Log.AddSink(LogLines);
+        _ = Engine.DataDirectory;
     }
 
     public string DataDir { get; }

@@ -106,7 +106,7 @@ public static class RemoteConfigFetch
             using var doc = JsonDocument.Parse(bytes.AsMemory(start));
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object)
-                return RemoteFetchOutcome.Failed($"the answer is a JSON {Describe(root.ValueKind)}, not an object of numbers, booleans and strings");
+                return RemoteFetchOutcome.Failed($"the answer is {Describe(root.ValueKind)}, not a JSON object of numbers, booleans and strings");
             var values = new Dictionary<string, JsonElement>(StringComparer.Ordinal);
             foreach (var p in root.EnumerateObject())
             {
