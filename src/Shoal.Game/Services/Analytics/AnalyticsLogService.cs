@@ -36,7 +36,6 @@ public sealed class AnalyticsLogService(EventLogFile file, IClock clock) : ILogS
     private void Write(string eventName, IReadOnlyList<AnalyticsParameter> parameters)
     {
         if (!CollectionEnabled) return;
-        File.Append(clock.Now, eventName, parameters);
-        Log.Debug(LoggingGameServices.Describe(eventName, null) + " logged");
+        if (File.Append(clock.Now, eventName, parameters)) Log.Debug("analytics event " + eventName + " logged");
     }
 }

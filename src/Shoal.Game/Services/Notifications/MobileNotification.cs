@@ -3,6 +3,7 @@ using System.Text;
 using Shoal.Engine.Core;
 using Shoal.Engine.Storage;
 using Shoal.Game.Kit.Popup;
+using Shoal.Game.Meta;
 
 namespace Shoal.Game.Services.Notifications;
 
@@ -137,7 +138,8 @@ public sealed class MobileNotification : IEngineSystem
             _nextDueCheck = t + 0.5;
             DeliverDue(_engine.Clock.Now);
         }
-        if (_toasts.Count > 0 && t >= _nextToastAt && PopupController.Instance is { } popups)
+        // Under the loading screen a toast would slide by unseen.
+        if (_toasts.Count > 0 && t >= _nextToastAt && PopupController.Instance is { } popups && !(Loading.HasInstance && Loading.Instance.IsShowing))
         {
             popups.ShowToast(_toasts.Dequeue());
             _nextToastAt = t + ToastSpacing;
