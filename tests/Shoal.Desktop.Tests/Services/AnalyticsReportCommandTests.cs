@@ -9,6 +9,8 @@ public sealed class AnalyticsReportCommandTests : IDisposable
 
     public void Dispose()
     {
+        // The simulator's last engine is still the thread's current one: replace it so later tests never reach its analytics.
+        _ = new Shoal.Engine.Core.GameEngine(new Shoal.Engine.Core.EngineOptions { Seed = 1 });
         if (Directory.Exists(_dir)) Directory.Delete(_dir, recursive: true);
     }
 

@@ -30,6 +30,8 @@ public sealed class ServiceEngine : IDisposable
 
     public void Dispose()
     {
+        // The thread's current engine is the last one made: a blank one, so later tests never reach these services.
+        _ = new GameEngine(new EngineOptions { Seed = 1 });
         _logRemoval.Dispose();
         if (_ownsDir && Directory.Exists(DataDir)) Directory.Delete(DataDir, recursive: true);
     }
