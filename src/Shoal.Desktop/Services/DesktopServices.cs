@@ -17,6 +17,18 @@ public static class DesktopServices
 
     public static void Start(GameEngine engine, CommandLine options)
     {
+        try
+        {
+            StartAll(engine, options);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Analytics, remote configuration and reminders are off for this run: {e.Message}");
+        }
+    }
+
+    private static void StartAll(GameEngine engine, CommandLine options)
+    {
         var remote = RemoteConfigManager.For(engine);
         remote.Source = RemoteConfigSource.Resolve(options.Extra.GetValueOrDefault(RemoteConfigOption), engine.DataDirectory);
         remote.fetchComplete += m =>
