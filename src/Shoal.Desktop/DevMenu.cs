@@ -8,12 +8,13 @@ namespace Shoal.Desktop;
 /// <summary>
 /// Development entry to the menu for screenshots: <c>--scene Menu</c> with <c>--popup NAME</c> opens one of the
 /// menu's popups once the menu has started (settings, mode, rate, quit, or shop / wheel / skins / boost to see
-/// what a popup not built yet does), <c>--wins N</c> and <c>--played N</c> set the profile's counts, <c>--trash 1</c>
+/// what a popup not built yet does), <c>--next N</c> previews the N-th next skin, <c>--focus N</c> walks the keyboard
+/// focus N steps, <c>--reward N</c> flies N tickets from the play button, <c>--wins N</c> and <c>--played N</c> set the profile's counts, <c>--trash 1</c>
 /// shows the polluted side, <c>--tickets N</c> sets the balance. Any of them also marks the side as chosen.
 /// </summary>
 internal static class DevMenu
 {
-    private static readonly string[] Options = ["--popup", "--wins", "--played", "--trash", "--tickets"];
+    private static readonly string[] Options = ["--popup", "--wins", "--played", "--trash", "--tickets", "--next", "--focus", "--reward"];
 
     public static void Register(GameEngine engine, CommandLine options)
     {
@@ -25,7 +26,13 @@ internal static class DevMenu
             MenuSceneBuilder.Build(scene);
             if (firstLoad) Prepare(GameDataManager.Instance, options);
             firstLoad = false;
-            if (popup != null) new GameObject("Dev Popup").AddComponent(new DevPopupOpener { popup = popup });
+            new GameObject("Dev Menu Script").AddComponent(new DevPopupOpener
+            {
+                popup = popup ?? "",
+                next = options.GetInt("--next", 0),
+                focus = options.GetInt("--focus", 0),
+                reward = options.GetInt("--reward", 0),
+            });
         }));
     }
 
@@ -45,13 +52,26 @@ internal static class DevMenu
     private sealed class DevPopupOpener : Behaviour
     {
         public string popup = "";
+        public int next;
+        public int focus;
+        public int reward;
         private int _frames;
 
         protected override void Update()
         {
-            if (++_frames != 2 || PopupMenuController.Instance is not { } menu) return;
+            if (++_frames != 2 || PopupMenuController.Instance is not { } menu || MenuScene.Instance is not { } scene) return;
+            for (int i = 0; i < next; i++) scene.ShowNextSkin();
+            if (reward > 0) scene.UpdateCurrency(CurrencyType.Ticket, reward, new System.Numerics.Vector2(540f, 1620f));
+            Open(menu);
+            var ring = GameObject.Engine.FindFirstObjectOfType<MenuFocus>();
+            for (int i = 0; i < focus; i++) ring?.Walk(1);
+        }
+
+        private void Open(PopupMenuController menu)
+        {
             switch (popup)
             {
+                case "": break;
                 case "settings": menu.ShowPopupPause(); break;
                 case "mode": menu.ShowPopupSelectMode(); break;
                 case "rate": menu.ShowPopupRate(); break;

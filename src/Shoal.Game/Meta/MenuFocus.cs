@@ -161,6 +161,7 @@ public sealed class MenuFocus : Behaviour
 
     private void Focus(Selectable s)
     {
+        _keyboard = true;
         UI.Select(s);
         _last = s;
     }

@@ -124,6 +124,13 @@ public sealed class PopupMenuController : Behaviour
 
     private bool OnBack()
     {
+        // Back while typing the name leaves the field (the typing is undone), nothing more.
+        var ui = UISystem.For(GameObject.Engine);
+        if (ui.Selected is InputField { IsEditing: true })
+        {
+            ui.Select(null);
+            return true;
+        }
         var controller = Controller;
         if (controller?.Top is { } top)
         {

@@ -331,9 +331,9 @@ public static class MenuPictures
     private static void PaintFocusRing(SKCanvas c, Picture p)
     {
         using var ring = Painter.RoundRect(14, 14, p.Width - 28, p.Height - 28, 40);
-        using var glow = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 18, Color = Palette.Gold.WithAlpha(120), MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 5) };
+        using var glow = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 22, Color = Palette.Gold.WithAlpha(150), MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 5) };
         c.DrawPath(ring, glow);
-        Painter.Stroke(c, ring, 11, Palette.Outline);
-        Painter.Stroke(c, ring, 6, Palette.Gold);
+        Painter.Stroke(c, ring, 14, Palette.Outline);
+        Painter.Stroke(c, ring, 9, Palette.Gold);
     }
 }

@@ -38,4 +38,17 @@ public sealed class MenuNameTests
         Assert.Equal("Nemo", field.Value);
         Assert.Equal("Nemo", m.Data.GetUserName());
     }
+
+    [Fact]
+    public void EscapeWhileTypingLeavesTheFieldWithTheStoredNameAndAsksNothing()
+    {
+        using var m = new MenuFixture();
+        var field = m.Scene.playNameText!;
+        m.Click(field);
+        m.Type("Bruce");
+        m.Press(Key.Escape);
+        Assert.False(field.IsEditing);
+        Assert.Equal("Nemo", field.Value);
+        Assert.Equal(0, m.Controller.OpenCount);
+    }
 }

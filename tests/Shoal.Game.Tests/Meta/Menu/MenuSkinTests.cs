@@ -81,6 +81,19 @@ public sealed class MenuSkinTests
     }
 
     [Fact]
+    public void TheMusicStepsBackWhileTheUnlockJinglePlaysAndReturnsAfter()
+    {
+        using var m = new MenuFixture(tickets: 500);
+        var mixer = Shoal.Engine.Audio.AudioSystem.For(m.Game.Engine).Mixer;
+        float Music() => mixer.GetFloat(Shoal.Engine.Audio.AudioMixer.MusicGroup, out float db) ? db : float.NaN;
+        PreviewUnowned(m);
+        m.Click(m.Scene.unlockSkinByTicketButton!);
+        Assert.Equal(Shoal.Game.Kit.Sound.SoundManager.GainFor(MenuScene.DuckedMusic), Music(), 2);
+        m.Game.Host.RunSeconds(Shoal.Game.Kit.Sound.SoundMenuController.Instance!.unlockSkin!.Length + 0.2f);
+        Assert.Equal(Shoal.Game.Kit.Sound.SoundManager.GainFor(1f), Music(), 2);
+    }
+
+    [Fact]
     public void WithTooFewTicketsNothingChangesAndTheToastSaysSo()
     {
         using var m = new MenuFixture(tickets: 10);
