@@ -101,7 +101,7 @@ public static class MenuPopupsBuilder
     private static PopupSelectMode SelectMode()
     {
         var popup = PopupBuilder.Popup<PopupSelectMode>("PopupSelectMode", PopupDisplayType.Zoom, out var screen);
-        var panel = MenuUi.Panel(screen, new Vector2(940f, 1130f), "Choose a mode");
+        var panel = MenuUi.Panel(screen, new Vector2(940f, 1050f), "Choose a mode");
         popup.backButton = MenuUi.CloseButton(panel);
         var t = panel.Transform;
 

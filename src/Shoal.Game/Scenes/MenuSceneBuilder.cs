@@ -161,6 +161,9 @@ public static class MenuSceneBuilder
     {
         var size = new Vector2(420f, 140f);
         menu.unlockSkinByAdButton = MenuUi.PillButton("Unlock By Ad", root, MetaUi.Top, new Vector2(-225f, 1395f), size, UiPictures.ButtonWatch, "", 0f);
+        // The disc sits over the style's own small mark, which the slicing leaves in the corner.
+        var adMark = MetaUi.Element("Play Mark", menu.unlockSkinByAdButton.Transform, new Vector2(0f, 0.5f), new Vector2(62f, -10f), new Vector2(84f, 84f));
+        adMark.Add(new Image { Sprite = MenuUi.Picture(Shoal.Game.Art.Kit.KitPictures.Play), RaycastTarget = false });
         var adLabel = MetaUi.Element("Label", menu.unlockSkinByAdButton.Transform, MetaUi.Center, new Vector2(42f, -10f), new Vector2(300f, 80f));
         MetaUi.Text(adLabel, "FREE", 52f, outline: 5f);
 
