@@ -21,6 +21,9 @@ public sealed class MenuFocus : Behaviour
     /// <summary>Canvas units the ring stands out around the focused control.</summary>
     public const float RingMargin = 16f;
 
+    private static readonly Comparer<Selectable> RowOrder = Comparer<Selectable>.Create(static (a, b) =>
+        a.RectTransform.CanvasBounds.Center.X.CompareTo(b.RectTransform.CanvasBounds.Center.X));
+
     /// <summary>The bare menu's controls: the scope when no popup is open.</summary>
     public Transform? menuRoot;
 
@@ -61,16 +64,18 @@ public sealed class MenuFocus : Behaviour
         {
             if (s.IsInteractable() && s.GameObject.ActiveInHierarchy) list.Add(s);
         }
-        list.Sort(static (a, b) =>
+        list.Sort(static (a, b) => a.RectTransform.CanvasBounds.Center.Y.CompareTo(b.RectTransform.CanvasBounds.Center.Y));
+        // Rows: a control joins the row above when its middle is within a third of the row's first control's
+        // height; each row then reads left to right.
+        int start = 0;
+        while (start < list.Count)
         {
-            var ca = a.RectTransform.CanvasBounds;
-            var cb = b.RectTransform.CanvasBounds;
-            // Controls whose middles are within a third of a control's height share a row.
-            float tolerance = MathF.Min(ca.Height, cb.Height) / 3f;
-            float dy = ca.Center.Y - cb.Center.Y;
-            if (MathF.Abs(dy) > tolerance) return dy < 0 ? -1 : 1;
-            return ca.Center.X.CompareTo(cb.Center.X);
-        });
+            var first = list[start].RectTransform.CanvasBounds;
+            int end = start + 1;
+            while (end < list.Count && list[end].RectTransform.CanvasBounds.Center.Y - first.Center.Y <= first.Height / 3f) end++;
+            list.Sort(start, end - start, RowOrder);
+            start = end;
+        }
         return list;
     }
 
