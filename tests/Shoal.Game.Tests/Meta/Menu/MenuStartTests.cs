@@ -17,6 +17,7 @@ public sealed class MenuStartTests
         Assert.Equal(m.Data.GetCurrentSkin(), m.Scene.PreviewedSkin?.skinName);
         Assert.True(m.Scene.selectedObj!.ActiveSelf);
         Assert.True(Bgm.Instance!.IsPlayingClip(SoundMenuController.Instance!.bgmMenu));
+        Assert.Equal([Shoal.Game.Services.BannerPosition.BottomCenter], m.Services.Banners);
     }
 
     [Fact]
