@@ -31,6 +31,7 @@ public sealed class MatchSimulator
         var host = new HeadlessHost(new EngineOptions { Seed = seed, Clock = clock, DataDirectory = dataDir, RethrowCallbackExceptions = true });
         var engine = host.Engine;
         engine.MakeCurrent();
+        GameSettings.Default.HandTo(engine);
         var stats = new Recorder();
         var invariants = _options.CheckInvariants ? MatchInvariantHook.Attach(host, seed) : null;
         try

@@ -71,10 +71,14 @@ public sealed class ConsoleLogSink : ILogSink
     }
 }
 
-/// <summary>Collects log lines in memory; tests read what was logged.</summary>
+/// <summary>
+/// Collects in memory the log lines written on the thread that created it (an engine and its frame loop live on
+/// one thread), so that tests running side by side each read only what their own run logged.
+/// </summary>
 public sealed class MemoryLogSink : ILogSink
 {
     private readonly List<(LogLevel Level, string Line)> _lines = [];
+    private readonly int _thread = Environment.CurrentManagedThreadId;
 
     public IReadOnlyList<(LogLevel Level, string Line)> Lines
     {
@@ -83,6 +87,7 @@ public sealed class MemoryLogSink : ILogSink
 
     public void Write(LogLevel level, string line)
     {
+        if (Environment.CurrentManagedThreadId != _thread) return;
         lock (_lines) _lines.Add((level, line));
     }
 

@@ -2,6 +2,7 @@ using Shoal.Engine.Core;
 using Shoal.Engine.Tweening;
 using Shoal.Engine.UI;
 using Shoal.Game.Data;
+using Shoal.Game.Kit;
 using Shoal.Game.Kit.Sound;
 using Shoal.Game.Services;
 
@@ -31,7 +32,8 @@ public sealed partial class MenuScene : Behaviour
     private SkinType _currentSide;
     private Tweener? _counter;
 
-    public static MenuScene? Instance { get; private set; }
+    /// <summary>The controller of the running engine's scene, or null.</summary>
+    public static MenuScene? Instance => EngineInstances.Current<MenuScene>() is { IsAlive: true } c ? c : null;
 
     /// <summary>The skin the preview shows, or null when the side has none unlocked.</summary>
     public SkinInfo? PreviewedSkin => _skinIndex >= 0 && _skinIndex < _skinList.Count ? _skinList[_skinIndex] : null;
@@ -44,12 +46,13 @@ public sealed partial class MenuScene : Behaviour
 
     protected override void Awake()
     {
-        if (Instance != null && Instance.IsAlive && Instance != this)
+        var table = EngineInstances.For(GameObject.Engine);
+        if (table.Get<MenuScene>() is { IsAlive: true } first && first != this)
         {
             Destroy(GameObject);
             return;
         }
-        Instance = this;
+        table.Set(this);
         if (playButton != null) playButton.Clicked += OnPlayButtonClick;
         if (prevButton != null) prevButton.Clicked += ShowPreviousSkin;
         if (nextButton != null) nextButton.Clicked += ShowNextSkin;
@@ -61,13 +64,7 @@ public sealed partial class MenuScene : Behaviour
         }
     }
 
-    protected override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
-    }
-
-    /// <summary>Forgets the controller (tests).</summary>
-    internal static void ResetInstance() => Instance = null;
+    protected override void OnDestroy() => EngineInstances.For(GameObject.Engine).Release(this);
 
     protected override void Start()
     {

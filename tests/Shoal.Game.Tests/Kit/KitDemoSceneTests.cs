@@ -21,9 +21,7 @@ public class KitDemoSceneTests
     [InlineData("None", "None")]
     public void EachPopupButtonOpensItsPopupAndOkClosesIt(string button, string popupName)
     {
-        KitScene.ResetSingletons();
         using var s = new KitScene(withSound: false);
-        KitDemoSceneBuilder.Show = null;
         KitDemoSceneBuilder.Register(s.Engine);
         s.Engine.Scenes.LoadScene(KitDemoSceneBuilder.Name);
         s.Host.RunFrames(2);
@@ -43,7 +41,6 @@ public class KitDemoSceneTests
     [Fact]
     public void ASoundChipPlaysItsSoundAndTheToastButtonShowsTheToast()
     {
-        KitScene.ResetSingletons();
         using var s = new KitScene(withSound: false);
         KitDemoSceneBuilder.Register(s.Engine);
         s.Engine.Scenes.LoadScene(KitDemoSceneBuilder.Name);

@@ -2,7 +2,6 @@ using Shoal.Engine.Core;
 using Shoal.Engine.Hosting;
 using Shoal.Engine.Time;
 using Shoal.Game.Data;
-using Shoal.Game.Kit.Sound;
 using Shoal.Game.Meta;
 using Shoal.Game.Scenes;
 using Shoal.Game.Services;
@@ -58,16 +57,6 @@ public sealed class FlowFixture : IDisposable
 
     public void Dispose()
     {
-        foreach (var root in Engine.Scenes.ActiveScene.RootObjects.ToArray()) Engine.Destroy(root);
-        foreach (var root in Engine.Scenes.PersistentScene.RootObjects.ToArray()) Engine.Destroy(root);
-        GameDataManager.ResetInstance();
-        Loading.ResetInstance();
-        DoNotDestroy.ResetInstance();
-        MenuScene.ResetInstance();
-        MatchingScene.ResetInstance();
-        SoundManager.ResetInstance();
-        SoundMenuController.ResetInstance();
-        GameServiceManager.Services = null!;
         _logRemoval.Dispose();
         if (_ownsDir && Directory.Exists(DataDir)) Directory.Delete(DataDir, recursive: true);
     }
