@@ -35,7 +35,7 @@ public sealed class FlowFixture : IDisposable
     public GameEngine Engine => Host.Engine;
     public RecordingReminders Services { get; } = new();
     public MemoryLogSink LogLines { get; } = new();
-    public GameDataManager Data => GameDataManager.Instance;
+    public GameDataManager Data => GameDataManager.For(Engine)!;
     public string SceneName => Engine.Scenes.ActiveScene.Name;
 
     /// <summary>Starts the game as the desktop does: the splash, the first scene of the build list.</summary>
