@@ -12,7 +12,7 @@ public sealed class ProfileFixture : IDisposable
 {
     private readonly IDisposable _logRemoval;
 
-    public ProfileFixture(DateTime? start = null, string? dataDir = null, bool cheated = false)
+    public ProfileFixture(DateTime? start = null, string? dataDir = null, bool cheated = false, GameSettings? settings = null)
     {
         DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "shoal-data-" + Guid.NewGuid().ToString("N"));
         OwnsDir = dataDir == null;
@@ -21,6 +21,7 @@ public sealed class ProfileFixture : IDisposable
         _logRemoval = Log.AddSink(LogLines);
         Content = ContentLibrary.LoadStrict(ContentLibrary.DefaultDirectory);
         GameServiceManager.Services = Services;
+        settings?.HandTo(Host.Engine);
         Store = NewStore(cheated);
     }
 

@@ -43,6 +43,16 @@ public sealed class ProfileStoreTests : IDisposable
         Assert.Equal(all, f.Store.GetUserInfo().unlockSkins.Order());
     }
 
+    [Fact]
+    public void TheCheatSwitchHandedToOneEngineCheatsOnlyThatEnginesStore()
+    {
+        using var cheating = new ProfileFixture(settings: new GameSettings { CheatSwitch = true });
+        using var honest = new ProfileFixture();
+        int all = cheating.Content.SkinData.skinList.Count;
+        Assert.Equal(all, cheating.Store.GetUserInfo().ownerSkins.Count);
+        Assert.Equal(honest.Content.StartData.startSkin.Order(), honest.Store.GetUserInfo().ownerSkins.Order());
+    }
+
     [Theory]
     [InlineData(3, -5, 0)]
     [InlineData(3, 2, 5)]
