@@ -5,10 +5,14 @@ using Shoal.Game.Scenes;
 
 namespace Shoal.Desktop;
 
-/// <summary>Puts the game's build list into the engine and starts the first scene: the splash, or the scene asked for.</summary>
+/// <summary>Hands the game its settings, puts the build list into the engine and starts the first scene: the splash, or the scene asked for.</summary>
 public static class GameBoot
 {
-    public static void Register(GameEngine engine) => GameScenes.Register(engine);
+    public static void Register(GameEngine engine, GameSettings settings)
+    {
+        settings.HandTo(engine);
+        GameScenes.Register(engine);
+    }
 
     /// <summary>
     /// Loads the splash, or <paramref name="scene"/> for a development start; such a start gets the long-lived

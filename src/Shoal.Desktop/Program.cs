@@ -75,7 +75,7 @@ using var logFileOwner = logFile;
 if (options.Scene == RenderDemoScene.Name) RenderDemoScene.Register(engine);
 KitDemoRegistration.Register(engine, options);
 DevScenes.Register(engine, options);
-GameBoot.Register(engine);
+GameBoot.Register(engine, new Shoal.Game.Data.GameSettings { CheatSwitch = options.Flags.Contains("--cheat") });
 if (options.Scene != null && engine.Scenes.IndexOf(options.Scene) < 0)
 {
     Console.Error.WriteLine($"There is no scene named '{options.Scene}'.");

@@ -32,6 +32,7 @@ public sealed class MatchSimulator
         var host = new HeadlessHost(new EngineOptions { Seed = seed, Clock = clock, DataDirectory = dataDir, RethrowCallbackExceptions = true });
         var engine = host.Engine;
         engine.MakeCurrent();
+        GameSettings.Default.HandTo(engine);
         if (_options.DataDir != null)
         {
             var analytics = Shoal.Game.Services.Analytics.LogEventManager.For(engine);

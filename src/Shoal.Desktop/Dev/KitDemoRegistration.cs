@@ -13,7 +13,6 @@ public static class KitDemoRegistration
     public static void Register(GameEngine engine, CommandLine options)
     {
         if (options.Scene != KitDemoSceneBuilder.Name) return;
-        KitDemoSceneBuilder.Show = options.Extra.GetValueOrDefault(ShowOption);
-        KitDemoSceneBuilder.Register(engine);
+        KitDemoSceneBuilder.Register(engine, options.Extra.GetValueOrDefault(ShowOption));
     }
 }

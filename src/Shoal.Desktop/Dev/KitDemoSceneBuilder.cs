@@ -14,7 +14,7 @@ namespace Shoal.Desktop.Dev;
 /// <summary>
 /// "KitDemo", a development scene of the UI and sound kit: one button per popup animation (and a stack of three),
 /// the no-connection popup, a toast, the four button styles, and every game sound in a list to play.
-/// <see cref="Show"/> opens something at start (a display type name, "NoInternet", "Toast" or "Stack") for screenshots.
+/// The <c>show</c> given to <see cref="Register"/> opens something at start (a display type name, "NoInternet", "Toast" or "Stack") for screenshots.
 /// </summary>
 public static class KitDemoSceneBuilder
 {
@@ -26,12 +26,10 @@ public static class KitDemoSceneBuilder
     /// <summary>The three popups opened together to show the stack.</summary>
     public static readonly string[] StackNames = ["Stack1", "Stack2", "Stack3"];
 
-    /// <summary>What the scene opens by itself when it starts; null opens nothing.</summary>
-    public static string? Show { get; set; }
+    /// <summary>Adds the scene to the engine's build list; <paramref name="show"/> is what it opens by itself when it starts (null opens nothing).</summary>
+    public static void Register(GameEngine engine, string? show = null) => engine.Scenes.Register(new SceneDefinition(Name, scene => Build(scene, show)));
 
-    public static void Register(GameEngine engine) => engine.Scenes.Register(new SceneDefinition(Name, Build));
-
-    public static void Build(Scene scene)
+    public static void Build(Scene scene, string? show = null)
     {
         var atlas = KitArt.Atlas;
         Scenery(atlas);
@@ -89,7 +87,7 @@ public static class KitDemoSceneBuilder
         }
 
         SoundList(atlas, root);
-        screen.GameObject.AddComponent(new KitDemoAutoShow { controller = controller, popups = popups, what = Show });
+        screen.GameObject.AddComponent(new KitDemoAutoShow { controller = controller, popups = popups, what = show });
     }
 
     private static void Open(BasePopup popup, PopupController controller)

@@ -71,10 +71,17 @@ public sealed class ConsoleLogSink : ILogSink
     }
 }
 
-/// <summary>Collects log lines in memory; tests read what was logged.</summary>
+/// <summary>
+/// Collects in memory the log lines written in the flow of work that created it (its thread and whatever that
+/// code awaits or starts from there), so that tests running side by side each read only what their own run
+/// logged, even when a test awaits and resumes on another thread.
+/// </summary>
 public sealed class MemoryLogSink : ILogSink
 {
     private readonly List<(LogLevel Level, string Line)> _lines = [];
+    private readonly AsyncLocal<bool> _mine = new();
+
+    public MemoryLogSink() => _mine.Value = true;
 
     public IReadOnlyList<(LogLevel Level, string Line)> Lines
     {
@@ -83,6 +90,7 @@ public sealed class MemoryLogSink : ILogSink
 
     public void Write(LogLevel level, string line)
     {
+        if (!_mine.Value) return;
         lock (_lines) _lines.Add((level, line));
     }
 

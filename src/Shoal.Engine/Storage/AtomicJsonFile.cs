@@ -181,6 +181,22 @@ internal sealed class AtomicJsonFile
     }
 
     /// <summary>Moves a damaged file to the first free <c>name.damaged-N</c>; returns where it went.</summary>
+    /// <summary>
+    /// Writes <paramref name="data"/> durably beside the file as the first free <c>path.damaged-N</c> and returns that
+    /// path. Throws <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/> when it cannot.
+    /// </summary>
+    public string WriteAside(byte[] data)
+    {
+        for (int n = 1; n < 1000; n++)
+        {
+            string target = $"{Path}.damaged-{n}";
+            if (_fs.FileExists(target)) continue;
+            _fs.WriteAllBytesDurable(target, data);
+            return target;
+        }
+        throw new IOException($"There are too many damaged copies beside '{Path}' to keep another.");
+    }
+
     private string KeepAside(string path)
     {
         for (int n = 1; n < 1000; n++)

@@ -26,6 +26,13 @@ public sealed class SaveFile
 
     public string Path => _file.Path;
 
+    /// <summary>
+    /// Keeps <paramref name="text"/> (a record the game cannot use) beside the save as <c>path.damaged-N</c>, written
+    /// through the same file system as the save itself; returns where. Throws <see cref="IOException"/> or
+    /// <see cref="UnauthorizedAccessException"/> when it cannot.
+    /// </summary>
+    public string KeepAside(string text) => _file.WriteAside(System.Text.Encoding.UTF8.GetBytes(text));
+
     /// <summary>True when a save file of this name is on disk (or its previous copy is).</summary>
     public bool Exists => _file.Exists;
 

@@ -1,14 +1,15 @@
 using Shoal.Engine.Core;
+using Shoal.Game.Kit;
 
 namespace Shoal.Game.Data;
 
 /// <summary>
 /// All authored tables of the game, read from one content folder. A file that cannot be used is
-/// replaced by a small built-in table (one log line each), so the game can always go on.
+/// replaced by a small built-in table (one log line each), so the game can always go on. Each engine has
+/// its own (<see cref="For"/>), so what one run changes in a table never reaches another.
 /// </summary>
 public sealed class ContentLibrary
 {
-    private static ContentLibrary? _shared;
     private readonly List<ContentException> _problems = [];
 
     private ContentLibrary()
@@ -18,8 +19,19 @@ public sealed class ContentLibrary
     /// <summary>The content folder next to the program.</summary>
     public static string DefaultDirectory => Path.Combine(AppContext.BaseDirectory, "content");
 
-    /// <summary>The game's content, read from <see cref="DefaultDirectory"/> on first use.</summary>
-    public static ContentLibrary Shared => _shared ??= Load(DefaultDirectory);
+    /// <summary>The content of <paramref name="engine"/>: the library handed to it, else <see cref="DefaultDirectory"/> read on first use.</summary>
+    public static ContentLibrary For(GameEngine engine)
+    {
+        var table = EngineInstances.For(engine);
+        var content = table.Get<ContentLibrary>();
+        if (content != null) return content;
+        content = Load(DefaultDirectory);
+        table.Set(content);
+        return content;
+    }
+
+    /// <summary>Makes this the content of <paramref name="engine"/> (tests and tools that load their own).</summary>
+    public void HandTo(GameEngine engine) => EngineInstances.For(engine).Set(this);
 
     public SkinData SkinData { get; private set; } = null!;
     public StartData StartData { get; private set; } = null!;
@@ -38,17 +50,8 @@ public sealed class ContentLibrary
     /// <summary>Reads every table and throws on the first file that cannot be used (tools and tests).</summary>
     public static ContentLibrary LoadStrict(string directory) => Build(directory, strict: true);
 
-    /// <summary>Forgets the shared content and the single-instance assets (tests).</summary>
-    internal static void ResetShared()
-    {
-        _shared = null;
-        SingleInstanceAsset<SkinData>.ResetInstance();
-        SingleInstanceAsset<ShopData>.ResetInstance();
-    }
-
-    internal void Touch()
-    {
-    }
+    /// <summary>The table of type <typeparamref name="T"/>, or null when the library holds none of that type.</summary>
+    internal T? Table<T>() where T : class => SkinData as T ?? ShopData as T;
 
     private static ContentLibrary Build(string directory, bool strict)
     {
@@ -63,8 +66,6 @@ public sealed class ContentLibrary
         lib.ResultData = lib.Try(strict, () => ContentLoader.LoadResults(At(ContentLoader.ResultsFile)), FallbackContent.Results);
         lib.NamePicker = lib.Try(strict, () => ContentLoader.LoadNames(At(ContentLoader.NamesFile)), FallbackContent.Names);
 
-        SingleInstanceAsset<SkinData>.NoteLoaded(lib.SkinData);
-        SingleInstanceAsset<ShopData>.NoteLoaded(lib.ShopData);
         return lib;
     }
 

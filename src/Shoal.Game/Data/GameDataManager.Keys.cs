@@ -2,13 +2,12 @@ namespace Shoal.Game.Data;
 
 public sealed partial class GameDataManager
 {
-    /// <summary>A balance or counter; a missing key is added with 0.</summary>
+    /// <summary>A balance or counter; a missing key is added with 0, written with the next change (a read never writes).</summary>
     private int GetCurrency(string name)
     {
         var currency = Profile.currency;
         if (currency.TryGetValue(name, out int value)) return value;
         currency[name] = 0;
-        Save();
         return 0;
     }
 
@@ -30,13 +29,12 @@ public sealed partial class GameDataManager
 
     public void UpdateCurrency(CurrencyType type, int value) => UpdateCurrency(type.ToString(), value);
 
-    /// <summary>A one-time flag; a missing flag is added with <paramref name="defaultValue"/>.</summary>
+    /// <summary>A one-time flag; a missing flag is added with <paramref name="defaultValue"/>, written with the next change.</summary>
     public bool IsTrigger(string name, bool defaultValue)
     {
         var flags = Profile.triggerDict;
         if (flags.TryGetValue(name, out bool value)) return value;
         flags[name] = defaultValue;
-        Save();
         return defaultValue;
     }
 
@@ -46,13 +44,12 @@ public sealed partial class GameDataManager
         Save();
     }
 
-    /// <summary>A named date; a missing one is added as the minimum date.</summary>
+    /// <summary>A named date; a missing one is added as the minimum date, written with the next change.</summary>
     private DateTime GetDate(string name)
     {
         var dates = Profile.timeDict;
         if (dates.TryGetValue(name, out var value)) return value;
         dates[name] = DateTime.MinValue;
-        Save();
         return DateTime.MinValue;
     }
 

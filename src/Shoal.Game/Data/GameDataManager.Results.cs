@@ -19,14 +19,14 @@ public sealed partial class GameDataManager
         var parameters = new Dictionary<string, object> { ["game_difficult"] = GetDifficult().ToString() };
         if (isWin)
         {
-            Analytics.LogEvent("win", parameters);
+            Services.GameServiceManager.LogEvent("win", parameters);
             UpdateCurrency("played_game_win", 1);
             SetCurrency("lose_chain", 0);
             if (GetTotalGameWin() % WinsPerDifficultyStep == 0) SetCurrency("game_difficulty", GetCurrency("game_difficulty") + 1);
         }
         else
         {
-            Analytics.LogEvent("lose", parameters);
+            Services.GameServiceManager.LogEvent("lose", parameters);
             SetCurrency("game_difficulty", 0);
             UpdateCurrency("lose_chain", 1);
         }

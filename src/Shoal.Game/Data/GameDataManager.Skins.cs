@@ -1,4 +1,5 @@
 using Shoal.Engine.Core;
+using Shoal.Game.Meta;
 
 namespace Shoal.Game.Data;
 
@@ -6,14 +7,10 @@ public sealed partial class GameDataManager
 {
     public string GetUserName() => Profile.userName;
 
-    /// <summary>Longest display name kept; longer names are cut.</summary>
-    public const int MaxUserNameLength = 20;
-
-    /// <summary>Stores the display name trimmed, without control characters and at most <see cref="MaxUserNameLength"/> long; a blank name becomes "Player".</summary>
+    /// <summary>Stores the display name cleaned by the one name rule (<see cref="PlayerNames.Clean"/>); a blank name becomes "Player".</summary>
     public void SetUserName(string? userName)
     {
-        string clean = new string((userName ?? "").Where(c => !char.IsControl(c)).ToArray()).Trim();
-        if (clean.Length > MaxUserNameLength) clean = clean[..MaxUserNameLength].TrimEnd();
+        string clean = PlayerNames.Clean(userName);
         if (clean.Length == 0) clean = "Player";
         if (clean != userName) Log.Info($"The player name was stored as '{clean}'.");
         Profile.userName = clean;

@@ -1,5 +1,5 @@
 using Shoal.Engine.Core;
-using Shoal.Engine.Time;
+using Shoal.Game.Kit;
 
 namespace Shoal.Game.Data;
 
@@ -40,39 +40,33 @@ public sealed partial class GameDataManager : Behaviour
     /// <summary>Test setting: start the in-game debug console when the store starts.</summary>
     public bool debugger;
 
-    /// <summary>The store of the run; set when the component is created.</summary>
-    public static GameDataManager Instance { get; private set; } = null!;
+    /// <summary>The store of the running engine; set when the component is created.</summary>
+    public static GameDataManager Instance => EngineInstances.Current<GameDataManager>()!;
 
-    /// <summary>Whether a store exists (the splash may not have run in a development start).</summary>
-    public static bool HasInstance => Instance != null && Instance.IsAlive;
+    /// <summary>Whether the running engine has a store (the splash may not have run in a development start).</summary>
+    public static bool HasInstance => EngineInstances.Current<GameDataManager>() is { IsAlive: true };
 
-    /// <summary>The highest frame rate the host can show; the store never asks for more. Set by the host.</summary>
-    public static int FrameRateCap { get; set; } = 60;
-
-    /// <summary>Turns <see cref="cheated"/> on for every store created afterwards (the desktop "--cheat" switch).</summary>
-    public static bool CheatSwitch { get; set; }
-
-    /// <summary>Where analytics events go; logs them until the services plug in their sender.</summary>
-    public static IAnalytics Analytics { get; set; } = new LogAnalytics();
-
-    /// <summary>Starts the in-game debug console when <see cref="debugger"/> is set; null when the build has none.</summary>
-    public static Action? StartDebugConsole { get; set; }
+    /// <summary>The store of <paramref name="engine"/>, or null.</summary>
+    public static GameDataManager? For(GameEngine engine) => EngineInstances.For(engine).Get<GameDataManager>() is { IsAlive: true } s ? s : null;
 
     /// <summary>Where the profile is saved; set before the component wakes, else the engine's save file is used.</summary>
     public IProfileStorage? Storage { get; set; }
 
     public RemoteConfigValue RemoteConfigValue => remoteConfigValue;
-    public SkinData SkinData => skinData ??= ContentLibrary.Shared.SkinData;
-    public NamePicker NamePicker => namePicker ??= ContentLibrary.Shared.NamePicker;
-    public StartData StartData => startData ??= ContentLibrary.Shared.StartData;
-    public ShopData ShopData => shopData ??= ContentLibrary.Shared.ShopData;
-    public CurrencyData CurrencyData => currencyData ??= ContentLibrary.Shared.CurrencyData;
-    public ResultData ResultData => resultData ??= ContentLibrary.Shared.ResultData;
-    public WheelData WheelData => wheelData ??= ContentLibrary.Shared.WheelData;
+    public SkinData SkinData => skinData ??= Content.SkinData;
+    public NamePicker NamePicker => namePicker ??= Content.NamePicker;
+    public StartData StartData => startData ??= Content.StartData;
+    public ShopData ShopData => shopData ??= Content.ShopData;
+    public CurrencyData CurrencyData => currencyData ??= Content.CurrencyData;
+    public ResultData ResultData => resultData ??= Content.ResultData;
+    public WheelData WheelData => wheelData ??= Content.WheelData;
 
-    /// <summary>Hands the store every table of one content library (tests and tools that load their own).</summary>
+    private ContentLibrary Content => ContentLibrary.For(GameObject.Engine);
+
+    /// <summary>Hands the store, and its engine, every table of one content library (tests and tools that load their own).</summary>
     public void UseContent(ContentLibrary content)
     {
+        content.HandTo(GameObject.Engine);
         skinData = content.SkinData;
         startData = content.StartData;
         wheelData = content.WheelData;
@@ -106,14 +100,15 @@ public sealed partial class GameDataManager : Behaviour
 
     protected override void Awake()
     {
-        if (HasInstance && Instance != this)
+        var table = EngineInstances.For(GameObject.Engine);
+        if (table.Get<GameDataManager>() is { IsAlive: true } first && first != this)
         {
             Log.Warning("A second profile store was created; the first one stays in charge.");
             Enabled = false;
             return;
         }
-        Instance = this;
-        if (CheatSwitch) cheated = true;
+        table.Set(this);
+        if (GameSettings.For(GameObject.Engine).CheatSwitch) cheated = true;
         if (Storage != null) return;
         try
         {
@@ -128,20 +123,16 @@ public sealed partial class GameDataManager : Behaviour
 
     protected override void Start()
     {
-        if (Instance != this) return;
-        GameTime.TargetFrameRate = Math.Min(WantedFrameRate, Math.Max(1, FrameRateCap));
+        var engine = GameObject.Engine;
+        if (For(engine) != this) return;
+        var settings = GameSettings.For(engine);
+        engine.Time.TargetFrameRate = Math.Min(WantedFrameRate, Math.Max(1, settings.FrameRateCap));
         if (!debugger) return;
-        if (StartDebugConsole != null) StartDebugConsole();
+        if (settings.StartDebugConsole != null) settings.StartDebugConsole();
         else Log.Warning("The debug console was asked for, but this build has none.");
     }
 
-    protected override void OnDestroy()
-    {
-        if (Instance == this) Instance = null!;
-    }
-
-    /// <summary>Forgets the store of the run (tests).</summary>
-    internal static void ResetInstance() => Instance = null!;
+    protected override void OnDestroy() => EngineInstances.For(GameObject.Engine).Release(this);
 
     /// <summary>Whether the saved profile exists.</summary>
     public bool IsDataExist() => Storage?.Exists ?? false;

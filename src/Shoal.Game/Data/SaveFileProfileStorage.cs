@@ -20,11 +20,7 @@ public sealed class SaveFileProfileStorage(SaveFile save, string key) : IProfile
     {
         try
         {
-            string path;
-            int n = 1;
-            do path = $"{Save.Path}.damaged-{n++}";
-            while (File.Exists(path));
-            File.WriteAllText(path, raw);
+            string path = Save.KeepAside(raw);
             Log.Info($"The unusable profile record was kept as '{path}' ({reason}).");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

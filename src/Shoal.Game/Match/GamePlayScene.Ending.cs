@@ -88,7 +88,7 @@ public partial class GamePlayScene
         if (state == GameState.End && EndingsStarted > 0) return;
         state = GameState.End;
         EndingsStarted++;
-        if (GameObject.Engine.Prefs.GetInt("vibrate", 0) == 0) MatchHaptics.Warning();
+        if (GameObject.Engine.Prefs.GetInt("vibrate", 0) == 0) MatchHaptics.Warning(GameObject.Engine);
         await Timers.Delay(500);
         if (!IsAlive) return;
         MatchSounds.Pause(true);

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Shoal.Engine.Core;
+using Shoal.Game.Art.Arena;
 using Shoal.Game.Data;
+using Shoal.Game.Kit;
 using Shoal.Game.Match.Brain;
 using Shoal.Game.Match.School;
 using Shoal.Game.Services;
@@ -14,18 +16,19 @@ namespace Shoal.Game.Match;
 /// </summary>
 public partial class GamePlayScene : Behaviour
 {
-    public static GamePlayScene? Instance { get; private set; }
+    /// <summary>The match of the running engine, or null outside a match.</summary>
+    public static GamePlayScene? Instance => EngineInstances.Current<GamePlayScene>() is { IsAlive: true } s ? s : null;
 
-    // Tuning authored with the scene.
-    public int _duration = 90;
-    public float fishSpawnInterval = 1f;
-    public int startMinFish = 1, startMaxFish = 1;
-    public int midleMinFish = 1, midleMaxFish = 1;
-    public float spawnOffset = 1f;
-    public Vector2 spawnBound = new(10f, 6f);
+    // Tuning authored with the scene; the values come from MatchTuning only.
+    public int _duration = MatchTuning.Duration;
+    public float fishSpawnInterval = MatchTuning.FishSpawnInterval;
+    public int startMinFish = MatchTuning.StartMinFish, startMaxFish = MatchTuning.StartMaxFish;
+    public int midleMinFish = MatchTuning.MidleMinFish, midleMaxFish = MatchTuning.MidleMaxFish;
+    public float spawnOffset = MatchTuning.SpawnOffset;
+    public Vector2 spawnBound = new ArenaLayout(MatchTuning.ArenaWidth, MatchTuning.WallThickness).Size;
 
     /// <summary>Free small fish placed at set-up, so food is in view from the first second.</summary>
-    public int openingFish;
+    public int openingFish = MatchTuning.OpeningFish;
 
     public List<BrainStateData> brainData = [];
     public Fish character = null!;
@@ -60,7 +63,7 @@ public partial class GamePlayScene : Behaviour
 
     protected override void Awake()
     {
-        if (Instance == null || !Instance.IsAlive) Instance = this;
+        if (Instance == null) EngineInstances.For(GameObject.Engine).Set(this);
         HookJoystick();
         var data = GameDataManager.Instance;
         _gameCountTime = _duration;
@@ -76,10 +79,7 @@ public partial class GamePlayScene : Behaviour
         onPlayerKill = OnPlayerKill;
     }
 
-    protected override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
-    }
+    protected override void OnDestroy() => EngineInstances.For(GameObject.Engine).Release(this);
 
     protected override void Start()
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Shoal.Engine.Rendering;
 using Shoal.Engine.Tweening;
+using Shoal.Game.Kit;
 
 namespace Shoal.Game.Match;
 
@@ -18,20 +19,18 @@ public class MatchCamera : CameraFollow
     private float _zoomFrom, _zoomEnd, _zoomElapsed, _zoomSeconds;
     private bool _zooming;
 
-    public static MatchCamera? Main { get; private set; }
+    /// <summary>The match camera of the running engine.</summary>
+    public static MatchCamera? Main => EngineInstances.Current<MatchCamera>();
 
     public Camera2D? Camera => _camera;
 
     protected override void Awake()
     {
         _camera = GetComponent<Camera2D>();
-        Main = this;
+        EngineInstances.For(GameObject.Engine).Set(this);
     }
 
-    protected override void OnDestroy()
-    {
-        if (Main == this) Main = null;
-    }
+    protected override void OnDestroy() => EngineInstances.For(GameObject.Engine).Release(this);
 
     protected override Vector2 Place(Vector2 followed) => Clamp(followed);
 

@@ -1,12 +1,19 @@
+using Shoal.Engine.Core;
+using Shoal.Game.Kit;
+
 namespace Shoal.Game.Match;
 
 /// <summary>
-/// Where the match asks for its sounds. <see cref="Player"/> is the in-match sound controller of the scene;
+/// Where the match asks for its sounds. <see cref="Player"/> is the in-match sound controller of the running engine's scene;
 /// with none registered (headless runs, tools) the match is silent.
 /// </summary>
 public static class MatchSounds
 {
-    public static IIngameSounds? Player { get; set; }
+    public static IIngameSounds? Player
+    {
+        get => EngineInstances.Current<IIngameSounds>();
+        set => EngineInstances.For(GameEngine.Current).Set(value);
+    }
 
     public static void PlayBgm() => Player?.PlayBgm();
     public static void PlayStartGame() => Player?.PlayStartGame();

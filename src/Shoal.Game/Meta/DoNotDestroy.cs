@@ -1,34 +1,28 @@
 using Shoal.Engine.Core;
+using Shoal.Game.Kit;
 
 namespace Shoal.Game.Meta;
 
 /// <summary>
-/// Keeps its object alive across scene loads. Only the first one lives: a copy that arrives with a
-/// reloaded scene destroys its own object when it is created.
+/// Keeps its object alive across scene loads. Only the first one of an engine lives: a copy that arrives
+/// with a reloaded scene destroys its own object when it is created.
 /// </summary>
 public sealed class DoNotDestroy : Behaviour
 {
-    private static DoNotDestroy? _instance;
-
-    /// <summary>The surviving instance, or null before the first one is created.</summary>
-    public static DoNotDestroy? Instance => _instance != null && _instance.IsAlive ? _instance : null;
+    /// <summary>The surviving instance of the running engine, or null before the first one is created.</summary>
+    public static DoNotDestroy? Instance => EngineInstances.Current<DoNotDestroy>() is { IsAlive: true } d ? d : null;
 
     protected override void Awake()
     {
-        if (Instance != null && _instance != this)
+        var table = EngineInstances.For(GameObject.Engine);
+        if (table.Get<DoNotDestroy>() is { IsAlive: true } first && first != this)
         {
             Destroy(GameObject);
             return;
         }
-        _instance = this;
+        table.Set(this);
         DontDestroyOnLoad(GameObject);
     }
 
-    protected override void OnDestroy()
-    {
-        if (_instance == this) _instance = null;
-    }
-
-    /// <summary>Forgets the survivor (tests start each run afresh).</summary>
-    internal static void ResetInstance() => _instance = null;
+    protected override void OnDestroy() => EngineInstances.For(GameObject.Engine).Release(this);
 }

@@ -33,7 +33,8 @@ public static class Globals
             root.AddComponent<DoNotDestroy>();
             var data = root.AddComponent<GameDataManager>();
             // A save that fails is told once, in whatever scene is running; the store keeps retrying.
-            data.SaveProblem += message => Kit.Popup.PopupController.Instance?.ShowToast(message);
+            var engine = root.Engine;
+            data.SaveProblem += message => Kit.Popup.PopupController.For(engine)?.ShowToast(message);
             if (SoundManager.Instance == null || !SoundManager.Instance.IsAlive) BuildSound(root.Transform);
         }
         if (!Loading.HasInstance) BuildLoading();

@@ -3,6 +3,7 @@ using Shoal.Engine.Core;
 using Shoal.Engine.Time;
 using Shoal.Engine.Tweening;
 using Shoal.Engine.UI;
+using Shoal.Game.Kit;
 
 namespace Shoal.Game.Meta;
 
@@ -25,28 +26,22 @@ public sealed class Loading : Behaviour
     private Routine? _hide;
     private SceneLoadOperation? _loading;
 
-    /// <summary>The loading screen scene code reaches: the last one created.</summary>
-    public static Loading Instance { get; private set; } = null!;
+    /// <summary>The loading screen scene code reaches: the last one the running engine created.</summary>
+    public static Loading Instance => EngineInstances.Current<Loading>()!;
 
-    /// <summary>Whether a loading screen exists (a development start may skip the splash).</summary>
-    public static bool HasInstance => Instance != null && Instance.IsAlive;
+    /// <summary>Whether the running engine has a loading screen (a development start may skip the splash).</summary>
+    public static bool HasInstance => EngineInstances.Current<Loading>() is { IsAlive: true };
 
     /// <summary>True from <see cref="Load"/> until <see cref="Hide"/>.</summary>
     public bool IsShowing => container != null && container.ActiveSelf;
 
     protected override void Awake()
     {
-        Instance = this;
+        EngineInstances.For(GameObject.Engine).Set(this);
         if (GameObject.Transform.Parent == null) DontDestroyOnLoad(GameObject);
     }
 
-    protected override void OnDestroy()
-    {
-        if (Instance == this) Instance = null!;
-    }
-
-    /// <summary>Forgets the loading screen (tests).</summary>
-    internal static void ResetInstance() => Instance = null!;
+    protected override void OnDestroy() => EngineInstances.For(GameObject.Engine).Release(this);
 
     /// <summary>Shows the panel and fills the bar from 0 to 1 over <paramref name="time"/> seconds (or <see cref="loadingTime"/> when not above 0), then calls <paramref name="complete"/>.</summary>
     public void Load(Action? complete, float time)

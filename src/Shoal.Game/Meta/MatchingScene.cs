@@ -3,6 +3,7 @@ using Shoal.Engine.Core;
 using Shoal.Engine.Time;
 using Shoal.Engine.UI;
 using Shoal.Game.Data;
+using Shoal.Game.Kit;
 
 namespace Shoal.Game.Meta;
 
@@ -25,7 +26,8 @@ public sealed class MatchingScene : Behaviour
     private float _startTime;
     private int _shownStatus = -1;
 
-    public static MatchingScene? Instance { get; private set; }
+    /// <summary>The controller of the running engine's scene, or null.</summary>
+    public static MatchingScene? Instance => EngineInstances.Current<MatchingScene>() is { IsAlive: true } c ? c : null;
 
     /// <summary>The players being shown, in card order (the player not yet moved last).</summary>
     public IReadOnlyList<PlayerInfo> Roster => _roster;
@@ -35,21 +37,16 @@ public sealed class MatchingScene : Behaviour
 
     protected override void Awake()
     {
-        if (Instance != null && Instance.IsAlive && Instance != this)
+        var table = EngineInstances.For(GameObject.Engine);
+        if (table.Get<MatchingScene>() is { IsAlive: true } first && first != this)
         {
             Destroy(GameObject);
             return;
         }
-        Instance = this;
+        table.Set(this);
     }
 
-    protected override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
-    }
-
-    /// <summary>Forgets the controller (tests).</summary>
-    internal static void ResetInstance() => Instance = null;
+    protected override void OnDestroy() => EngineInstances.For(GameObject.Engine).Release(this);
 
     protected override void Start() => Init();
 

@@ -4,6 +4,7 @@ using Shoal.Engine.Core;
 using Shoal.Engine.Tweening;
 using Shoal.Engine.UI;
 using Shoal.Game.Data;
+using Shoal.Game.Kit;
 using Shoal.Game.Match.School;
 using Shoal.Game.Kit.Sound;
 using Shoal.Game.Meta.Settings;
@@ -57,7 +58,8 @@ public sealed partial class MenuScene : Behaviour
     private SkinType _currentSide;
     private Tweener? _counter;
 
-    public static MenuScene? Instance { get; private set; }
+    /// <summary>The controller of the running engine's scene, or null.</summary>
+    public static MenuScene? Instance => EngineInstances.Current<MenuScene>() is { IsAlive: true } c ? c : null;
 
     /// <summary>The skin the preview shows, or null when the side has none unlocked.</summary>
     public SkinInfo? PreviewedSkin => _skinIndex >= 0 && _skinIndex < _skinList.Count ? _skinList[_skinIndex] : null;
@@ -75,12 +77,13 @@ public sealed partial class MenuScene : Behaviour
 
     protected override void Awake()
     {
-        if (Instance != null && Instance.IsAlive && Instance != this)
+        var table = EngineInstances.For(GameObject.Engine);
+        if (table.Get<MenuScene>() is { IsAlive: true } first && first != this)
         {
             Destroy(GameObject);
             return;
         }
-        Instance = this;
+        table.Set(this);
         Bind(buyTicketButton, () => Popups?.ShowPopupShop());
         Bind(settingButton, () => Popups?.ShowPopupPause());
         Bind(boostButton, () => Popups?.ShowPopupBoostShop(null));
@@ -107,13 +110,7 @@ public sealed partial class MenuScene : Behaviour
         if (button != null) button.Clicked += action;
     }
 
-    protected override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
-    }
-
-    /// <summary>Forgets the controller (tests).</summary>
-    internal static void ResetInstance() => Instance = null;
+    protected override void OnDestroy() => EngineInstances.For(GameObject.Engine).Release(this);
 
     protected override void Start()
     {

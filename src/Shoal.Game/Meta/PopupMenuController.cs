@@ -2,6 +2,7 @@ using Shoal.Engine.Core;
 using Shoal.Engine.Platform;
 using Shoal.Engine.UI;
 using Shoal.Game.Data;
+using Shoal.Game.Kit;
 using Shoal.Game.Kit.Popup;
 using Shoal.Game.Meta.Popups;
 using Shoal.Game.Meta.Settings;
@@ -40,14 +41,15 @@ public sealed class PopupMenuController : Behaviour
     /// <summary>Asked on Esc over the bare menu; closing the game goes through it.</summary>
     public PopupQuit? popupQuit;
 
-    public static PopupMenuController? Instance { get; private set; }
+    /// <summary>The menu's registry of the running engine, or null outside the menu.</summary>
+    public static PopupMenuController? Instance => EngineInstances.Current<PopupMenuController>() is { IsAlive: true } c ? c : null;
 
     /// <summary>The scene's popup controller: the one on this object, else the scene's.</summary>
     public PopupController? Controller => _controller != null && _controller.IsAlive ? _controller : (_controller = GetComponent<PopupController>() ?? PopupController.Instance);
 
     protected override void Awake()
     {
-        Instance = this;
+        EngineInstances.For(GameObject.Engine).Set(this);
         _controller = GetComponent<PopupController>() ?? PopupController.Instance;
         _back = BackNavigation.For(GameObject.Engine).Push(OnBack, this);
     }
@@ -55,11 +57,8 @@ public sealed class PopupMenuController : Behaviour
     protected override void OnDestroy()
     {
         _back?.Dispose();
-        if (Instance == this) Instance = null;
+        EngineInstances.For(GameObject.Engine).Release(this);
     }
-
-    /// <summary>Forgets the registry (tests).</summary>
-    internal static void ResetInstance() => Instance = null;
 
     public void ShowPopupPause() => Open<PopupSetting>(popupSetting, "settings", p => p.Init());
 

@@ -48,15 +48,7 @@ public static class GamePlaySceneBuilder
         var controllerGo = new GameObject("GamePlayScene");
         controllerGo.Transform.SetParent(world.Transform, false);
         var controller = controllerGo.AddComponent<GamePlayScene>();
-        controller._duration = MatchTuning.Duration;
-        controller.fishSpawnInterval = MatchTuning.FishSpawnInterval;
-        controller.startMinFish = MatchTuning.StartMinFish;
-        controller.startMaxFish = MatchTuning.StartMaxFish;
-        controller.midleMinFish = MatchTuning.MidleMinFish;
-        controller.midleMaxFish = MatchTuning.MidleMaxFish;
-        controller.spawnOffset = MatchTuning.SpawnOffset;
         controller.spawnBound = arena.Size;
-        controller.openingFish = MatchTuning.OpeningFish;
         controller.character = player.GetComponent<Fish>()!;
         controller.bot = MatchPrefabs.Rival;
         controller.brainData = [.. BrainLibrary.Shared.BotGraphs];

@@ -1,3 +1,5 @@
+using Shoal.Engine.Core;
+using Shoal.Game.Kit;
 using Shoal.Game.Services.Analytics;
 using Shoal.Game.Services.Notifications;
 
@@ -5,61 +7,62 @@ namespace Shoal.Game.Services;
 
 /// <summary>
 /// The one door to adverts, analytics, rating and reminders. Every operation is static and forwards to
-/// <see cref="Services"/>, which the platform layer sets at boot; until then requests are only logged.
-/// All calls run on the frame loop.
+/// <see cref="Services"/> of the running engine, which the platform layer sets at boot; until then requests
+/// are only logged. All calls run on the frame loop.
 /// </summary>
 public static class GameServiceManager
 {
-    private static IGameServices _services = new LoggingGameServices();
+    // Keeps no state, so engines without services of their own can share it.
+    private static readonly IGameServices Logging = new LoggingGameServices();
 
-    /// <summary>The implementation in use. Setting null falls back to the logging one.</summary>
+    /// <summary>The implementation the running engine uses. Setting null falls back to the logging one.</summary>
     public static IGameServices Services
     {
-        get => _services;
-        set => _services = value ?? new LoggingGameServices();
+        get => EngineInstances.Current<IGameServices>() ?? Logging;
+        set => EngineInstances.For(GameEngine.Current).Set(value);
     }
 
-    public static void InitAOA(bool enableAOA) => _services.InitAOA(enableAOA);
+    public static void InitAOA(bool enableAOA) => Services.InitAOA(enableAOA);
 
-    public static void ShowBanner(BannerPosition position) => _services.ShowBanner(position);
+    public static void ShowBanner(BannerPosition position) => Services.ShowBanner(position);
 
-    public static void HideBanner() => _services.HideBanner();
+    public static void HideBanner() => Services.HideBanner();
 
-    public static void ShowInterstitialAd(Action? adResult = null) => _services.ShowInterstitialAd(adResult);
+    public static void ShowInterstitialAd(Action? adResult = null) => Services.ShowInterstitialAd(adResult);
 
-    public static void ShowRewardedAd(string location, Action? adResult) => _services.ShowRewardedAd(location, adResult);
+    public static void ShowRewardedAd(string location, Action? adResult) => Services.ShowRewardedAd(location, adResult);
 
     public static void LogEvent(string eventName) => LogEvent(eventName, null);
 
     public static void LogEvent(string eventName, IReadOnlyDictionary<string, object>? parameters)
     {
         if (LogEventManager.Current is { IsStarted: true } log) log.LogEvent(eventName, parameters);
-        else _services.LogEvent(eventName, parameters);
+        else Services.LogEvent(eventName, parameters);
     }
 
     public static void SetUserProperties(string name, string value)
     {
         if (LogEventManager.Current is { IsStarted: true } log) log.SetUserProperties(name, value);
-        else _services.SetUserProperties(name, value);
+        else Services.SetUserProperties(name, value);
     }
 
-    public static void Rate() => _services.Rate();
+    public static void Rate() => Services.Rate();
 
     public static void SetLuckyWheelReminder(DateTime deliveryTime)
     {
         if (MobileNotification.Current is { IsInitialized: true } notifications) notifications.SetLuckyWheelReminder(deliveryTime);
-        else _services.SetLuckyWheelReminder(deliveryTime);
+        else Services.SetLuckyWheelReminder(deliveryTime);
     }
 
     public static void SetFreeTicketReminder(DateTime deliveryTime)
     {
         if (MobileNotification.Current is { IsInitialized: true } notifications) notifications.SetFreeTicketReminder(deliveryTime);
-        else _services.SetFreeTicketReminder(deliveryTime);
+        else Services.SetFreeTicketReminder(deliveryTime);
     }
 
     public static void SetFreeBoosterReminder(DateTime deliveryTime)
     {
         if (MobileNotification.Current is { IsInitialized: true } notifications) notifications.SetFreeBoosterReminder(deliveryTime);
-        else _services.SetFreeBoosterReminder(deliveryTime);
+        else Services.SetFreeBoosterReminder(deliveryTime);
     }
 }

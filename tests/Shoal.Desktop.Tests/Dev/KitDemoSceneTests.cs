@@ -22,7 +22,6 @@ public class KitDemoSceneTests
     public void EachPopupButtonOpensItsPopupAndOkClosesIt(string button, string popupName)
     {
         using var s = new KitDemoHost();
-        KitDemoSceneBuilder.Show = null;
         KitDemoSceneBuilder.Register(s.Engine);
         s.Engine.Scenes.LoadScene(KitDemoSceneBuilder.Name);
         s.Host.RunFrames(2);

@@ -4,11 +4,9 @@ using SkiaSharp;
 
 namespace Shoal.Game.Tests.Art;
 
-public sealed class SkinArtTests : IDisposable
+public sealed class SkinArtTests
 {
     private readonly ContentLibrary _content = ContentLibrary.LoadStrict(ContentLibrary.DefaultDirectory);
-
-    public void Dispose() => ContentLibrary.ResetShared();
 
     public static TheoryData<string> Parts => [.. SkinPart.All.Select(p => p.Name)];
 

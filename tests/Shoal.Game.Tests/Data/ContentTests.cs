@@ -10,7 +10,6 @@ public sealed class ContentTests : IDisposable
 
     public void Dispose()
     {
-        ContentLibrary.ResetShared();
         if (Directory.Exists(_dir)) Directory.Delete(_dir, recursive: true);
     }
 

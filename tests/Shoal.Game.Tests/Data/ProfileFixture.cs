@@ -2,15 +2,17 @@ using Shoal.Engine.Core;
 using Shoal.Engine.Hosting;
 using Shoal.Engine.Time;
 using Shoal.Game.Data;
+using Shoal.Game.Services;
+using Shoal.Game.Tests.Match;
 
 namespace Shoal.Game.Tests.Data;
 
-/// <summary>A headless engine with a fixed clock, a temporary data folder and a profile store on the game's content.</summary>
+/// <summary>A headless engine with a fixed clock, a temporary data folder, recording services and a profile store on the game's content.</summary>
 public sealed class ProfileFixture : IDisposable
 {
     private readonly IDisposable _logRemoval;
 
-    public ProfileFixture(DateTime? start = null, string? dataDir = null, bool cheated = false)
+    public ProfileFixture(DateTime? start = null, string? dataDir = null, bool cheated = false, GameSettings? settings = null)
     {
         DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "shoal-data-" + Guid.NewGuid().ToString("N"));
         OwnsDir = dataDir == null;
@@ -18,7 +20,8 @@ public sealed class ProfileFixture : IDisposable
         Host = new HeadlessHost(new EngineOptions { Seed = 1, Clock = Clock, DataDirectory = DataDir, RethrowCallbackExceptions = true });
         _logRemoval = Log.AddSink(LogLines);
         Content = ContentLibrary.LoadStrict(ContentLibrary.DefaultDirectory);
-        GameDataManager.Analytics = Analytics;
+        GameServiceManager.Services = Services;
+        settings?.HandTo(Host.Engine);
         Store = NewStore(cheated);
     }
 
@@ -29,7 +32,7 @@ public sealed class ProfileFixture : IDisposable
     public ContentLibrary Content { get; }
     public GameDataManager Store { get; private set; }
     public MemoryLogSink LogLines { get; } = new();
-    public RecordingAnalytics Analytics { get; } = new();
+    public RecordingServices Services { get; } = new();
 
     /// <summary>A store as the splash makes it: content set before it wakes, then loaded or created.</summary>
     private GameDataManager NewStore(bool cheated)
@@ -52,10 +55,6 @@ public sealed class ProfileFixture : IDisposable
 
     public void Dispose()
     {
-        GameDataManager.ResetInstance();
-        GameDataManager.Analytics = new LogAnalytics();
-        GameDataManager.FrameRateCap = 60;
-        ContentLibrary.ResetShared();
         _logRemoval.Dispose();
         if (OwnsDir && Directory.Exists(DataDir)) Directory.Delete(DataDir, recursive: true);
     }

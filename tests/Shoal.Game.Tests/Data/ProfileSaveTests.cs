@@ -1,4 +1,7 @@
+using Shoal.Engine.Core;
+using Shoal.Engine.Storage;
 using Shoal.Game.Data;
+using Shoal.Game.Tests.Robustness;
 
 namespace Shoal.Game.Tests.Data;
 
@@ -47,6 +50,45 @@ public sealed class ProfileSaveTests : IDisposable
         var kept = Directory.GetFiles(_dir, ProfileStorage.FileName + ".damaged-*");
         Assert.Equal([record], kept.Select(File.ReadAllText));
         Assert.Single(f.LogLines.Lines, l => l.Line.Contains("not usable", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void AnUnusableRecordIsKeptAsideThroughTheSameDiskAsEveryWrite()
+    {
+        var disk = new FailingDisk { Fault = DiskFault.ReadOnly };
+        var storage = new SaveFileProfileStorage(new SaveFile(SavePath, disk), GameDataManager.UserInfoKey);
+        var log = new MemoryLogSink();
+        using var removal = Log.AddSink(log);
+
+        storage.KeepAside("42", "not a profile");
+        Assert.Empty(Directory.GetFiles(_dir, ProfileStorage.FileName + ".damaged-*"));
+        Assert.True(log.Contains("could not be kept aside"));
+
+        disk.Fault = DiskFault.None;
+        storage.KeepAside("42", "not a profile");
+        Assert.Equal(["42"], Directory.GetFiles(_dir, ProfileStorage.FileName + ".damaged-*").Select(File.ReadAllText));
+        Assert.Equal(2, disk.WriteAttempts);
+    }
+
+    public static TheoryData<string, Func<GameDataManager, object>, string> Reads => new()
+    {
+        { "a balance", s => s.GetCurrency(CurrencyType.Magnet), "\"Magnet\":0" },
+        { "a flag", s => s.IsTrigger("seen_tip", true), "\"seen_tip\":true" },
+        { "a date", s => s.GetInfinityBoostTime(CurrencyType.Magnet), "\"infinity_Magnet\":\"0001-01-01T00:00:00\"" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Reads))]
+    public void ReadingAMissingKeyWritesNothingAndTheNextChangeSavesIt(string what, Func<GameDataManager, object> read, string saved)
+    {
+        using var f = new ProfileFixture(dataDir: _dir);
+        string before = File.ReadAllText(SavePath);
+
+        read(f.Store);
+        Assert.True(before == File.ReadAllText(SavePath), $"reading {what} wrote the save file");
+
+        f.Store.UpdateCurrency(CurrencyType.Ticket, 1);
+        Assert.Contains(saved, File.ReadAllText(SavePath).Replace(" ", "", StringComparison.Ordinal));
     }
 
     [Theory]

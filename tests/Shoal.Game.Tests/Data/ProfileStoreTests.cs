@@ -43,6 +43,16 @@ public sealed class ProfileStoreTests : IDisposable
         Assert.Equal(all, f.Store.GetUserInfo().unlockSkins.Order());
     }
 
+    [Fact]
+    public void TheCheatSwitchHandedToOneEngineCheatsOnlyThatEnginesStore()
+    {
+        using var cheating = new ProfileFixture(settings: new GameSettings { CheatSwitch = true });
+        using var honest = new ProfileFixture();
+        int all = cheating.Content.SkinData.skinList.Count;
+        Assert.Equal(all, cheating.Store.GetUserInfo().ownerSkins.Count);
+        Assert.Equal(honest.Content.StartData.startSkin.Order(), honest.Store.GetUserInfo().ownerSkins.Order());
+    }
+
     [Theory]
     [InlineData(3, -5, 0)]
     [InlineData(3, 2, 5)]
@@ -82,7 +92,7 @@ public sealed class ProfileStoreTests : IDisposable
     {
         for (int i = 0; i < 4; i++) Store.UpdateGameResult(true, 0, 1);
         Store.UpdateGameResult(false, 0, 10);
-        var events = _f.Analytics.Events;
+        var events = _f.Services.Events;
         Assert.Equal(["win", "win", "win", "win", "lose"], events.Select(e => e.Name));
         Assert.All(events, e => Assert.Equal(["game_difficult"], e.Parameters.Keys));
         Assert.Equal("Easy", events[3].Parameters["game_difficult"]);
@@ -229,7 +239,7 @@ public sealed class ProfileStoreTests : IDisposable
     [InlineData(144, 144)]
     public void StoreAsksForItsFrameRateWithinTheHostsCap(int cap, int expected)
     {
-        GameDataManager.FrameRateCap = cap;
+        new GameSettings { FrameRateCap = cap }.HandTo(_f.Host.Engine);
         _f.Host.RunFrame();
         Assert.Equal(expected, GameTime.TargetFrameRate);
         Assert.Same(Store, GameDataManager.Instance);
@@ -242,7 +252,7 @@ public sealed class ProfileStoreTests : IDisposable
     [InlineData("   ", "Player")]
     [InlineData(null, "Player")]
     [InlineData("Bad\nName\u0007", "BadName")]
-    [InlineData("AVeryVeryLongPlayerNameIndeed", "AVeryVeryLongPlayerN")]
+    [InlineData("AVeryVeryLongPlayerNameIndeed", "AVeryVeryLongPla")]
     public void PlayerNamesAreStoredClean(string? typed, string stored)
     {
         Store.SetUserName(typed);

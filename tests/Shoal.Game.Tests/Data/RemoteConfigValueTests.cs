@@ -45,6 +45,8 @@ public sealed class RemoteConfigValueTests
         var remote = new FakeRemote(values);
         var config = new RemoteConfigValue();
         var services = new RecordingServices();
+        // An engine of this test's own: one left current on the thread may still be stepped by another test.
+        _ = new GameEngine(new EngineOptions { Seed = 1 });
         GameServiceManager.Services = services;
         try
         {

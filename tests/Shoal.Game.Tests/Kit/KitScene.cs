@@ -9,7 +9,7 @@ namespace Shoal.Game.Tests.Kit;
 
 /// <summary>
 /// A headless engine in a fresh data folder with a sound manager (pool, music player, kit clips of known
-/// lengths) and a popup controller on a 1080 × 1920 canvas. Kit singletons are reset on both ends.
+/// lengths) and a popup controller on a 1080 × 1920 canvas.
 /// </summary>
 public sealed class KitScene : IDisposable
 {
@@ -17,7 +17,6 @@ public sealed class KitScene : IDisposable
 
     public KitScene(bool withSound = true, bool withTemplate = true)
     {
-        ResetSingletons();
         DataDir = Path.Combine(Path.GetTempPath(), "shoal-kit-" + Guid.NewGuid().ToString("N"));
         Host = new HeadlessHost(new EngineOptions { Seed = 7, DataDirectory = DataDir, RethrowCallbackExceptions = true });
         _logRemoval = Log.AddSink(LogLines);
@@ -76,19 +75,9 @@ public sealed class KitScene : IDisposable
         popup.Show(Controller);
     }
 
-    public static void ResetSingletons()
-    {
-        SoundManager.ResetInstance();
-        Bgm.ResetInstance();
-        SoundIngameController.ResetInstance();
-        SoundMenuController.ResetInstance();
-        PopupController.ResetInstance();
-    }
-
     public void Dispose()
     {
         _logRemoval.Dispose();
-        ResetSingletons();
         try
         {
             if (Directory.Exists(DataDir)) Directory.Delete(DataDir, recursive: true);

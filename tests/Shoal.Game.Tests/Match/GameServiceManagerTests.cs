@@ -1,4 +1,5 @@
 using Shoal.Engine.Core;
+using Shoal.Engine.Hosting;
 using Shoal.Game.Services;
 
 namespace Shoal.Game.Tests.Match;
@@ -10,7 +11,7 @@ public class GameServiceManagerTests
     {
         var log = new MemoryLogSink();
         using var removal = Log.AddSink(log);
-        GameServiceManager.Services = null!; // falls back to the logging services
+        _ = new HeadlessHost(); // an engine that was handed no services: the logging ones
         bool paid = false, interstitialRan = false;
 
         GameServiceManager.ShowRewardedAd("revive", () => paid = true);

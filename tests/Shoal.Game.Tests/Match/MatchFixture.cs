@@ -5,7 +5,6 @@ using Shoal.Game.Match;
 using Shoal.Game.Match.Pool;
 using Shoal.Game.Match.School;
 using Shoal.Game.Scenes;
-using Shoal.Game.Services;
 using Shoal.Game.Tests.Data;
 
 namespace Shoal.Game.Tests.Match;
@@ -23,7 +22,6 @@ public sealed class MatchFixture : IDisposable
     {
         _profile = new ProfileFixture();
         Engine.Random.Reseed(seed);
-        GameServiceManager.Services = Services;
         var data = _profile.Store;
         if (played > 0) data.UpdateCurrency("played_game", played);
         if (wins > 0) data.UpdateCurrency("played_game_win", wins);
@@ -50,8 +48,7 @@ public sealed class MatchFixture : IDisposable
     public GameEngine Engine => _profile.Host.Engine;
     public Shoal.Engine.Hosting.HeadlessHost Host => _profile.Host;
     public GameDataManager Data => _profile.Store;
-    public RecordingAnalytics Analytics => _profile.Analytics;
-    public RecordingServices Services { get; } = new();
+    public RecordingServices Services => _profile.Services;
     public GamePlayScene Scene { get; }
     public Fish Player => Scene.character;
 
@@ -69,9 +66,6 @@ public sealed class MatchFixture : IDisposable
 
     public void Dispose()
     {
-        // Tear the scene down so the match's singletons let go of it.
-        foreach (var root in Engine.Scenes.ActiveScene.RootObjects.ToArray()) Engine.Destroy(root);
-        GameServiceManager.Services = null!;
         _profile.Dispose();
     }
 }

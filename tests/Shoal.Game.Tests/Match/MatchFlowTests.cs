@@ -39,7 +39,7 @@ public class MatchFlowTests
         if (!m.Player.IsDead) rivals[^1].KillFish(m.Player);
         m.Host.RunSeconds(4f);
 
-        var results = m.Analytics.Events.Where(e => e.Name is "win" or "lose").Select(e => e.Name).ToList();
+        var results = m.Services.Events.Where(e => e.Name is "win" or "lose").Select(e => e.Name).ToList();
         Assert.Equal([win ? "win" : "lose"], results);
         Assert.Equal(win, m.Data.GetGameResult()!.isWin);
         Assert.Equal(1, m.Scene.EndingsStarted);

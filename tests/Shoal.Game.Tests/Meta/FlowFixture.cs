@@ -2,7 +2,6 @@ using Shoal.Engine.Core;
 using Shoal.Engine.Hosting;
 using Shoal.Engine.Time;
 using Shoal.Game.Data;
-using Shoal.Game.Kit.Sound;
 using Shoal.Game.Meta;
 using Shoal.Game.Scenes;
 using Shoal.Game.Services;
@@ -36,7 +35,7 @@ public sealed class FlowFixture : IDisposable
     public GameEngine Engine => Host.Engine;
     public RecordingReminders Services { get; } = new();
     public MemoryLogSink LogLines { get; } = new();
-    public GameDataManager Data => GameDataManager.Instance;
+    public GameDataManager Data => GameDataManager.For(Engine)!;
     public string SceneName => Engine.Scenes.ActiveScene.Name;
 
     /// <summary>Starts the game as the desktop does: the splash, the first scene of the build list.</summary>
@@ -58,16 +57,6 @@ public sealed class FlowFixture : IDisposable
 
     public void Dispose()
     {
-        foreach (var root in Engine.Scenes.ActiveScene.RootObjects.ToArray()) Engine.Destroy(root);
-        foreach (var root in Engine.Scenes.PersistentScene.RootObjects.ToArray()) Engine.Destroy(root);
-        GameDataManager.ResetInstance();
-        Loading.ResetInstance();
-        DoNotDestroy.ResetInstance();
-        MenuScene.ResetInstance();
-        MatchingScene.ResetInstance();
-        SoundManager.ResetInstance();
-        SoundMenuController.ResetInstance();
-        GameServiceManager.Services = null!;
         _logRemoval.Dispose();
         if (_ownsDir && Directory.Exists(DataDir)) Directory.Delete(DataDir, recursive: true);
     }

@@ -34,7 +34,6 @@ public sealed class ContentDamageTests : IDisposable
 
     public void Dispose()
     {
-        ContentLibrary.ResetShared();
         Directory.Delete(_dir, recursive: true);
     }
 

@@ -14,7 +14,6 @@ public sealed class DamageRegressionTests : IDisposable
 
     public void Dispose()
     {
-        ContentLibrary.ResetShared();
         Directory.Delete(_dir, recursive: true);
     }
 

@@ -3,6 +3,7 @@ using Shoal.Engine.Hosting;
 using Shoal.Engine.Storage;
 using Shoal.Engine.Time;
 using Shoal.Game.Data;
+using Shoal.Game.Services;
 
 namespace Shoal.Game.Tests.Robustness;
 
@@ -21,6 +22,7 @@ public sealed class SaveOutageHarness : IDisposable
         Directory.CreateDirectory(DataDir);
         _logRemoval = Log.AddSink(LogLines);
         Host = new HeadlessHost(new EngineOptions { Seed = 1, Clock = new ManualClock(new DateTime(2026, 3, 10, 14, 0, 0)), DataDirectory = DataDir, RethrowCallbackExceptions = true });
+        GameServiceManager.Services = new SilentServices();
         Content = ContentLibrary.LoadStrict(ContentLibrary.DefaultDirectory);
         GameDataManager store;
         using (Host.Engine.BeginBuild())
@@ -68,10 +70,6 @@ public sealed class SaveOutageHarness : IDisposable
 
     public void Dispose()
     {
-        // Tear the scene down so a match's singletons let go of it before the next test.
-        foreach (var root in Host.Engine.Scenes.ActiveScene.RootObjects.ToArray()) Host.Engine.Destroy(root);
-        GameDataManager.ResetInstance();
-        ContentLibrary.ResetShared();
         _logRemoval.Dispose();
         Directory.Delete(DataDir, recursive: true);
     }

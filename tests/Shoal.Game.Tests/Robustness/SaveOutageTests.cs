@@ -1,7 +1,6 @@
 using Shoal.Game.Data;
 using Shoal.Game.Match;
 using Shoal.Game.Scenes;
-using Shoal.Game.Services;
 
 namespace Shoal.Game.Tests.Robustness;
 
@@ -57,15 +56,7 @@ public sealed class SaveOutageTests
     [Fact]
     public void InAMatchTheGameGoesOnSaysSoOnceAndLosesNothing()
     {
-        GameServiceManager.Services = new SilentServices();
-        try
-        {
-            RunOutage(DiskFault.FullDisk, PlayAMatch);
-        }
-        finally
-        {
-            GameServiceManager.Services = null!;
-        }
+        RunOutage(DiskFault.FullDisk, PlayAMatch);
     }
 
     /// <summary>

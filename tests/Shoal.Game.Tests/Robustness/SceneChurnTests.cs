@@ -10,6 +10,7 @@ using Xunit.Abstractions;
 namespace Shoal.Game.Tests.Robustness;
 
 /// <summary>Two hundred scene switches leave nothing behind: the heap, the objects and the running work stay flat.</summary>
+[Collection(HeapMeasuringCollection.Name)]
 public sealed class SceneChurnTests(ITestOutputHelper output)
 {
     private const int Alternations = 200;

@@ -15,7 +15,6 @@ public sealed class MobileNotificationTests : IDisposable
 
     public void Dispose()
     {
-        PopupController.ResetInstance();
         foreach (var e in _later) e.Dispose();
         _s.Dispose();
     }

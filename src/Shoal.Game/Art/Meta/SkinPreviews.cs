@@ -14,7 +14,8 @@ public static class SkinPreviews
     public const int Width = 400;
     public const int Height = 260;
 
-    private static readonly Dictionary<string, Sprite> Cache = new(StringComparer.Ordinal);
+    // Shared by every engine of the process (the pictures never change), so it must take parallel callers.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Sprite> Cache = new(StringComparer.Ordinal);
 
     /// <summary>The skin's picture; a skin with no look of its own gets the default look (and a logged line).</summary>
     public static Sprite Get(SkinInfo info)
@@ -26,9 +27,7 @@ public static class SkinPreviews
         look ??= SkinLooks.GetOrDefault(key);
         var picture = new Picture("preview/" + key, Width, Height, (c, p) => Paint(c, p, look));
         var atlas = AtlasPacker.Build("preview-" + key, [picture]);
-        sprite = atlas.Get(picture.Name);
-        Cache[key] = sprite;
-        return sprite;
+        return Cache.GetOrAdd(key, atlas.Get(picture.Name));
     }
 
     private static void Paint(SKCanvas canvas, Picture p, SkinLook look)

@@ -13,7 +13,11 @@ public static class SkinSheet
     private const float FishScale = 0.78f;
 
     /// <summary>Writes the sheet of the game's skin catalogue as a PNG file.</summary>
-    public static void Write(string path) => Write(path, ContentLibrary.Shared.SkinData, ContentLibrary.Shared.StartData);
+    public static void Write(string path)
+    {
+        var content = ContentLibrary.Load(ContentLibrary.DefaultDirectory);
+        Write(path, content.SkinData, content.StartData);
+    }
 
     public static void Write(string path, SkinData skins, StartData start)
     {

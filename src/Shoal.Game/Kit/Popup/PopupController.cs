@@ -15,16 +15,17 @@ public sealed class PopupController : Behaviour
     /// <summary>Drawing-order step between stacked popups.</summary>
     public const int OrderStep = 10;
 
-    private static PopupController? _instance;
-
     private Stack<BasePopup> _stackPopup = new();
     private Canvas? _canvasPopup;
 
     /// <summary>The scene's toast; may be absent.</summary>
     public Toast? toast;
 
-    /// <summary>The controller of the current scene, or null before one is created.</summary>
-    public static PopupController? Instance => _instance != null && _instance.IsAlive ? _instance : null;
+    /// <summary>The controller of the running engine's scene, or null before one is created.</summary>
+    public static PopupController? Instance => EngineInstances.Current<PopupController>() is { IsAlive: true } c ? c : null;
+
+    /// <summary>The controller of <paramref name="engine"/>'s scene, or null.</summary>
+    public static PopupController? For(GameEngine engine) => EngineInstances.For(engine).Get<PopupController>() is { IsAlive: true } c ? c : null;
 
     /// <summary>Open popups, newest last.</summary>
     public int OpenCount => _stackPopup.Count;
@@ -94,18 +95,13 @@ public sealed class PopupController : Behaviour
 
     protected override void Awake()
     {
-        var previous = Instance;
-        if (previous != null && previous != this) Destroy(previous.GameObject);
-        _instance = this;
+        var table = EngineInstances.For(GameObject.Engine);
+        var previous = table.Get<PopupController>();
+        if (previous is { IsAlive: true } && previous != this) Destroy(previous.GameObject);
+        table.Set(this);
         _stackPopup = new Stack<BasePopup>();
         _canvasPopup = GetComponent<Canvas>() ?? GameObject.AddComponent(new Canvas());
     }
 
-    protected override void OnDestroy()
-    {
-        if (_instance == this) _instance = null;
-    }
-
-    /// <summary>Forgets the controller (tests).</summary>
-    internal static void ResetInstance() => _instance = null;
+    protected override void OnDestroy() => EngineInstances.For(GameObject.Engine).Release(this);
 }

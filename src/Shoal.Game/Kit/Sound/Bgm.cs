@@ -3,15 +3,16 @@ using Shoal.Engine.Audio;
 namespace Shoal.Game.Kit.Sound;
 
 /// <summary>
-/// The single looping music player of the run. A newly created one becomes <see cref="Instance"/> and
+/// The single looping music player of the engine. A newly created one becomes <see cref="Instance"/> and
 /// destroys the object of the previous one. Feeds the "Bgm" mixer group.
 /// </summary>
 public sealed class Bgm : BaseAudio
 {
-    public static Bgm? Instance { get; private set; }
+    /// <summary>The music player of the running engine.</summary>
+    public static Bgm? Instance => EngineInstances.Current<Bgm>();
 
     /// <summary>The live music player, or null.</summary>
-    internal static Bgm? Live => Instance != null && Instance.IsAlive ? Instance : null;
+    internal static Bgm? Live => Instance is { IsAlive: true } b ? b : null;
 
     public bool IsPlaying => EnsureSource().IsPlaying;
 
@@ -31,16 +32,11 @@ public sealed class Bgm : BaseAudio
     {
         base.Awake();
         source.OutputGroup = AudioMixer.MusicGroup;
-        var previous = Live;
-        Instance = this;
-        if (previous != null && previous != this) Destroy(previous.GameObject);
+        var table = EngineInstances.For(GameObject.Engine);
+        var previous = table.Get<Bgm>();
+        table.Set(this);
+        if (previous is { IsAlive: true } && previous != this) Destroy(previous.GameObject);
     }
 
-    protected override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
-    }
-
-    /// <summary>Forgets the music player (tests).</summary>
-    internal static void ResetInstance() => Instance = null;
+    protected override void OnDestroy() => EngineInstances.For(GameObject.Engine).Release(this);
 }

@@ -30,7 +30,8 @@ public sealed class SoundIngameController : Behaviour, Match.IIngameSounds
 
     public SoundIngameController() => _clearOnce = () => playingOnce = false;
 
-    public static SoundIngameController? Instance { get; private set; }
+    /// <summary>The match sounds of the running engine's scene.</summary>
+    public static SoundIngameController? Instance => EngineInstances.Current<SoundIngameController>();
 
     public void PlayBgm() => SoundManager.PlayBgm(bgmIngame);
 
@@ -83,20 +84,19 @@ public sealed class SoundIngameController : Behaviour, Match.IIngameSounds
 
     protected override void Awake()
     {
-        Instance = this;
+        var table = EngineInstances.For(GameObject.Engine);
+        table.Set(this);
         // The match asks for its sounds through this seam, so that it runs silent where no controller exists;
         // one already set (a recorder in a test) keeps its place.
-        Match.MatchSounds.Player ??= this;
+        if (table.Get<Match.IIngameSounds>() == null) table.Set<Match.IIngameSounds>(this);
     }
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
-        if (Match.MatchSounds.Player == this) Match.MatchSounds.Player = null;
+        var table = EngineInstances.For(GameObject.Engine);
+        table.Release(this);
+        table.Release<Match.IIngameSounds>(this);
     }
-
-    /// <summary>Forgets the controller (tests).</summary>
-    internal static void ResetInstance() => Instance = null;
 
     private void PlayOnce(AudioClip? clip)
     {

@@ -9,7 +9,7 @@ namespace Shoal.Game.Kit.Sound;
 /// (<see cref="Sfx"/>) that grows on demand and reuses players whose sound has finished. The music and effects
 /// switches are stored preferences ("bgm", "sfx": 0 on, −1 off) applied as the gains of the mixer's "Bgm" and
 /// "Sfx" groups. Lives on a long-lived object of the splash scene; the static operations work on
-/// <see cref="Instance"/> and do nothing when there is none. Frame loop only; sound runs on real time.
+/// <see cref="Instance"/>, the running engine's manager, and do nothing when there is none. Frame loop only; sound runs on real time.
 /// </summary>
 public sealed class SoundManager : Behaviour
 {
@@ -30,9 +30,9 @@ public sealed class SoundManager : Behaviour
     /// <summary>Owner of the "Bgm" and "Sfx" gains; the engine's mixer unless set.</summary>
     public AudioMixer? mixer;
 
-    public static SoundManager? Instance { get; private set; }
+    public static SoundManager? Instance => EngineInstances.Current<SoundManager>();
 
-    private static SoundManager? Live => Instance != null && Instance.IsAlive ? Instance : null;
+    private static SoundManager? Live => Instance is { IsAlive: true } m ? m : null;
 
     private static Preferences? Prefs => GameEngine.HasCurrent ? GameEngine.Current.Prefs : null;
 
@@ -120,9 +120,6 @@ public sealed class SoundManager : Behaviour
     /// <summary>Plays the button sound; <paramref name="complete"/> runs when it is done (at once without one).</summary>
     public static void PlayButtonSound(Action? complete = null) => PlayKitSound(Live?.buttonSound, complete);
 
-    /// <summary>Forgets the manager (tests).</summary>
-    internal static void ResetInstance() => Instance = null;
-
     /// <summary>
     /// A free effect player: the first switched-off player of the pool, switched on; else a new one made from
     /// the template and named "sfx_number_" + its index. Null without a template.
@@ -163,9 +160,10 @@ public sealed class SoundManager : Behaviour
 
     protected override void Awake()
     {
-        var previous = Live;
-        Instance = this;
-        if (previous != null && previous != this) Destroy(previous.GameObject);
+        var table = EngineInstances.For(GameObject.Engine);
+        var previous = table.Get<SoundManager>();
+        table.Set(this);
+        if (previous is { IsAlive: true } && previous != this) Destroy(previous.GameObject);
     }
 
     protected override void Start()
@@ -174,10 +172,7 @@ public sealed class SoundManager : Behaviour
         SetSfx(IsSfx);
     }
 
-    protected override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
-    }
+    protected override void OnDestroy() => EngineInstances.For(GameObject.Engine).Release(this);
 
     private static void SetSwitch(string group, string key, bool isOn)
     {

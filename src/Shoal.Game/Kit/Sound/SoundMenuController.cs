@@ -14,7 +14,8 @@ public sealed class SoundMenuController : Behaviour
     public AudioClip? itemReceive;
     public AudioClip? swapSide;
 
-    public static SoundMenuController? Instance { get; private set; }
+    /// <summary>The menu sounds of the running engine's scene.</summary>
+    public static SoundMenuController? Instance => EngineInstances.Current<SoundMenuController>();
 
     public void PlayBgm() => SoundManager.PlayBgm(bgmMenu);
 
@@ -33,13 +34,7 @@ public sealed class SoundMenuController : Behaviour
 
     public void PlaySwapSide() => SoundManager.PlaySfx(swapSide);
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake() => EngineInstances.For(GameObject.Engine).Set(this);
 
-    protected override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
-    }
-
-    /// <summary>Forgets the controller (tests).</summary>
-    internal static void ResetInstance() => Instance = null;
+    protected override void OnDestroy() => EngineInstances.For(GameObject.Engine).Release(this);
 }

@@ -1,16 +1,18 @@
 using Shoal.Engine.Core;
+using Shoal.Game.Kit;
 
 namespace Shoal.Game.Match.Pool;
 
 /// <summary>The match's pools: free small fish and the effect shown where a leader dies.</summary>
 public class GamePool : Behaviour
 {
-    public static GamePool? Instance { get; private set; }
+    /// <summary>The pools of the running engine's match.</summary>
+    public static GamePool? Instance => EngineInstances.Current<GamePool>();
 
     public ObjectPool fishPool = null!;
     public ObjectPool deathFxPool = null!;
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake() => EngineInstances.For(GameObject.Engine).Set(this);
 
     protected override void Start()
     {
@@ -18,8 +20,5 @@ public class GamePool : Behaviour
         deathFxPool.Init();
     }
 
-    protected override void OnDestroy()
-    {
-        if (Instance == this) Instance = null;
-    }
+    protected override void OnDestroy() => EngineInstances.For(GameObject.Engine).Release(this);
 }

@@ -29,7 +29,7 @@ public sealed class ObjectPool
     public void Init()
     {
         pooled = new List<GameObject>(Math.Max(baseNumber, 0));
-        var engine = GameEngine.Current;
+        var engine = Engine;
         using (engine.BeginBuild())
         {
             for (int i = 0; i < baseNumber; i++)
@@ -51,7 +51,7 @@ public sealed class ObjectPool
     public void PreparePhysics()
     {
         if (pooled == null) return;
-        var physics = PhysicsWorld.For(GameEngine.Current);
+        var physics = PhysicsWorld.For(Engine);
         foreach (var go in pooled)
         {
             if (go.IsAlive && !go.ActiveSelf) physics.Prepare(go);
@@ -70,11 +70,14 @@ public sealed class ObjectPool
             go.Transform.Position = position;
             return Require<T>(go);
         }
-        var copy = GameEngine.Current.Instantiate(template, position, container);
+        var copy = Engine.Instantiate(template, position, container);
         pooled.Add(copy);
         Created++;
         return Require<T>(copy);
     }
+
+    // The pool's copies live in its container's engine; a pool without a container uses the running one.
+    private GameEngine Engine => container != null ? container.GameObject.Engine : GameEngine.Current;
 
     /// <summary>Switches the object off; it becomes free again.</summary>
     public void Destroy(GameObject gameObject) => gameObject.SetActive(false);

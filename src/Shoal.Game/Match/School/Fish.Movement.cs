@@ -23,7 +23,7 @@ public partial class Fish
         _currentDirection = direction.LengthSquared() > 1e-12f ? Vector2.Normalize(direction) : Vector2.Zero;
         if (_currentDirection.LengthSquared() < 1e-10f) _currentDirection = _lastDirection;
         else if (Vector2.DistanceSquared(_currentDirection, _lastDirection) >= 1e-10f) _lastDirection = _currentDirection;
-        _headingDue.Enqueue(GameEngine.Current.Time.TimeExact + updateInterval);
+        _headingDue.Enqueue(GameObject.Engine.Time.TimeExact + updateInterval);
     }
 
     protected override void Update()

@@ -93,7 +93,7 @@ public partial class Fish
     {
         if (!IsBot)
         {
-            if (GameEngine.Current.Prefs.GetInt("vibrate", 0) == 0) MatchHaptics.Warning();
+            if (GameObject.Engine.Prefs.GetInt("vibrate", 0) == 0) MatchHaptics.Warning(GameObject.Engine);
             MatchSounds.PlayMainLevelDown();
             ZoomCamera(-0.5f * magnet.DeltaScaleRate());
         }

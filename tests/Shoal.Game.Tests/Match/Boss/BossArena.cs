@@ -17,9 +17,9 @@ public sealed class BossArena : IDisposable
 
     public BossArena(int played = 5, GamePlayScene.GameDifficulty difficulty = GamePlayScene.GameDifficulty.Normal, bool hold = true)
     {
-        MatchSounds.Player = Sounds;
         Match = new MatchFixture(played: played, players: 3, configure: s =>
         {
+            MatchSounds.Player = Sounds;
             s.openingFish = 0;
             s.startMinFish = s.startMaxFish = 0;
             s.midleMinFish = s.midleMaxFish = 0;
@@ -56,7 +56,6 @@ public sealed class BossArena : IDisposable
 
     public void Dispose()
     {
-        MatchSounds.Player = null;
         Match.Dispose();
     }
 }

@@ -8,9 +8,9 @@ public sealed class HudFixture : IDisposable
 {
     public HudFixture(int players = 10, Action<GamePlayScene>? configure = null)
     {
-        MatchSounds.Player = Sounds;
         Match = new MatchFixture(players: players, configure: s =>
         {
+            MatchSounds.Player = Sounds;
             s.openingFish = 0;
             s.startMinFish = s.startMaxFish = 0;
             configure?.Invoke(s);
@@ -29,6 +29,5 @@ public sealed class HudFixture : IDisposable
         // Tearing the engine down while the ending waits on its timers stalls the next engine of this thread.
         if (Scene.state == GameState.End) Match.Host.RunSeconds(3f);
         Match.Dispose();
-        MatchSounds.Player = null;
     }
 }
