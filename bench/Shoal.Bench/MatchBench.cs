@@ -2,6 +2,7 @@ using Shoal.Engine.Core;
 using Shoal.Engine.Hosting;
 using Shoal.Game.Data;
 using Shoal.Game.Match;
+using Shoal.Game.Match.Pool;
 using Shoal.Game.Meta;
 using Shoal.Game.Scenes;
 using Shoal.Simulation;

@@ -18,7 +18,10 @@ public sealed class CommandLine
     public Dictionary<string, string> Extra { get; } = new(StringComparer.Ordinal);
     public HashSet<string> Flags { get; } = new(StringComparer.Ordinal);
 
-    private static readonly HashSet<string> Verbs = new(StringComparer.Ordinal) { "simulate", "soak", "validate-content", "tools" };
+    /// <summary>What a simulator verb reads of this command line.</summary>
+    public Shoal.Simulation.VerbArguments ForVerb() => new(Seed, Extra, Flags, DataDir);
+
+    private static readonly HashSet<string> Verbs = new(StringComparer.Ordinal) { "simulate", "soak", "validate-content", "tools", "analytics-report" };
     private static readonly HashSet<string> KnownFlags = new(StringComparer.Ordinal) { "--check-invariants", "--cheat" };
 
     /// <summary>The verbs the first argument may name.</summary>

@@ -33,12 +33,14 @@ if (options.Verb == "validate-content")
     return ContentValidation.Run(target, Console.Out, Console.Error);
 }
 
+if (options.Verb == "analytics-report") return Shoal.Desktop.Services.AnalyticsReportCommand.Run(options, Console.Out, Console.Error);
+
 if (options.Verb == "simulate")
 {
     SimulationOptions simulation;
     try
     {
-        simulation = SimulationOptions.From(new VerbArguments(options.Seed, options.Extra, options.Flags));
+        simulation = SimulationOptions.From(options.ForVerb());
     }
     catch (FormatException e)
     {
@@ -48,7 +50,7 @@ if (options.Verb == "simulate")
     return SimulateCommand.Run(simulation, Console.Out);
 }
 
-if (options.Verb == "soak") return SoakCommand.Run(new VerbArguments(options.Seed, options.Extra, options.Flags), Console.Out);
+if (options.Verb == "soak") return SoakCommand.Run(options.ForVerb(), Console.Out);
 
 if (options.Extra.TryGetValue("--skin-sheet", out var skinSheet))
 {
@@ -102,6 +104,7 @@ using var host = new DesktopHost(engine, e =>
 {
     if (options.Extra.TryGetValue("--tour", out var tourDir) && running != null) GameTour.Attach(e, running, tourDir);
     GameBoot.Start(e, options.Scene);
+    Shoal.Desktop.Services.DesktopServices.Start(e, options);
 })
 {
     FrameLimit = options.Frames,

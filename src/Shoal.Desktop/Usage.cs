@@ -17,6 +17,7 @@ public static class Usage
         new(Game, "--data-dir DIR", "keep saves, preferences, window place and log in DIR instead of the data folder"),
         new(Game, "--seed N", "fix the random source, so a run can be replayed"),
         new(Game, "--fps N", "cap the frame rate at N with vsync off"),
+        new(Game, "--remote-config URL|FILE", "where tuning values come from (else \"remoteConfig\" in services.json in the data folder)"),
         new(Game, "-h, --help", "print this help and exit"),
         new(Offscreen, "--screenshot FILE --frames N", "draw N frames, save the last as a PNG, exit"),
         new(Offscreen, "--scene NAME", "start in a scene: Splash, Menu, Matching, GamePlay, KitDemo, RenderDemo"),
@@ -28,16 +29,19 @@ public static class Usage
         new(Offscreen, "--skin-sheet FILE", "draw every skin on one sheet, save it as a PNG, exit"),
         new("simulate", "", "headless matches, one JSON line per match"),
         new("simulate", "--matches N --seed S", "how many matches, and the seed of the first"),
-        new("simulate", "--difficulty NAME", "Easy, Normal or Hard"),
+        new("simulate", "--difficulty NAME", "Easy, Normal, Hard or Hell"),
         new("simulate", "--played P", "matches the profile has played before each one (default 5)"),
         new("simulate", "--boosters A,B", "boosters taken into every match"),
         new("simulate", "--duration S", "match length in seconds"),
         new("simulate", "--check-invariants", "stop at a broken match rule with one JSON error line and exit code 3"),
         new("simulate", "--frame-histogram 1", "end with one line holding the frame-cost histogram"),
+        new("simulate", "--data-dir DIR", "write the matches' analytics events to DIR/analytics.jsonl"),
         new("soak", "", "batches of simulated matches in parallel child processes, one summary"),
         new("soak", "--matches N --batch B", "how many matches (default 100), in batches of B (default 4)"),
         new("soak", "--processes P --seed S", "child processes at once (default half the cores), first seed"),
         new("soak", "--short-duration S --full-every K", "shorten every batch but each K-th to S seconds"),
+        new("analytics-report", "", "a summary of a data folder's event logs: matches, adverts, boosters"),
+        new("analytics-report", "--data-dir DIR", "the data folder to read (default: the usual one)"),
         new("validate-content", "", "check every content file; prints each problem with its file and place"),
         new("validate-content", "--content DIR", "check DIR (default: content/ of the checkout you are in, else the game's own)"),
         new("tools", "", "write what the game draws and plays to files"),
@@ -55,7 +59,7 @@ public static class Usage
         {
             var text = new StringBuilder();
             text.Append("Usage: Shoal.Desktop [OPTIONS]          play in a window\n");
-            text.Append("       Shoal.Desktop VERB [OPTIONS]     run a tool: simulate, soak, validate-content, tools\n");
+            text.Append("       Shoal.Desktop VERB [OPTIONS]     run a tool: simulate, soak, analytics-report, validate-content, tools\n");
             text.Append("From a checkout: dotnet run --project src/Shoal.Desktop -- [VERB] [OPTIONS]\n");
             foreach (var section in Entries.Select(e => e.Section).Distinct())
             {

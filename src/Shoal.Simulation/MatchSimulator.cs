@@ -4,6 +4,7 @@ using Shoal.Engine.Hosting;
 using Shoal.Engine.Time;
 using Shoal.Game.Data;
 using Shoal.Game.Match;
+using Shoal.Game.Match.Boss;
 using Shoal.Game.Match.Diagnostics;
 using Shoal.Game.Scenes;
 
@@ -31,6 +32,12 @@ public sealed class MatchSimulator
         var host = new HeadlessHost(new EngineOptions { Seed = seed, Clock = clock, DataDirectory = dataDir, RethrowCallbackExceptions = true });
         var engine = host.Engine;
         engine.MakeCurrent();
+        if (_options.DataDir != null)
+        {
+            var analytics = Shoal.Game.Services.Analytics.LogEventManager.For(engine);
+            analytics.Folder = _options.DataDir;
+            analytics.Init();
+        }
         var stats = new Recorder();
         var invariants = _options.CheckInvariants ? MatchInvariantHook.Attach(host, seed) : null;
         try

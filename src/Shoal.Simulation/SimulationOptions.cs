@@ -28,6 +28,9 @@ public sealed record SimulationOptions
     /// <summary>Boosters the player takes into every match (the profile's <c>boostInGame</c>).</summary>
     public IReadOnlyList<CurrencyType> Boosters { get; init; } = [];
 
+    /// <summary>Where the matches' analytics events are written; null writes none.</summary>
+    public string? DataDir { get; init; }
+
     /// <summary>Ends the output with one line holding the frame-cost histogram of every match run.</summary>
     public bool FrameHistogram { get; init; }
 
@@ -50,6 +53,7 @@ public sealed record SimulationOptions
             CheckInvariants = cl.Flags.Contains("--check-invariants"),
             Boosters = cl.Extra.TryGetValue("--boosters", out var boosters) ? ParseBoosters(boosters) : [],
             FrameHistogram = cl.GetInt("--frame-histogram", 0) != 0,
+            DataDir = cl.DataDir,
         };
     }
 

@@ -22,9 +22,11 @@ public sealed class GameBootTests : IDisposable
         Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Errors}");
         Assert.True(File.Exists(Path.Combine(_folder, Shoal.Game.Data.ProfileStorage.FileName)), "no profile was saved");
         string log = File.ReadAllText(Path.Combine(_folder, "shoal.log"));
-        Assert.Contains("free ticket reminder", log, StringComparison.Ordinal);
-        Assert.Contains("lucky wheel reminder", log, StringComparison.Ordinal);
-        Assert.Contains("free booster reminder", log, StringComparison.Ordinal);
+        Assert.Contains("title = Free Ticket available!", log, StringComparison.Ordinal);
+        Assert.Contains("title = Free Spin await!", log, StringComparison.Ordinal);
+        Assert.Contains("title = Free Booster available!", log, StringComparison.Ordinal);
+        using var schedule = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(_folder, "notifications.json")));
+        Assert.Equal(4, schedule.RootElement.GetProperty("pending").GetArrayLength());
         Assert.DoesNotContain("Exception", result.Errors, StringComparison.Ordinal);
     }
 }

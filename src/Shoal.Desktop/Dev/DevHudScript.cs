@@ -1,6 +1,8 @@
 using System.Numerics;
 using Shoal.Engine.Core;
 using Shoal.Game.Match;
+using Shoal.Game.Match.Pool;
+using Shoal.Game.Match.School;
 
 namespace Shoal.Desktop.Dev;
 

@@ -121,10 +121,8 @@ public static class AtlasPacker
 
     private static SKBitmap Convert(SKBitmap bitmap)
     {
-        var info = new SKImageInfo(bitmap.Width, bitmap.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
-        var copy = new SKBitmap(info);
+        var copy = Bitmaps.Blank(bitmap.Width, bitmap.Height);
         using var canvas = new SKCanvas(copy);
-        canvas.Clear(SKColors.Transparent);
         using var image = SKImage.FromBitmap(bitmap);
         canvas.DrawImage(image, 0, 0, SKSamplingOptions.Default, null);
         return copy;

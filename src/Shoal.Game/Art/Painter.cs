@@ -11,6 +11,9 @@ public static class Painter
     /// <summary>Outline thickness for a shape of this size (its smaller side) in pixels.</summary>
     public static float OutlineFor(float size) => MathF.Max(1.5f, size * 0.025f);
 
+    /// <summary><paramref name="c"/> with its red, green and blue scaled by <paramref name="k"/> (0..1), alpha kept.</summary>
+    public static SKColor Darker(SKColor c, float k) => new((byte)(c.Red * k), (byte)(c.Green * k), (byte)(c.Blue * k), c.Alpha);
+
     public static SKShader Vertical(SKColor top, SKColor bottom, float y0, float y1) =>
         SKShader.CreateLinearGradient(new SKPoint(0, y0), new SKPoint(0, y1), [top, bottom], null, SKShaderTileMode.Clamp);
 

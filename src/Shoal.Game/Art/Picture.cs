@@ -19,11 +19,6 @@ public sealed record Picture(string Name, int Width, int Height, Action<SKCanvas
     public SKBitmap Render()
     {
         if (Width <= 0 || Height <= 0) throw new ArgumentException($"Picture '{Name}' has no size ({Width} × {Height}).");
-        var bitmap = new SKBitmap(new SKImageInfo(Width, Height, SKColorType.Rgba8888, SKAlphaType.Premul));
-        using var canvas = new SKCanvas(bitmap);
-        canvas.Clear(SKColors.Transparent);
-        Paint(canvas, this);
-        canvas.Flush();
-        return bitmap;
+        return Bitmaps.Paint(Width, Height, canvas => Paint(canvas, this));
     }
 }

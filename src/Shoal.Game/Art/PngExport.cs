@@ -44,7 +44,7 @@ public static class PngExport
 
     public static SKBitmap ToBitmap(Texture texture)
     {
-        var bitmap = new SKBitmap(new SKImageInfo(texture.Width, texture.Height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        var bitmap = Bitmaps.Blank(texture.Width, texture.Height);
         texture.Pixels.AsSpan().CopyTo(bitmap.GetPixelSpan());
         return bitmap;
     }

@@ -59,7 +59,7 @@ public static class UiPictures
         float w = p.Width, h = p.Height;
         using var lip = Painter.RoundRect(10, 16, w - 20, h - 30, 52);
         Painter.Shadow(c, lip, 6, 5, new SKColor(0, 10, 40, 110));
-        Painter.Fill(c, lip, Darker(bottom, 0.72f));
+        Painter.Fill(c, lip, Painter.Darker(bottom, 0.72f));
         using var face = Painter.RoundRect(10, 8, w - 20, h - 38, 52);
         Painter.Fill(c, face, Painter.Vertical(top, bottom, 8, h - 30));
         using var gloss = Painter.RoundRect(26, 14, w - 52, (h - 38) * 0.42f, 30);
@@ -82,7 +82,7 @@ public static class UiPictures
     {
         using var lip = Painter.Circle(72, 80, 62);
         Painter.Shadow(c, lip, 5, 5, new SKColor(0, 10, 40, 110));
-        Painter.Fill(c, lip, Darker(Palette.SecondaryBottom, 0.7f));
+        Painter.Fill(c, lip, Painter.Darker(Palette.SecondaryBottom, 0.7f));
         using var face = Painter.Circle(72, 72, 62);
         Painter.Fill(c, face, Painter.Vertical(Palette.SecondaryTop, Palette.SecondaryBottom, 10, 134));
         Painter.Sheen(c, face, 0.5f);
@@ -134,6 +134,4 @@ public static class UiPictures
         }
         Painter.Stroke(c, bar, 3.5f, Palette.Outline);
     }
-
-    private static SKColor Darker(SKColor c, float k) => new((byte)(c.Red * k), (byte)(c.Green * k), (byte)(c.Blue * k), c.Alpha);
 }

@@ -1,3 +1,6 @@
+using Shoal.Engine.Core;
+using Shoal.Game.Services;
+
 namespace Shoal.Game.Data;
 
 /// <summary>Tuning values that can change without a release; built-in defaults until a fetch succeeds.</summary>
@@ -15,9 +18,6 @@ public sealed class RemoteConfigValue
     public int countShowSelectMode = 30;
     public int dayCanPlaySaveTheFish = 15;
     public int countToShowBanner = 15;
-
-    /// <summary>The app-open advert set-up of the services, called with the new <see cref="activeOpenAd"/> after every fetch.</summary>
-    public Action<bool>? onAppOpenAdSetup;
 
     /// <summary>
     /// Called on the main thread after a successful fetch and activation. Reads every key in a fixed
@@ -38,6 +38,22 @@ public sealed class RemoteConfigValue
         countShowSelectMode = r.GetIntValue("countShowSelectMode");
         dayCanPlaySaveTheFish = r.GetIntValue("dayCanPlaySaveTheFish");
         countToShowBanner = r.GetIntValue("countToShowBanner");
-        onAppOpenAdSetup?.Invoke(activeOpenAd);
+        if (numberGameUnlockSkin < 1) Log.Warning($"numberGameUnlockSkin {numberGameUnlockSkin} from the remote configuration: a skin unlocks by play after every match.");
+        if (showRatingPerGame == 0) Log.Warning($"showRatingPerGame {showRatingPerGame} from the remote configuration: the rating prompt shows only at {numberGameShowRating} wins.");
+        GameServiceManager.InitAOA(activeOpenAd);
+    }
+
+    /// <summary>Matches per side to unlock the next skin by play; never below 1, so a 0 fetched by mistake divides nothing by zero.</summary>
+    public int GamesToUnlockSkin => Math.Max(1, numberGameUnlockSkin);
+
+    /// <summary>
+    /// Whether the rating prompt shows after the win that brought the total to <paramref name="wins"/>: when the
+    /// truncated remainder of (wins − <see cref="numberGameShowRating"/>) by <see cref="showRatingPerGame"/> is 0;
+    /// a spacing of 0 takes the difference itself, so the prompt shows only at exactly that many wins.
+    /// </summary>
+    public bool ShowsRatingAt(int wins)
+    {
+        int d = wins - numberGameShowRating;
+        return showRatingPerGame == 0 ? d == 0 : d % showRatingPerGame == 0;
     }
 }

@@ -1,8 +1,6 @@
 using System.Numerics;
 using Shoal.Engine.Core;
-using Shoal.Engine.Physics;
 using Shoal.Engine.Platform;
-using Shoal.Engine.Rendering;
 using Shoal.Engine.Tweening;
 using Shoal.Engine.UI;
 
@@ -11,15 +9,7 @@ namespace Shoal.Game.Match;
 public partial class GamePlayScene
 {
     public Joystick? joystick;
-    public Text? killText, timeText, countDownText, killCountText, dayText1, dayText2;
-    public Transform? rankContainer;
-    public Sprite[] comboKillSprites = [];
-    public Image? comboKillImage;
-    public GameObject? radar;
-    public int radarLayer = MatchLayers.RadarMask;
-    public Color newColorGreen = Color.FromHex("#90FF00");
-    public Color newColorRed = Color.FromHex("#FF5934");
-    public Color newColorBlue = Color.FromHex("#47FFF1");
+    public Text? timeText, countDownText, dayText1, dayText2;
     public CanvasGroup? tutorialGroup;
     public Button? tutorialGotItButton;
     public GameObject? tutorialBlackLock;
@@ -35,7 +25,7 @@ public partial class GamePlayScene
     // Keys and the gamepad's stick steer through the on-screen stick, so every input takes one path.
     protected override void Update()
     {
-        AdvanceKillFeedFades(GameObject.Engine.Time.DeltaTime);
+        KillFeed.Advance(GameObject.Engine.Time.DeltaTime);
         if (joystick == null) return;
         var direction = DirectionalInput.Read(UISystem.For(GameObject.Engine).Input);
         if (direction == _keyDirection) return;
@@ -43,27 +33,19 @@ public partial class GamePlayScene
         joystick.SetExternalDirection(direction);
     }
 
-    partial void FitRadarToCamera()
-    {
-        var camera = MatchCamera.Main?.Camera;
-        var box = radar?.GetComponent<BoxCollider2D>();
-        if (camera == null || box == null) return;
-        box.Size = camera.ViewSize;
-    }
-
-    partial void HookJoystick()
+    private void HookJoystick()
     {
         if (joystick != null) joystick.Moved += OnJoyStickMove;
         if (tutorialGotItButton != null) tutorialGotItButton.Clicked += OnTutorialGotIt;
     }
 
-    partial void HideJoystick()
+    private void HideJoystick()
     {
         if (joystick == null) return;
         joystick.ShowPictures = false;
     }
 
-    partial void ShowTutorial(int page)
+    private void ShowTutorial(int page)
     {
         var background = JoystickBackground;
         if (background != null) background.Enabled = false;
@@ -72,7 +54,7 @@ public partial class GamePlayScene
         tutorialGotItButton?.GameObject.SetActive(true);
     }
 
-    partial void CloseTutorial()
+    private void CloseTutorial()
     {
         var background = JoystickBackground;
         if (background != null) background.Enabled = true;
@@ -81,7 +63,7 @@ public partial class GamePlayScene
         tutorialBlackLock?.SetActive(false);
     }
 
-    partial void ShowCount(string text)
+    private void ShowCount(string text)
     {
         if (countDownText == null) return;
         RestartCountText();
@@ -92,7 +74,7 @@ public partial class GamePlayScene
         _countTween = countDownText.Transform.DoScale(1f, 0.35f).SetEase(Ease.OutBack).SetLink(countDownText.GameObject);
     }
 
-    partial void FadeOutIntro(float seconds)
+    private void FadeOutIntro(float seconds)
     {
         if (tutorialGroup != null) Fade(() => tutorialGroup.Alpha, a => tutorialGroup.Alpha = a, 0f, seconds, 0f, tutorialGroup.GameObject);
         if (countDownText == null) return;
@@ -100,12 +82,12 @@ public partial class GamePlayScene
         _countTween = Fade(() => countDownText.Alpha, a => countDownText.Alpha = a, 0f, seconds, 0f, countDownText.GameObject);
     }
 
-    partial void ShowTime(int seconds)
+    private void ShowTime(int seconds)
     {
         if (timeText != null) timeText.Value = FormatClock(seconds);
     }
 
-    partial void ShowMinuteLeft()
+    private void ShowMinuteLeft()
     {
         if (countDownText == null) return;
         RestartCountText();
@@ -115,7 +97,7 @@ public partial class GamePlayScene
         _countTween = Fade(() => countDownText.Alpha, a => countDownText.Alpha = a, 0f, 0.5f, 1f, countDownText.GameObject);
     }
 
-    partial void ShowGameOver()
+    private void ShowGameOver()
     {
         if (countDownText == null) return;
         RestartCountText();
@@ -124,13 +106,13 @@ public partial class GamePlayScene
         _countTween = Fade(() => countDownText.Alpha, a => countDownText.Alpha = a, 1f, 0.5f, 0f, countDownText.GameObject);
     }
 
-    partial void ShowDay(int day)
+    private void ShowDay(int day)
     {
         if (dayText1 != null) dayText1.Value = day.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (dayText2 != null) dayText2.Value = "Day " + day.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
-    partial void ShowBannerPlaceholder(bool show) => bannerPos?.SetActive(show);
+    private void ShowBannerPlaceholder(bool show) => bannerPos?.SetActive(show);
 
     private Tween? _countTween;
 

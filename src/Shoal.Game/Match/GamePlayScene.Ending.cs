@@ -38,7 +38,7 @@ public partial class GamePlayScene
 
     private void OnPlayerKill(PlayerInfo? killer, PlayerInfo victim, bool eatenByShark)
     {
-        ShowKill(killer, victim, eatenByShark);
+        KillFeed.ShowKill(killer, victim, eatenByShark);
         if (state == GameState.End) return;
         if (victim.isUser)
         {
@@ -55,7 +55,7 @@ public partial class GamePlayScene
                 EndGame();
             }
         }
-        AfterKillShown(victim);
+        KillFeed.AfterKill(victim);
     }
 
     private void OnMainCharacterDie()

@@ -1,16 +1,26 @@
 using Shoal.Engine.Core;
 using Shoal.Game.Data;
 using Shoal.Game.Match.Brain;
+using Shoal.Game.Match.Hud;
+using Shoal.Game.Match.School;
 
 namespace Shoal.Game.Match;
 
 public partial class GamePlayScene
 {
-    /// <summary>Rows of the rank panel, one per roster entry.</summary>
-    public List<RankInGame> rankList = [];
+    public GamePlayScene()
+    {
+        KillFeed = new KillFeed(this);
+    }
 
-    public Transform? arrowContainer;
-    public Prefab? radarArrowTemplate;
+    /// <summary>The kill line, the player's kill counter and the streak banner.</summary>
+    public KillFeed KillFeed { get; }
+
+    /// <summary>The live ranking's rows.</summary>
+    public RankPanel RankPanel { get; } = new();
+
+    /// <summary>The rivals' colours and the arrows to those off screen.</summary>
+    public Radar Radar { get; } = new();
 
     /// <summary>Re-ranks every player by points, highest first; ties keep the order of the last ranking.</summary>
     public void UpdateRank()
@@ -29,22 +39,17 @@ public partial class GamePlayScene
             list[j + 1] = item;
         }
         for (int i = 0; i < list.Count; i++) list[i].rank = i + 1;
-        RefreshRankPanel();
+        RankPanel.Refresh(playerInfoList, countPlayer);
     }
 
     /// <summary>Sizes the radar area to the camera's view; called at set-up and while the camera zooms.</summary>
-    public void UpdateRadar() => FitRadarToCamera();
+    public void UpdateRadar() => Radar.FitToCamera();
 
-    private RadarArrow CreateRadarArrow(Fish rival)
+    /// <summary>After every frame of play: colours every rival and points an arrow at the nearest five off screen.</summary>
+    protected override void LateUpdate()
     {
-        var go = radarArrowTemplate != null
-            ? GameObject.Engine.Instantiate(radarArrowTemplate, null, arrowContainer)
-            : new GameObject("Radar Arrow");
-        if (radarArrowTemplate == null && arrowContainer != null) go.Transform.SetParent(arrowContainer, false);
-        go.Name = "Radar Arrow " + rival.GetInfo().playerName;
-        var arrow = go.GetComponent<RadarArrow>() ?? go.AddComponent<RadarArrow>();
-        arrow.UpdateLevel(rival.Level);
-        return arrow;
+        if (hideUI || state != GameState.Playing) return;
+        Radar.Update(GameObject.Engine, character, playerList, Transform);
     }
 
     private void InitLeader(Fish fish, SkinInfo? skin, PlayerInfo entry, int graph)
@@ -61,21 +66,4 @@ public partial class GamePlayScene
         }
         fish.Init(skin, entry, graphData);
     }
-
-    partial void HookJoystick();
-    partial void HideJoystick();
-    partial void ShowTutorial(int page);
-    partial void CloseTutorial();
-    partial void ShowCount(string text);
-    partial void FadeOutIntro(float seconds);
-    partial void ShowTime(int seconds);
-    partial void ShowMinuteLeft();
-    partial void ShowGameOver();
-    partial void ShowDay(int day);
-    partial void ShowBannerPlaceholder(bool show);
-    partial void ShowKill(PlayerInfo? killer, PlayerInfo victim, bool eatenByShark);
-    partial void AfterKillShown(PlayerInfo victim);
-    partial void InitRankRow(int index, PlayerInfo entry);
-    partial void RefreshRankPanel();
-    partial void FitRadarToCamera();
 }

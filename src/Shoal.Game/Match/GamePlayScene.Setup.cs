@@ -2,17 +2,18 @@ using System.Collections;
 using System.Numerics;
 using Shoal.Engine.Core;
 using Shoal.Engine.Time;
+using Shoal.Game.Art.Arena;
 using Shoal.Game.Data;
 using Shoal.Game.Match.Brain;
+using Shoal.Game.Match.Hud;
+using Shoal.Game.Match.Pool;
+using Shoal.Game.Match.School;
 
 namespace Shoal.Game.Match;
 
 public partial class GamePlayScene
 {
     private static readonly WaitForSeconds OneSecond = new(1f);
-
-    /// <summary>Radar arrows, one per rival, index-aligned with <see cref="playerList"/>.</summary>
-    public List<RadarArrow> listArrow = [];
 
     private void ApplyTutorialGate(int levelShowTutorial)
     {
@@ -50,9 +51,9 @@ public partial class GamePlayScene
                 int graph = BrainBands.PickGraphIndex(diffictulty, totalMatchPlayed, levelShowTutorial, GameObject.Engine.Random);
                 InitLeader(rival, entry.skinInfo, entry, graph);
                 playerList.Add(rival);
-                listArrow.Add(CreateRadarArrow(rival));
+                Radar.AddArrow(GameObject.Engine, rival);
             }
-            InitRankRow(i, entry);
+            RankPanel.InitRow(i, entry);
         }
 
         if (boss != null)
@@ -73,7 +74,7 @@ public partial class GamePlayScene
             boss.SetActive(bossOn);
         }
 
-        foreach (var arrow in listArrow) arrow.GameObject.SetActive(false);
+        Radar.ShowArrows(false);
         if (hideUI) HideUiForPresentation();
         PlaceOpeningFish();
         // With every leader and the opening fish in the water, the rest of the pool gets its physics now, so
@@ -97,10 +98,7 @@ public partial class GamePlayScene
     private void StartGame()
     {
         state = GameState.Playing;
-        if (!hideUI)
-        {
-            foreach (var arrow in listArrow) arrow.GameObject.SetActive(true);
-        }
+        if (!hideUI) Radar.ShowArrows(true);
         minFishPerSpawn = startMinFish;
         maxFishPerSpawn = startMaxFish;
         InvokeRepeating(nameof(SpawnMiniFish), SpawnMiniFish, 1f, fishSpawnInterval);

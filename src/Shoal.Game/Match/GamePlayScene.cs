@@ -2,6 +2,7 @@ using System.Numerics;
 using Shoal.Engine.Core;
 using Shoal.Game.Data;
 using Shoal.Game.Match.Brain;
+using Shoal.Game.Match.School;
 using Shoal.Game.Services;
 
 namespace Shoal.Game.Match;
@@ -48,9 +49,6 @@ public partial class GamePlayScene : Behaviour
     public int _gameCountTime;
     public int _countPlayerDie;
     public int minFishPerSpawn, maxFishPerSpawn;
-    public int killCombo;
-    public bool isFirstBlood = true;
-    public bool isInComboKill;
     public bool canStartCount;
     public Vector2 lastPointSpawnPos;
 

@@ -6,6 +6,7 @@ using Shoal.Engine.Rendering.Skeletal;
 using Shoal.Game.Art.Arena;
 using Shoal.Game.Data;
 using Shoal.Game.Match.Brain;
+using Shoal.Game.Match.School;
 
 namespace Shoal.Game.Match;
 
@@ -105,7 +106,7 @@ public static class MatchPrefabs
         body.FreezeRotation = true;
         var shape = go.AddComponent<CircleCollider2D>();
         shape.Radius = MatchTuning.MiniFishBodyRadius / 0.5f;
-        var mini = go.AddComponent<Match.MiniFish>();
+        var mini = go.AddComponent<School.MiniFish>();
         mini.body = body;
         mini.wallLayer = MatchLayers.WallMask;
         mini.frequency = MatchTuning.MiniFishFrequency;
@@ -134,7 +135,8 @@ public static class MatchPrefabs
         return animation;
     }
 
-    private static SpriteRenderer Sprite(GameObject parent, string name, Sprite sprite, Vector2 at, int order)
+    /// <summary>A picture on the fish layer, as a child of <paramref name="parent"/> at <paramref name="at"/>.</summary>
+    internal static SpriteRenderer Sprite(GameObject parent, string name, Sprite sprite, Vector2 at, int order)
     {
         var go = new GameObject(name);
         go.Transform.SetParent(parent.Transform, false);

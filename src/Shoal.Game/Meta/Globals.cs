@@ -6,6 +6,7 @@ using Shoal.Game.Art.Meta;
 using Shoal.Game.Audio;
 using Shoal.Game.Data;
 using Shoal.Game.Kit.Sound;
+using Shoal.Game.Kit.UI;
 
 namespace Shoal.Game.Meta;
 
@@ -56,19 +57,19 @@ public static class Globals
         var canvas = UIElement.CreateCanvas("Loading", LoadingSortingOrder);
         var loading = canvas.GameObject.AddComponent<Loading>();
         loading.loadingTime = LoadingTime;
-        var container = MetaUi.Stretch("Container", canvas.Transform);
+        var container = UiBuilder.Stretch("Container", canvas.Transform);
         // The sea takes the pointer so nothing underneath can be pressed while loading.
-        MetaUi.Image(container, MetaPictures.ReefSea, blocksPointer: true);
+        UiBuilder.Image(container, MetaPictures.ReefSea, blocksPointer: true);
         TitleScreen.Build(container.Transform);
 
-        var track = MetaUi.Element("Bar", container.Transform, MetaUi.Bottom, new Vector2(0f, -330f), new Vector2(800f, 92f));
-        MetaUi.Image(track, MetaPictures.BarTrack, sliced: true);
-        var fillRt = MetaUi.Element("Fill", track.Transform, MetaUi.Center, new Vector2(0f, -4f), new Vector2(760f, 52f));
-        var fill = MetaUi.Image(fillRt, MetaPictures.BarFill);
+        var track = UiBuilder.Element("Bar", container.Transform, UiBuilder.Bottom, new Vector2(0f, -330f), new Vector2(800f, 92f));
+        UiBuilder.Image(track, MetaPictures.BarTrack, sliced: true);
+        var fillRt = UiBuilder.Element("Fill", track.Transform, UiBuilder.Center, new Vector2(0f, -4f), new Vector2(760f, 52f));
+        var fill = UiBuilder.Image(fillRt, MetaPictures.BarFill);
         fill.Fill = FillMethod.Horizontal;
         fill.FillAmount = 0f;
-        var label = MetaUi.Element("Label", container.Transform, MetaUi.Bottom, new Vector2(0f, -420f), new Vector2(800f, 60f));
-        MetaUi.Text(label, "Loading...", 40f, MetaColors.SoftWhite);
+        var label = UiBuilder.Element("Label", container.Transform, UiBuilder.Bottom, new Vector2(0f, -420f), new Vector2(800f, 60f));
+        UiBuilder.Text(label, "Loading...", 40f, MetaColors.SoftWhite);
 
         loading.container = container.GameObject;
         loading.loadingBar = fill;

@@ -7,7 +7,11 @@ using Shoal.Engine.Physics;
 using Shoal.Engine.Rendering;
 using Shoal.Game.Art.Arena;
 using Shoal.Game.Match;
+using Shoal.Game.Match.Boss;
 using Shoal.Game.Match.Brain;
+using Shoal.Game.Match.Hud;
+using Shoal.Game.Match.Pool;
+using Shoal.Game.Match.School;
 
 namespace Shoal.Game.Scenes;
 
@@ -104,7 +108,7 @@ public static class GamePlaySceneBuilder
         var box = radar.AddComponent<BoxCollider2D>();
         box.IsTrigger = true;
         box.Size = camera.ViewSize;
-        controller.radar = radar;
+        controller.Radar.radar = radar;
     }
 
     private static void BuildWalls(Transform parent, ArenaLayout arena, GamePlayScene controller)

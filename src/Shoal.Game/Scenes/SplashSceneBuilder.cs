@@ -1,5 +1,6 @@
 using Shoal.Engine.Core;
 using Shoal.Engine.UI;
+using Shoal.Game.Kit.UI;
 using Shoal.Game.Meta;
 
 namespace Shoal.Game.Scenes;
@@ -15,7 +16,7 @@ public static class SplashSceneBuilder
     {
         Globals.Ensure();
         var canvas = UIElement.CreateCanvas("Splash");
-        MetaUi.Sea(canvas.Transform, toxic: false);
+        UiBuilder.Sea(canvas.Transform, toxic: false);
         TitleScreen.Build(canvas.Transform);
         canvas.GameObject.AddComponent<SplashScene>();
     }

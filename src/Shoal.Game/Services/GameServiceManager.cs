@@ -1,3 +1,6 @@
+using Shoal.Game.Services.Analytics;
+using Shoal.Game.Services.Notifications;
+
 namespace Shoal.Game.Services;
 
 /// <summary>
@@ -26,17 +29,37 @@ public static class GameServiceManager
 
     public static void ShowRewardedAd(string location, Action? adResult) => _services.ShowRewardedAd(location, adResult);
 
-    public static void LogEvent(string eventName) => _services.LogEvent(eventName, null);
+    public static void LogEvent(string eventName) => LogEvent(eventName, null);
 
-    public static void LogEvent(string eventName, IReadOnlyDictionary<string, object> parameters) => _services.LogEvent(eventName, parameters);
+    public static void LogEvent(string eventName, IReadOnlyDictionary<string, object>? parameters)
+    {
+        if (LogEventManager.Current is { IsStarted: true } log) log.LogEvent(eventName, parameters);
+        else _services.LogEvent(eventName, parameters);
+    }
 
-    public static void SetUserProperties(string name, string value) => _services.SetUserProperties(name, value);
+    public static void SetUserProperties(string name, string value)
+    {
+        if (LogEventManager.Current is { IsStarted: true } log) log.SetUserProperties(name, value);
+        else _services.SetUserProperties(name, value);
+    }
 
     public static void Rate() => _services.Rate();
 
-    public static void SetLuckyWheelReminder(DateTime deliveryTime) => _services.SetLuckyWheelReminder(deliveryTime);
+    public static void SetLuckyWheelReminder(DateTime deliveryTime)
+    {
+        if (MobileNotification.Current is { IsInitialized: true } notifications) notifications.SetLuckyWheelReminder(deliveryTime);
+        else _services.SetLuckyWheelReminder(deliveryTime);
+    }
 
-    public static void SetFreeTicketReminder(DateTime deliveryTime) => _services.SetFreeTicketReminder(deliveryTime);
+    public static void SetFreeTicketReminder(DateTime deliveryTime)
+    {
+        if (MobileNotification.Current is { IsInitialized: true } notifications) notifications.SetFreeTicketReminder(deliveryTime);
+        else _services.SetFreeTicketReminder(deliveryTime);
+    }
 
-    public static void SetFreeBoosterReminder(DateTime deliveryTime) => _services.SetFreeBoosterReminder(deliveryTime);
+    public static void SetFreeBoosterReminder(DateTime deliveryTime)
+    {
+        if (MobileNotification.Current is { IsInitialized: true } notifications) notifications.SetFreeBoosterReminder(deliveryTime);
+        else _services.SetFreeBoosterReminder(deliveryTime);
+    }
 }

@@ -1,5 +1,7 @@
 using Shoal.Engine.Core;
 using Shoal.Game.Data;
+using Shoal.Game.Services;
+using Shoal.Game.Tests.Match;
 
 namespace Shoal.Game.Tests.Data;
 
@@ -42,19 +44,26 @@ public sealed class RemoteConfigValueTests
         values.Remove("countMatching");
         var remote = new FakeRemote(values);
         var config = new RemoteConfigValue();
-        bool? appOpen = null;
-        config.onAppOpenAdSetup = v => appOpen = v;
-        var log = new MemoryLogSink();
-        using (Log.AddSink(log)) config.OnFetchComplete(remote);
-        Assert.Equal(Keys, remote.Reads);
-        Assert.Equal((true, 1, 2, 8, 3, 6, 4, 5, 0, 10, 11, 12), Fields(config));
-        Assert.True(appOpen);
-        Assert.True(log.Contains("not found key countMatching"));
+        var services = new RecordingServices();
+        GameServiceManager.Services = services;
+        try
+        {
+            var log = new MemoryLogSink();
+            using (Log.AddSink(log)) config.OnFetchComplete(remote);
+            Assert.Equal(Keys, remote.Reads);
+            Assert.Equal((true, 1, 2, 8, 3, 6, 4, 5, 0, 10, 11, 12), Fields(config));
+            Assert.Equal([true], services.AppOpenSetups);
+            Assert.True(log.Contains("not found key countMatching"));
 
-        values["countMatching"] = 9;
-        values["appOpenAd_active"] = 0;
-        config.OnFetchComplete(new FakeRemote(values));
-        Assert.Equal((false, 9), (config.activeOpenAd, config.countMatching));
-        Assert.False(appOpen);
+            values["countMatching"] = 9;
+            values["appOpenAd_active"] = 0;
+            config.OnFetchComplete(new FakeRemote(values));
+            Assert.Equal((false, 9), (config.activeOpenAd, config.countMatching));
+            Assert.Equal([true, false], services.AppOpenSetups);
+        }
+        finally
+        {
+            GameServiceManager.Services = null!;
+        }
     }
 }

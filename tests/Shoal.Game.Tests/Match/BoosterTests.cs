@@ -1,5 +1,6 @@
 using Shoal.Game.Data;
 using Shoal.Game.Match;
+using Shoal.Game.Match.School;
 
 namespace Shoal.Game.Tests.Match;
 

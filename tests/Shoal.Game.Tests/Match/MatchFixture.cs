@@ -2,6 +2,8 @@ using System.Numerics;
 using Shoal.Engine.Core;
 using Shoal.Game.Data;
 using Shoal.Game.Match;
+using Shoal.Game.Match.Pool;
+using Shoal.Game.Match.School;
 using Shoal.Game.Scenes;
 using Shoal.Game.Services;
 using Shoal.Game.Tests.Data;

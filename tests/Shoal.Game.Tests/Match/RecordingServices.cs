@@ -8,7 +8,9 @@ public sealed class RecordingServices : IGameServices
     public List<(string Name, Dictionary<string, object> Parameters)> Events { get; } = [];
     public List<string> BannerCalls { get; } = [];
 
-    public void InitAOA(bool enableAOA) { }
+    public List<bool> AppOpenSetups { get; } = [];
+
+    public void InitAOA(bool enableAOA) => AppOpenSetups.Add(enableAOA);
     public void ShowBanner(BannerPosition position) => BannerCalls.Add("show " + position);
     public void HideBanner() => BannerCalls.Add("hide");
     public void ShowInterstitialAd(Action? adResult) { }

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Shoal.Game.Art.Arena;
 using Shoal.Game.Match;
+using Shoal.Game.Match.Pool;
 
 namespace Shoal.Game.Tests.Match;
 

@@ -2,6 +2,8 @@ using System.Numerics;
 using System.Text.Json;
 using Shoal.Game.Match;
 using Shoal.Game.Match.Diagnostics;
+using Shoal.Game.Match.Pool;
+using Shoal.Game.Match.School;
 using Shoal.Game.Tests.Match;
 
 namespace Shoal.Game.Tests.Soak;
@@ -94,7 +96,7 @@ public class MatchInvariantsTests
                 m.Scene.playerInfoList[2].rank = 4;
                 break;
             case Breakage.RankRowOutOfStep:
-                m.Scene.rankList.First(r => r._playerInfo is { isUser: false }).GameObject.SetActive(false);
+                m.Scene.RankPanel.rankList.First(r => r._playerInfo is { isUser: false }).GameObject.SetActive(false);
                 break;
             case Breakage.CopyLostFromPool:
                 GamePool.Instance!.fishPool.pooled!.RemoveAt(10);

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Shoal.Engine.Core;
 using Shoal.Engine.Rendering;
-using Shoal.Game.Match;
 
 namespace Shoal.Game.Art.Arena;
 

@@ -1,24 +1,10 @@
-using System.Numerics;
-using Shoal.Engine.Rendering;
 using SkiaSharp;
 
 namespace Shoal.Game.Art.Arena;
 
-/// <summary>Paints one arena picture with SkiaSharp into an engine texture (RGBA, premultiplied, top row first).</summary>
+/// <summary>The arena pictures' paints and gradients; <see cref="Bitmaps.Sprite"/> turns a painting into a sprite.</summary>
 internal static class ArenaCanvas
 {
-    public static Sprite Paint(string name, int width, int height, Action<SKCanvas> paint, Vector2? pivot = null, float pixelsPerUnit = 100f)
-    {
-        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
-        using var bitmap = new SKBitmap(info);
-        using (var canvas = new SKCanvas(bitmap))
-        {
-            canvas.Clear(SKColors.Transparent);
-            paint(canvas);
-        }
-        var texture = new Texture(name, width, height, bitmap.Bytes);
-        return new Sprite(name, texture, new PixelRect(0, 0, width, height), pivot ?? new Vector2(0.5f, 0.5f), pixelsPerUnit);
-    }
 
     public static SKPaint Fill(SKColor color) => new() { IsAntialias = true, Style = SKPaintStyle.Fill, Color = color };
 

@@ -19,16 +19,16 @@ public static class ArenaDecorations
 
     private static Sprite Paint(string name) => name switch
     {
-        "coral" => ArenaCanvas.Paint(name, 256, 256, c => Coral(c, new SKColor(0xff, 0x7a, 0x8a), new SKColor(0xd8, 0x3f, 0x6a)), Base, 64f),
-        "fan" => ArenaCanvas.Paint(name, 256, 256, c => Coral(c, new SKColor(0xff, 0xb0, 0x4a), new SKColor(0xe0, 0x72, 0x1e)), Base, 64f),
-        "weed" => ArenaCanvas.Paint(name, 128, 320, c => Weed(c, new SKColor(0x6c, 0xd6, 0x5a), new SKColor(0x2c, 0x8c, 0x3a)), Base, 64f),
-        "weed_sick" => ArenaCanvas.Paint(name, 128, 320, c => Weed(c, new SKColor(0xa8, 0xc0, 0x4a), new SKColor(0x5a, 0x6a, 0x2a)), Base, 64f),
-        "shell" => ArenaCanvas.Paint(name, 160, 128, Shell, Base, 64f),
-        "starfish" => ArenaCanvas.Paint(name, 160, 128, Starfish, Base, 64f),
-        "barrel" => ArenaCanvas.Paint(name, 192, 224, Barrel, Base, 64f),
-        "tire" => ArenaCanvas.Paint(name, 224, 160, Tire, Base, 64f),
-        "bottle" => ArenaCanvas.Paint(name, 192, 128, Bottle, Base, 64f),
-        "can" => ArenaCanvas.Paint(name, 128, 128, Can, Base, 64f),
+        "coral" => Bitmaps.Sprite(name, 256, 256, c => Coral(c, new SKColor(0xff, 0x7a, 0x8a), new SKColor(0xd8, 0x3f, 0x6a)), Base, 64f),
+        "fan" => Bitmaps.Sprite(name, 256, 256, c => Coral(c, new SKColor(0xff, 0xb0, 0x4a), new SKColor(0xe0, 0x72, 0x1e)), Base, 64f),
+        "weed" => Bitmaps.Sprite(name, 128, 320, c => Weed(c, new SKColor(0x6c, 0xd6, 0x5a), new SKColor(0x2c, 0x8c, 0x3a)), Base, 64f),
+        "weed_sick" => Bitmaps.Sprite(name, 128, 320, c => Weed(c, new SKColor(0xa8, 0xc0, 0x4a), new SKColor(0x5a, 0x6a, 0x2a)), Base, 64f),
+        "shell" => Bitmaps.Sprite(name, 160, 128, Shell, Base, 64f),
+        "starfish" => Bitmaps.Sprite(name, 160, 128, Starfish, Base, 64f),
+        "barrel" => Bitmaps.Sprite(name, 192, 224, Barrel, Base, 64f),
+        "tire" => Bitmaps.Sprite(name, 224, 160, Tire, Base, 64f),
+        "bottle" => Bitmaps.Sprite(name, 192, 128, Bottle, Base, 64f),
+        "can" => Bitmaps.Sprite(name, 128, 128, Can, Base, 64f),
         _ => throw new ArgumentException($"No arena decoration named '{name}'.", nameof(name)),
     };
 

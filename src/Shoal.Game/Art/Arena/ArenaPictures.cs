@@ -18,7 +18,7 @@ public static class ArenaPictures
     private static readonly SKColor Outline = new(0x16, 0x22, 0x44);
 
     /// <summary>"BG": the water column, light at the top and deep below.</summary>
-    public static Sprite Sea(ArenaTheme t) => Get("sea/" + t.Name, () => ArenaCanvas.Paint("sea/" + t.Name, 64, 512, c =>
+    public static Sprite Sea(ArenaTheme t) => Get("sea/" + t.Name, () => Bitmaps.Sprite("sea/" + t.Name, 64, 512, c =>
     {
         using var p = ArenaCanvas.Fill(SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, 512),
             [t.SeaTop, t.SeaMid, t.SeaBottom], [0f, 0.45f, 1f], SKShaderTileMode.Clamp));
@@ -26,7 +26,7 @@ public static class ArenaPictures
     }));
 
     /// <summary>"sky": the bright underside of the water surface, with a wavy lower edge.</summary>
-    public static Sprite Surface(ArenaTheme t) => Get("surface/" + t.Name, () => ArenaCanvas.Paint("surface/" + t.Name, 1024, 128, c =>
+    public static Sprite Surface(ArenaTheme t) => Get("surface/" + t.Name, () => Bitmaps.Sprite("surface/" + t.Name, 1024, 128, c =>
     {
         using var pathB = new SKPathBuilder();
         pathB.MoveTo(0, 0);
@@ -49,7 +49,7 @@ public static class ArenaPictures
     }, new Vector2(0.5f, 0.5f), 16f));
 
     /// <summary>One shaft of light from the surface: bright at the top, fading downwards and at its sides.</summary>
-    public static Sprite LightRay(ArenaTheme t) => Get("ray/" + t.Name, () => ArenaCanvas.Paint("ray/" + t.Name, 128, 512, c =>
+    public static Sprite LightRay(ArenaTheme t) => Get("ray/" + t.Name, () => Bitmaps.Sprite("ray/" + t.Name, 128, 512, c =>
     {
         using var pathB = new SKPathBuilder();
         pathB.MoveTo(40, 0);
@@ -64,7 +64,7 @@ public static class ArenaPictures
     }, new Vector2(0.5f, 1f), 16f));
 
     /// <summary>"ground": the rocky seabed silhouette along the bottom of the arena.</summary>
-    public static Sprite Floor(ArenaTheme t) => Get("floor/" + t.Name, () => ArenaCanvas.Paint("floor/" + t.Name, 1024, 160, c =>
+    public static Sprite Floor(ArenaTheme t) => Get("floor/" + t.Name, () => Bitmaps.Sprite("floor/" + t.Name, 1024, 160, c =>
     {
         using var pathB = new SKPathBuilder();
         pathB.MoveTo(0, 160);
@@ -79,7 +79,7 @@ public static class ArenaPictures
     }, new Vector2(0.5f, 0.75f), 16f));
 
     /// <summary>"sand": a sandy strip with soft ripples and a few pebbles.</summary>
-    public static Sprite Sand(ArenaTheme t) => Get("sand/" + t.Name, () => ArenaCanvas.Paint("sand/" + t.Name, 1024, 128, c =>
+    public static Sprite Sand(ArenaTheme t) => Get("sand/" + t.Name, () => Bitmaps.Sprite("sand/" + t.Name, 1024, 128, c =>
     {
         using var pathB = new SKPathBuilder();
         pathB.MoveTo(0, 128);
@@ -109,7 +109,7 @@ public static class ArenaPictures
     }, new Vector2(0.5f, 0.8f), 16f));
 
     /// <summary>"rock left" / "rock right": a tall column of stacked boulders framing the arena's side.</summary>
-    public static Sprite RockWall(ArenaTheme t) => Get("rockwall/" + t.Name, () => ArenaCanvas.Paint("rockwall/" + t.Name, 192, 1024, c =>
+    public static Sprite RockWall(ArenaTheme t) => Get("rockwall/" + t.Name, () => Bitmaps.Sprite("rockwall/" + t.Name, 192, 1024, c =>
     {
         var rng = new SeededDots(11);
         using var shade = ArenaCanvas.Fill(t.RockShade);
@@ -127,14 +127,14 @@ public static class ArenaPictures
     }, new Vector2(0.5f, 0.5f), 16f));
 
     /// <summary>A soft round speck that drifts through the water.</summary>
-    public static Sprite Mote(ArenaTheme t) => Get("mote/" + t.Name, () => ArenaCanvas.Paint("mote/" + t.Name, 32, 32, c =>
+    public static Sprite Mote(ArenaTheme t) => Get("mote/" + t.Name, () => Bitmaps.Sprite("mote/" + t.Name, 32, 32, c =>
     {
         using var p = ArenaCanvas.Fill(ArenaCanvas.Radial(new SKPoint(16, 16), 16, t.Mote.WithAlpha(220), t.Mote.WithAlpha(0)));
         c.DrawCircle(16, 16, 16, p);
     }, null, 64f));
 
     /// <summary>A bubble: a clear ring with a highlight at the top left.</summary>
-    public static Sprite Bubble => Get("bubble", () => ArenaCanvas.Paint("bubble", 48, 48, c =>
+    public static Sprite Bubble => Get("bubble", () => Bitmaps.Sprite("bubble", 48, 48, c =>
     {
         using var fill = ArenaCanvas.Fill(new SKColor(255, 255, 255, 40));
         c.DrawCircle(24, 24, 20, fill);
@@ -145,7 +145,7 @@ public static class ArenaPictures
     }, null, 96f));
 
     /// <summary>A scrap of floating litter for the polluted sea: a flake of plastic in one of a few colours.</summary>
-    public static Sprite Debris => Get("debris", () => ArenaCanvas.Paint("debris", 32, 32, c =>
+    public static Sprite Debris => Get("debris", () => Bitmaps.Sprite("debris", 32, 32, c =>
     {
         using var pathB = new SKPathBuilder();
         pathB.MoveTo(6, 10);
@@ -161,7 +161,7 @@ public static class ArenaPictures
     }, null, 64f));
 
     /// <summary>The catch circle drawn around a leader: a soft ring, brighter at its edge.</summary>
-    public static Sprite MagnetRing => Get("magnet", () => ArenaCanvas.Paint("magnet", 256, 256, c =>
+    public static Sprite MagnetRing => Get("magnet", () => Bitmaps.Sprite("magnet", 256, 256, c =>
     {
         using var glow = ArenaCanvas.Fill(ArenaCanvas.Radial(new SKPoint(128, 128), 128,
             new SKColor(255, 255, 255, 0), new SKColor(255, 255, 255, 0), new SKColor(255, 255, 255, 36)));
@@ -171,7 +171,7 @@ public static class ArenaPictures
     }, null, 128f * 0.5f));
 
     /// <summary>The marker above a leader's ring: a rounded triangle pointing down at the fish.</summary>
-    public static Sprite Marker => Get("marker", () => ArenaCanvas.Paint("marker", 64, 64, c =>
+    public static Sprite Marker => Get("marker", () => Bitmaps.Sprite("marker", 64, 64, c =>
     {
         using var pathB = new SKPathBuilder();
         pathB.MoveTo(8, 12);
@@ -186,7 +186,7 @@ public static class ArenaPictures
     }, null, 96f));
 
     /// <summary>A bright spark of the burst where a leader dies.</summary>
-    public static Sprite Spark => Get("spark", () => ArenaCanvas.Paint("spark", 64, 64, c =>
+    public static Sprite Spark => Get("spark", () => Bitmaps.Sprite("spark", 64, 64, c =>
     {
         using var glow = ArenaCanvas.Fill(ArenaCanvas.Radial(new SKPoint(32, 32), 32, SKColors.White, new SKColor(255, 255, 255, 0)));
         c.DrawCircle(32, 32, 32, glow);
@@ -205,7 +205,7 @@ public static class ArenaPictures
     }, null, 64f));
 
     /// <summary>The badge that pops above a leader when its level rises.</summary>
-    public static Sprite LevelUpBadge => Get("levelup", () => ArenaCanvas.Paint("levelup", 320, 112, c =>
+    public static Sprite LevelUpBadge => Get("levelup", () => Bitmaps.Sprite("levelup", 320, 112, c =>
     {
         var rect = new SKRect(10, 14, 310, 98);
         using var shadow = ArenaCanvas.Blur(new SKColor(0, 0, 0, 90), 5);
@@ -222,7 +222,7 @@ public static class ArenaPictures
     }, null, 64f));
 
     /// <summary>A plain white square, tinted for dimming layers and placeholders.</summary>
-    public static Sprite Solid => Get("solid", () => ArenaCanvas.Paint("solid", 8, 8, c => c.Clear(SKColors.White)));
+    public static Sprite Solid => Get("solid", () => Bitmaps.Sprite("solid", 8, 8, c => c.Clear(SKColors.White)));
 
     /// <summary>Deterministic draws for painting, so the pictures are the same on every run.</summary>
     private sealed class SeededDots(int seed)

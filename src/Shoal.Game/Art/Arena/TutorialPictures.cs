@@ -14,7 +14,7 @@ public static class TutorialPictures
     private static readonly SKColor Stronger = new(0xff, 0x59, 0x34);
 
     /// <summary>A thumb on the stick, the fish swimming the way it points.</summary>
-    public static Sprite Steer => Cache.GetOrAdd("tutorial/steer", n => ArenaCanvas.Paint(n, 720, 480, c =>
+    public static Sprite Steer => Cache.GetOrAdd("tutorial/steer", n => Bitmaps.Sprite(n, 720, 480, c =>
     {
         using var ring = ArenaCanvas.Fill(new SKColor(255, 255, 255, 60));
         c.DrawCircle(200, 290, 130, ring);
@@ -33,7 +33,7 @@ public static class TutorialPictures
     }));
 
     /// <summary>Free fish join anyone; a higher level eats a lower school; an empty leader is caught.</summary>
-    public static Sprite Eat => Cache.GetOrAdd("tutorial/eat", n => ArenaCanvas.Paint(n, 720, 600, c =>
+    public static Sprite Eat => Cache.GetOrAdd("tutorial/eat", n => Bitmaps.Sprite(n, 720, 600, c =>
     {
         using var font = Font(34);
         using var text = ArenaCanvas.Fill(SKColors.White);

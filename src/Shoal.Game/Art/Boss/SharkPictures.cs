@@ -34,13 +34,13 @@ public static class SharkPictures
     /// <summary>Where the mouth sits relative to the body picture's centre, in world units at scale 1.</summary>
     public static Vector2 MouthOffset => new((905f - BodyWidth / 2f) / PixelsPerUnit, (BodyHeight / 2f - 262f) / PixelsPerUnit);
 
-    public static Sprite Body => Get("shark/body", () => Paint("shark/body", BodyWidth, BodyHeight, new Vector2(0.5f, 0.5f), PaintBody));
+    public static Sprite Body => Get("shark/body", () => Bitmaps.Sprite("shark/body", BodyWidth, BodyHeight, PaintBody, new Vector2(0.5f, 0.5f), PixelsPerUnit));
 
     /// <summary>The tail, pivoted at its root (its right edge), so turning it sweeps the fin.</summary>
-    public static Sprite Tail => Get("shark/tail", () => Paint("shark/tail", 320, 400, new Vector2(1f - 12f / 320f, 0.5f), PaintTail));
+    public static Sprite Tail => Get("shark/tail", () => Bitmaps.Sprite("shark/tail", 320, 400, PaintTail, new Vector2(1f - 12f / 320f, 0.5f), PixelsPerUnit));
 
     /// <summary>A soft red halo, larger than the body, drawn behind it.</summary>
-    public static Sprite Halo => Get("shark/halo", () => Paint("shark/halo", 640, 320, new Vector2(0.5f, 0.5f), c =>
+    public static Sprite Halo => Get("shark/halo", () => Bitmaps.Sprite("shark/halo", 640, 320, c =>
     {
         using var p = new SKPaint
         {
@@ -51,10 +51,10 @@ public static class SharkPictures
         c.Scale(2f, 1f, 320, 160);
         c.DrawCircle(320, 160, 160, p);
         c.Restore();
-    }));
+    }, new Vector2(0.5f, 0.5f), PixelsPerUnit));
 
     /// <summary>A red warning badge with a white exclamation mark.</summary>
-    public static Sprite Warning => Get("shark/warning", () => Paint("shark/warning", 160, 160, new Vector2(0.5f, 0.5f), c =>
+    public static Sprite Warning => Get("shark/warning", () => Bitmaps.Sprite("shark/warning", 160, 160, c =>
     {
         using var glow = new SKPaint { IsAntialias = true, Color = Danger.WithAlpha(120), MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 10) };
         c.DrawCircle(80, 82, 66, glow);
@@ -66,22 +66,9 @@ public static class SharkPictures
         Painter.Fill(c, barPath, SKColors.White);
         using var dot = Painter.Circle(80, 118, 11);
         Painter.Fill(c, dot, SKColors.White);
-    }));
+    }, new Vector2(0.5f, 0.5f), PixelsPerUnit));
 
     private static Sprite Get(string name, Func<Sprite> paint) => Cache.GetOrAdd(name, _ => paint());
-
-    private static Sprite Paint(string name, int width, int height, Vector2 pivot, Action<SKCanvas> paint)
-    {
-        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
-        using var bitmap = new SKBitmap(info);
-        using (var canvas = new SKCanvas(bitmap))
-        {
-            canvas.Clear(SKColors.Transparent);
-            paint(canvas);
-        }
-        var texture = new Texture(name, width, height, bitmap.Bytes);
-        return new Sprite(name, texture, new PixelRect(0, 0, width, height), pivot, PixelsPerUnit);
-    }
 
     private static SKPath BodyOutline()
     {

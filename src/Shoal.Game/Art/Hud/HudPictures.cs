@@ -105,7 +105,7 @@ public static class HudPictures
             b.LineTo(x1, h * 0.8f);
             b.Close();
             using var tail = b.Detach();
-            Painter.Fill(c, tail, Darker(bottom, 0.7f));
+            Painter.Fill(c, tail, Painter.Darker(bottom, 0.7f));
             Painter.Stroke(c, tail, outline, Palette.Outline);
         }
         using var plate = Painter.RoundRect(w * 0.1f, h * 0.12f, w * 0.8f, h * 0.72f, h * 0.3f);
@@ -150,7 +150,7 @@ public static class HudPictures
         Painter.Shadow(c, disc, 3, 3, new SKColor(0, 10, 40, 110));
         Painter.Shape(c, disc, Painter.Vertical(top, bottom, cy - r, cy + r), 4f);
         using var ring = Painter.Circle(cx, cy, r - 9);
-        Painter.Stroke(c, ring, 3f, Darker(bottom, 0.8f));
+        Painter.Stroke(c, ring, 3f, Painter.Darker(bottom, 0.8f));
         Title(c, rank.ToString(System.Globalization.CultureInfo.InvariantCulture), cx, cy + 19, 54, 70, 7);
     }
 
@@ -228,6 +228,4 @@ public static class HudPictures
             c.DrawLine(cx + 34, cy, cx + 42, cy + 12, paint);
         }
     }
-
-    private static SKColor Darker(SKColor c, float f) => new((byte)(c.Red * f), (byte)(c.Green * f), (byte)(c.Blue * f), c.Alpha);
 }

@@ -13,9 +13,8 @@ public static partial class SkinPainter
     /// <summary>Paints one part (see <see cref="SkinPart.All"/>) as a premultiplied RGBA bitmap of the part's size.</summary>
     public static SKBitmap Paint(SkinLook look, SkinPart part)
     {
-        var bitmap = new SKBitmap(new SKImageInfo(part.Width, part.Height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        var bitmap = Bitmaps.Blank(part.Width, part.Height);
         using var canvas = new SKCanvas(bitmap);
-        canvas.Clear(SKColors.Transparent);
         switch (part.Name)
         {
             case "body": PaintBody(canvas, look); break;
@@ -34,9 +33,7 @@ public static partial class SkinPainter
     public static Texture PaintTexture(SkinLook look, SkinPart part)
     {
         using var bitmap = Paint(look, part);
-        var texture = new Texture($"skin/{look.Name}/{part.Name}", part.Width, part.Height);
-        bitmap.GetPixelSpan().CopyTo(texture.Pixels);
-        return texture;
+        return Bitmaps.ToTexture($"skin/{look.Name}/{part.Name}", bitmap);
     }
 
     /// <summary>The painted body's height in pixels for a shape (the body picture is 160 high).</summary>

@@ -31,7 +31,7 @@ public static class SkinSheet
         var sides = new[] { (SkinType.Fish, "Reef side"), (SkinType.Trash, "Trash side") }
             .Select(s => (s.Item2, Skins: skins.skinList.Where(k => k.type == s.Item1).OrderBy(k => k.unlockOrder).ToList())).ToList();
         float height = 20f + sides.Sum(s => HeaderHeight + MathF.Ceiling(s.Skins.Count / (float)Columns) * CellHeight);
-        var bitmap = new SKBitmap(new SKImageInfo((int)(Columns * CellWidth + 40f), (int)height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        var bitmap = Bitmaps.Blank((int)(Columns * CellWidth + 40f), (int)height);
         using var canvas = new SKCanvas(bitmap);
         using (var sea = new SKPaint())
         {

@@ -1,3 +1,5 @@
+using Shoal.Game.Match.School;
+
 namespace Shoal.Game.Match.Brain;
 
 /// <summary>On entry, steers the body at a random point of the unit disc (so also at a random speed) and marks it wandering.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Shoal.Game.Match.School;
 
 namespace Shoal.Game.Match.Diagnostics;
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Shoal.Engine.Core;
 using Shoal.Game.Data;
+using Shoal.Game.Match.Pool;
+using Shoal.Game.Match.School;
 
 namespace Shoal.Game.Match.Diagnostics;
 
@@ -129,7 +131,7 @@ public sealed partial class MatchInvariants
     private void CheckRankPanel(GamePlayScene scene)
     {
         _rowEntries.Clear();
-        var rows = scene.rankList;
+        var rows = scene.RankPanel.rankList;
         for (int i = 0; i < rows.Count; i++)
         {
             var row = rows[i];

@@ -1,0 +1,132 @@
+using System.Numerics;
+using Shoal.Engine.Core;
+using Shoal.Engine.Rendering;
+using Shoal.Engine.UI;
+using Shoal.Game.Art;
+using Shoal.Game.Art.Arena;
+using Shoal.Game.Kit.UI;
+
+namespace Shoal.Game.Match.Hud;
+
+/// <summary>Builds the match's head-up display on its canvas and hands every element to the controller.</summary>
+public static class GamePlayHud
+{
+    private static readonly Color Gold = new(255, 205, 0);
+
+    public static Canvas Build(GamePlayScene scene)
+    {
+        var canvasGo = new GameObject("Match Canvas");
+        var canvas = canvasGo.AddComponent(new Canvas());
+        canvas.SortingOrder = 10;
+        // The canvas's own rectangle must exist before children look for their parent's.
+        _ = canvas.RectTransform;
+        var root = canvasGo.Transform;
+
+        // Joystick first: it covers the screen below the HUD and catches presses anywhere there.
+        var zone = UiBuilder.Element("Joystick Zone", root, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(1080f, 1500f));
+        var stickBase = UiBuilder.Element("Joystick", zone.Transform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1080f, 1500f));
+        var background = UiBuilder.Element("Background", stickBase.Transform, new Vector2(0.5f, 1f), new Vector2(0.5f, 0.5f), new Vector2(0f, -300f), new Vector2(300f, 300f));
+        UiBuilder.Image(background, UiBuilder.Picture(UiPictures.Ring), Color.White.WithAlpha(0.55f));
+        var handle = UiBuilder.Element("Handle", background.Transform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(130f, 130f));
+        UiBuilder.Image(handle, UiBuilder.Picture(UiPictures.Dot), Color.White.WithAlpha(0.85f));
+        var zonePicture = zone.GameObject.AddComponent(new Image());
+        zonePicture.Color = Color.White.WithAlpha(0f);
+        zonePicture.RaycastTarget = false;
+        var joystick = stickBase.GameObject.AddComponent(new Joystick());
+        joystick.Background = background;
+        joystick.Handle = handle;
+        joystick.Radius = 120f;
+        joystick.DeadZone = 0.08f;
+        scene.joystick = joystick;
+
+        // Clock, top left.
+        var clockPanel = UiBuilder.Element("Clock", root, Vector2.Zero, Vector2.Zero, new Vector2(36f, 48f), new Vector2(300f, 110f));
+        UiBuilder.Image(clockPanel, UiBuilder.Picture(UiPictures.ButtonSecondary), sliced: true);
+        scene.timeText = UiBuilder.HudText(UiBuilder.Stretch("Time", clockPanel.Transform), GamePlayScene.FormatClock(scene._duration), 64f, Color.White, outline: 5f);
+        scene.dayText2 = UiBuilder.HudText(UiBuilder.Element("Day", root, Vector2.Zero, Vector2.Zero, new Vector2(36f, 168f), new Vector2(300f, 60f)), "", 40f, Gold, outline: 4f);
+
+        // Pause, top right.
+        var pause = UiBuilder.HudButton("Pause Button", root, new Vector2(1f, 0f), new Vector2(-100f, 103f), new Vector2(120f, 120f), UiPictures.ButtonRound, "II", 56f);
+        scene.pauseButton = pause;
+
+        // Rank panel, kill feed and counter, combo banner and radar arrows.
+        var hudPanels = MatchHudBuilder.Build(scene, root);
+
+        var banner = UiBuilder.Element("Banner", root, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(1080f, 170f));
+        UiBuilder.Image(banner, ArenaPictures.Solid, new Color(6, 23, 48, 200));
+        banner.GameObject.SetActive(false);
+        scene.bannerPos = banner.GameObject;
+
+        BuildIntro(scene, root);
+        BuildTutorial(scene, root);
+        BuildPause(canvasGo, root);
+        scene.objsToHide = [clockPanel.GameObject, pause.GameObject, scene.dayText2.GameObject, .. hudPanels];
+        return canvas;
+    }
+
+    private static void BuildIntro(GamePlayScene scene, Transform root)
+    {
+        var group = UiBuilder.Stretch("Intro", root);
+        scene.tutorialGroup = group.GameObject.AddComponent(new CanvasGroup { BlocksRaycasts = false });
+        var dayBadge = UiBuilder.Element("Day Badge", group.Transform, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 330f), new Vector2(420f, 150f));
+        UiBuilder.Image(dayBadge, UiBuilder.Picture(UiPictures.ButtonPrimary), sliced: true);
+        var dayLabel = UiBuilder.Element("Day Label", dayBadge.Transform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(-70f, 0f), new Vector2(200f, 120f));
+        UiBuilder.HudText(dayLabel, "DAY", 60f, Color.White, outline: 5f);
+        var dayNumber = UiBuilder.Element("Day Number", dayBadge.Transform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(90f, 0f), new Vector2(140f, 120f));
+        scene.dayText1 = UiBuilder.HudText(dayNumber, "", 84f, Gold, outline: 6f);
+
+        var count = UiBuilder.Element("Count Down", root, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -330f), new Vector2(1000f, 300f));
+        scene.countDownText = UiBuilder.HudText(count, "", 220f, Color.White, outline: 12f);
+    }
+
+    private static void BuildTutorial(GamePlayScene scene, Transform root)
+    {
+        var dim = UiBuilder.Stretch("Tutorial Black Lock", root);
+        var dimImage = UiBuilder.Image(dim, ArenaPictures.Solid, new Color(4, 16, 36, 190));
+        dimImage.RaycastTarget = true;
+        dim.GameObject.SetActive(false);
+        scene.tutorialBlackLock = dim.GameObject;
+
+        scene.tutorialObjs =
+        [
+            Page(root, "Tutorial Steer", "HOW TO PLAY", "Drag anywhere below to steer.\nArrows or WASD work too.", TutorialPictures.Steer, 480f),
+            Page(root, "Tutorial Eat", "WHO EATS WHOM", "A higher level eats a lower school,\nthen its leader. Keep one fish to stay safe!", TutorialPictures.Eat, 600f),
+        ];
+        var gotIt = UiBuilder.HudButton("Got It Button", root, new Vector2(0.5f, 1f), new Vector2(0f, -330f), new Vector2(520f, 150f), UiPictures.ButtonPrimary, "GOT IT!", 64f);
+        gotIt.GameObject.SetActive(false);
+        scene.tutorialGotItButton = gotIt;
+    }
+
+    private static void BuildPause(GameObject canvasGo, Transform root)
+    {
+        var pause = canvasGo.AddComponent<MatchPause>();
+        var overlay = UiBuilder.Stretch("Pause Overlay", root);
+        UiBuilder.Image(overlay, ArenaPictures.Solid, new Color(4, 16, 36, 170)).RaycastTarget = true;
+        var panel = UiBuilder.Element("Pause Panel", overlay.Transform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(760f, 560f));
+        UiBuilder.Image(panel, UiBuilder.Picture(UiPictures.Panel), new Color(30, 70, 130), sliced: true);
+        UiBuilder.HudText(UiBuilder.Element("Title", panel.Transform, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(700f, 120f)), "PAUSED", 96f, Gold, outline: 7f);
+        UiBuilder.HudText(UiBuilder.Element("Hint", panel.Transform, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 190f), new Vector2(700f, 60f)), "Esc to resume", 36f, Color.White, bold: false, outline: 3f);
+        var resume = UiBuilder.HudButton("Resume Button", panel.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -130f), new Vector2(460f, 150f), UiPictures.ButtonPrimary, "RESUME", 64f);
+        var count = UiBuilder.Element("Resume Count", overlay.Transform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600f, 400f));
+        var countText = UiBuilder.HudText(count, "3", 260f, Color.White, outline: 12f);
+        count.GameObject.SetActive(false);
+        overlay.GameObject.SetActive(false);
+        pause.overlay = overlay.GameObject;
+        pause.panel = panel.GameObject;
+        pause.resumeButton = resume;
+        pause.resumeCount = countText;
+    }
+
+    private static GameObject Page(Transform root, string name, string title, string body, Sprite picture, float pictureHeight)
+    {
+        var page = UiBuilder.Element(name, root, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -120f), new Vector2(900f, 1080f));
+        UiBuilder.Image(page, UiBuilder.Picture(UiPictures.Panel), new Color(30, 70, 130), sliced: true);
+        UiBuilder.HudText(UiBuilder.Element("Title", page.Transform, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(820f, 100f)), title, 70f, Gold, outline: 6f);
+        var art = UiBuilder.Element("Picture", page.Transform, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 180f), new Vector2(720f, pictureHeight));
+        UiBuilder.Image(art, picture);
+        var text = UiBuilder.HudText(UiBuilder.Element("Body", page.Transform, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(840f, 200f)), body, 42f, Color.White, bold: false, outline: 3f);
+        text.Wrap = true;
+        page.GameObject.SetActive(false);
+        return page.GameObject;
+    }
+}

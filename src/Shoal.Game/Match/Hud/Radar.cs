@@ -1,0 +1,135 @@
+using System.Numerics;
+using Shoal.Engine.Core;
+using Shoal.Engine.Physics;
+using Shoal.Engine.Rendering;
+using Shoal.Game.Match.School;
+
+namespace Shoal.Game.Match.Hud;
+
+/// <summary>
+/// The radar: every rival takes its danger colour, and the five nearest rivals off screen get an arrow at the
+/// screen edge pointing from them to the player. <see cref="radar"/> is the trigger area that follows the camera;
+/// its edges are the screen edges the arrows sit on.
+/// </summary>
+public sealed class Radar
+{
+    /// <summary>At most this many radar arrows show at once: those of the nearest rivals off screen.</summary>
+    public const int MaxArrows = 5;
+
+    /// <summary>Radar arrows, one per rival, index-aligned with the controller's rivals.</summary>
+    public List<RadarArrow> listArrow = [];
+
+    /// <summary>The box-shaped trigger area on <see cref="radarLayer"/>.</summary>
+    public GameObject? radar;
+
+    public int radarLayer = MatchLayers.RadarMask;
+    public Color newColorGreen = Color.FromHex("#90FF00");
+    public Color newColorRed = Color.FromHex("#FF5934");
+    public Color newColorBlue = Color.FromHex("#47FFF1");
+
+    public Transform? arrowContainer;
+    public Prefab? radarArrowTemplate;
+
+    // Distance of each rival whose arrow is up this frame, index-aligned with the rivals; −1 for none.
+    private float[] _radarDistance = [];
+
+    /// <summary>Gives <paramref name="rival"/> its arrow, made from the template under the arrow container.</summary>
+    public RadarArrow AddArrow(GameEngine engine, Fish rival)
+    {
+        var go = radarArrowTemplate != null
+            ? engine.Instantiate(radarArrowTemplate, null, arrowContainer)
+            : new GameObject("Radar Arrow");
+        if (radarArrowTemplate == null && arrowContainer != null) go.Transform.SetParent(arrowContainer, false);
+        go.Name = "Radar Arrow " + rival.GetInfo().playerName;
+        var arrow = go.GetComponent<RadarArrow>() ?? go.AddComponent<RadarArrow>();
+        arrow.UpdateLevel(rival.Level);
+        listArrow.Add(arrow);
+        return arrow;
+    }
+
+    /// <summary>Shows or hides every arrow at once (set-up and the start of play).</summary>
+    public void ShowArrows(bool show)
+    {
+        foreach (var arrow in listArrow) arrow.GameObject.SetActive(show);
+    }
+
+    /// <summary>Sizes the radar area to the camera's view.</summary>
+    public void FitToCamera()
+    {
+        var camera = MatchCamera.Main?.Camera;
+        var box = radar?.GetComponent<BoxCollider2D>();
+        if (camera == null || box == null) return;
+        box.Size = camera.ViewSize;
+    }
+
+    /// <summary>
+    /// After a frame of play: colours every rival of <paramref name="rivals"/> against <paramref name="player"/>'s
+    /// level and points an arrow at the nearest five off screen. <paramref name="frame"/>'s up axis is the arrows' zero.
+    /// </summary>
+    public void Update(GameEngine engine, Fish player, List<Fish> rivals, Transform frame)
+    {
+        int n = Math.Min(rivals.Count, listArrow.Count);
+        if (_radarDistance.Length < n) _radarDistance = new float[rivals.Count];
+        int mainLevel = player.Level;
+        var position = player.Transform.Position;
+        bool synced = false;
+        float zoom = Zoom();
+
+        for (int i = 0; i < n; i++)
+        {
+            var rival = rivals[i];
+            var arrow = listArrow[i];
+            _radarDistance[i] = -1f;
+            var color = rival.Level > mainLevel ? newColorRed : rival.Level == mainLevel ? newColorBlue : newColorGreen;
+            arrow.UpdateColor(color);
+            arrow.UpdateDanger(rival.Level > mainLevel);
+            rival.SetColor(color);
+            if (rival.IsDead || rival.IsVisible)
+            {
+                arrow.GameObject.SetActive(false);
+                continue;
+            }
+            arrow.GameObject.SetActive(true);
+            var v = position - rival.Transform.Position;
+            float length = v.Length();
+            _radarDistance[i] = length;
+            if (!synced)
+            {
+                // The camera and its radar area move after the fish; measure against this frame's screen.
+                MatchCamera.Main?.Follow();
+                PhysicsWorld.For(engine).SyncTransforms();
+                synced = true;
+            }
+            var hit = Physics2D.Raycast(rival.Transform.Position, v, length, radarLayer, hitTriggers: true);
+            if (hit is not { } h) continue;
+            var toPlayer = length > 1e-6f ? v / length : Vector2.UnitY;
+            arrow.Transform.Position = h.Point + toPlayer;
+            float cos = Math.Clamp(Vector2.Dot(frame.Up, toPlayer), -1f, 1f);
+            float angle = MathF.Acos(cos) * (180f / MathF.PI);
+            arrow.Transform.Rotation = frame.Rotation + (h.Point.X >= position.X ? angle : -angle);
+            arrow.Transform.LocalScale = new Vector2(zoom, zoom);
+            arrow.UpdateLevel(rival.Level);
+        }
+
+        // Only the nearest few keep their arrows; ties go to the rival listed first.
+        for (int i = 0; i < n; i++)
+        {
+            float d = _radarDistance[i];
+            if (d < 0f) continue;
+            int nearer = 0;
+            for (int j = 0; j < n; j++)
+            {
+                float e = _radarDistance[j];
+                if (e >= 0f && (e < d || (e == d && j < i))) nearer++;
+            }
+            if (nearer >= MaxArrows) listArrow[i].GameObject.SetActive(false);
+        }
+    }
+
+    // Arrows keep their size on screen while the camera zooms out with the school.
+    private static float Zoom()
+    {
+        var camera = MatchCamera.Main?.Camera ?? Camera2D.Main;
+        return camera != null ? camera.OrthographicSize / MatchTuning.CameraSize : 1f;
+    }
+}

@@ -1,0 +1,50 @@
+using System.Globalization;
+using Shoal.Engine.Core;
+using Shoal.Engine.Rendering;
+
+namespace Shoal.Game.Match.Hud;
+
+/// <summary>
+/// One radar arrow at the screen edge: it takes its rival's danger colour and shows the rival's level, so the
+/// danger reads without telling the colours apart. Its label stays upright however the arrow turns.
+/// </summary>
+public class RadarArrow : Behaviour
+{
+    public TextRenderer? levelText;
+    public SpriteRenderer? arrow;
+
+    /// <summary>The arrow's pictures for a rival that is not stronger, and for one that is (spiked).</summary>
+    public Sprite? plainSprite, dangerSprite;
+
+    /// <summary>The level last shown, or 0 before any.</summary>
+    public int Level { get; private set; }
+
+    public Color CurrentColor => arrow?.Color ?? Color.White;
+
+    protected override void Awake() => arrow ??= GetComponentInChildren<SpriteRenderer>(includeInactive: true);
+
+    public void UpdateColor(Color color)
+    {
+        if (arrow != null) arrow.Color = color;
+    }
+
+    /// <summary>Spikes for a stronger rival: a shape cue on top of the colour.</summary>
+    public void UpdateDanger(bool stronger)
+    {
+        var sprite = stronger ? dangerSprite : plainSprite;
+        if (arrow != null && sprite != null && !ReferenceEquals(arrow.Sprite, sprite)) arrow.Sprite = sprite;
+    }
+
+    public void UpdateLevel(int level)
+    {
+        // Levels change rarely; the label's string is built only then.
+        if (level == Level) return;
+        Level = level;
+        if (levelText != null) levelText.Text = "Lv." + level.ToString(CultureInfo.InvariantCulture);
+    }
+
+    protected override void LateUpdate()
+    {
+        if (levelText != null) levelText.Transform.Rotation = 0f;
+    }
+}

@@ -1,9 +1,0 @@
-using Shoal.Engine.Core;
-
-namespace Shoal.Game.Match;
-
-/// <summary>A point value carried by an arena object; kept for authored content, read by nothing in the match.</summary>
-public class PointItem : Behaviour
-{
-    public int point;
-}

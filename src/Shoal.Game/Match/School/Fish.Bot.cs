@@ -1,0 +1,131 @@
+using System.Numerics;
+using Shoal.Engine.Core;
+using Shoal.Engine.Physics;
+using Shoal.Game.Match.Brain;
+
+namespace Shoal.Game.Match.School;
+
+public partial class Fish
+{
+    private readonly List<Collider2D> _scanHits = new(MatchTuning.SchoolCapacity);
+
+    /// <summary>Rivals: keeps at most one free small fish in sight, not behind a wall, as the food target.</summary>
+    private void SearchForFreeFood()
+    {
+        if (foodInRange.Count > 0 && foodInRange[0].CanBeEatenInstantly()) return;
+        var position = Transform.Position;
+        var physics = PhysicsWorld.For(GameObject.Engine);
+        physics.OverlapCircle(position, viewRadius, fishLayer, _scanHits);
+        if (_scanHits.Count == 0) return;
+        foodInRange.Clear();
+        for (int i = 0; i < _scanHits.Count; i++)
+        {
+            var food = _scanHits[i].GetComponent<MiniFish>();
+            if (food == null) continue;
+            var towards = food.Transform.Position - position;
+            bool blocked = towards.LengthSquared() > 1e-12f
+                && physics.Raycast(position, Vector2.Normalize(towards), viewRadius, wallLayer).HasValue;
+            if (!blocked && food.CanBeEatenInstantly())
+            {
+                foodInRange.Add(food);
+                return;
+            }
+        }
+    }
+
+    /// <summary>Rivals: the other living leaders in sight, by their body or their catch circle.</summary>
+    private void SearchForEnemy()
+    {
+        PhysicsWorld.For(GameObject.Engine).OverlapCircle(Transform.Position, viewRadius, fishLayer, _scanHits);
+        if (_scanHits.Count < 2) return;
+        enemyInRange.Clear();
+        for (int i = 0; i < _scanHits.Count; i++)
+        {
+            var hit = _scanHits[i];
+            var fish = hit.GetComponent<Fish>();
+            if (fish != null)
+            {
+                if (fish != this && !fish.IsDead) enemyInRange.Add(fish);
+                continue;
+            }
+            var other = hit.GetComponent<FishCollect>()?.GetController();
+            if (other != null && other != this && !other.IsDead && !enemyInRange.Contains(other)) enemyInRange.Add(other);
+        }
+    }
+
+    public void ChangeDirection()
+    {
+        var heading = _currentDirection.LengthSquared() > 1e-12f ? Vector2.Normalize(_currentDirection) : Vector2.Zero;
+        SetDirection(Vector2.Reflect(heading, collidePoint.Normal));
+    }
+
+    public void RunAwayFromEnemy()
+    {
+        botState = FishState.RuningAway;
+        if (currentDangerFish != null && currentDangerFish.IsAlive)
+            SetDirection(Transform.Position - currentDangerFish.Transform.Position);
+    }
+
+    public void HuntLowerLevelEnemy()
+    {
+        botState = FishState.HuntingFish;
+        if (currentFishTarget != null && currentFishTarget.IsAlive)
+            SetDirection(currentFishTarget.Transform.Position - Transform.Position);
+    }
+
+    public void MoveToFoodTarget()
+    {
+        if (foodInRange.Count == 0) return;
+        botState = FishState.MovingToFood;
+        SetDirection(foodInRange[0].Transform.Position - Transform.Position);
+    }
+
+    /// <summary>Adds <paramref name="num"/> distinct boosters a rival can use (never Swallow or Ticket; at most five in all).</summary>
+    public void AddBooster(int num) => BotBoosters.Add(botBoosters, num, GameObject.Engine.Random);
+
+    public bool IsHaveFoodTarget() => foodInRange.Count > 0;
+
+    public bool IsCollidingWall() => isCollidingWall;
+
+    public bool IsHigherLevelEnemyNearby()
+    {
+        if (enemyInRange.Count == 0)
+        {
+            currentDangerFish = null;
+            return false;
+        }
+        for (int i = 0; i < enemyInRange.Count; i++)
+        {
+            if (enemyInRange[i].Level > level)
+            {
+                currentDangerFish = enemyInRange[i];
+                return true;
+            }
+        }
+        return false;
+    }
+
+    public bool IsLowerLevelEnemyNearby()
+    {
+        if (enemyInRange.Count == 0)
+        {
+            currentFishTarget = null;
+            return false;
+        }
+        for (int i = 0; i < enemyInRange.Count; i++)
+        {
+            if (enemyInRange[i].Level < level)
+            {
+                currentFishTarget = enemyInRange[i];
+                return true;
+            }
+        }
+        return false;
+    }
+
+    public void SetState(FishState state) => botState = state;
+
+    public List<Fish>? EnemyInRange() => enemyInRange;
+
+    public List<MiniFish>? FoodTargetInRange() => foodInRange;
+}

@@ -1,0 +1,235 @@
+using System.Collections;
+using System.Numerics;
+using Shoal.Engine.Core;
+using Shoal.Engine.Physics;
+using Shoal.Engine.Rendering;
+using Shoal.Engine.Time;
+using Shoal.Game.Data;
+using Shoal.Game.Match.Brain;
+using Shoal.Game.Match.Pool;
+
+namespace Shoal.Game.Match.School;
+
+/// <summary>
+/// A leader fish, the player's or a rival: swims at a constant speed along its heading, drags its school
+/// in rings and levels with the school's size. Rivals are steered by their brain through
+/// their brain; the player's fish by the joystick through the controller.
+/// </summary>
+public partial class Fish : Behaviour, IPlayerBehaviour
+{
+    public float speed;
+    public Rigidbody2D? body;
+    public FishLabel? fishLevelText;
+    public CharacterAnimation? animation;
+    public SpriteRenderer? arrow;
+    public SpriteRenderer? circle;
+    public SpriteRenderer? levelUp;
+    public float miniFishSpeed = 6f;
+    public FishCollect magnet = null!;
+    public float fishEatDuration = 0.05f;
+    public float miniFishDefenseRate;
+    public float miniFishSpawnRate;
+    public float magnetUpsizeRate;
+    public List<MiniFish> foodInRange = new(4);
+    public List<Fish> enemyInRange = new(16);
+    public Fish? currentFishTarget;
+    public Fish? currentDangerFish;
+    public float viewRadius;
+    public int fishLayer;
+    public int wallLayer;
+    public FishState botState;
+    public bool isCollidingWall;
+    public List<CurrencyType> botBoosters = [];
+    public List<MiniFish> fishList = [];
+    public SkinInfo? skinInfo;
+    public float updateInterval = 0.2f;
+    public bool IsBot;
+    public bool IsDead;
+    public Action? onLevelChange;
+    public AIBrain? brain;
+    public PlayerInfo rankInfo = new();
+
+    /// <summary>The object that carries the label; kept upright above the fish.</summary>
+    public Transform? labelHolder;
+
+    private List<MiniFish> _miniFishesToEat = [];
+    private Vector2 lastDelayPos;
+    private List<Vector3> cacheDeltaPos = [];
+    private readonly Dictionary<float, WaitForSeconds> _eatWaits = new(4);
+    private readonly Queue<Vector3> cacheDelayPos = new();
+    private Vector2 _currentDirection;
+    private Vector2 _lastDirection;
+    private ContactPoint2D collidePoint;
+    private float timeUpdate;
+    private int currentLevelFishCount;
+    private int remainingFishToLevelUp;
+    private int level = 1;
+    private bool _initialized;
+
+    public int Level => level;
+
+    public float Speed => speed;
+
+    public float FishEatDuration => fishEatDuration;
+
+    public Vector2 LastDelayPos => lastDelayPos;
+
+    /// <summary>Fish gained since the current level began: the slot counter of the outer ring.</summary>
+    public int CurrentLevelFishCount => currentLevelFishCount;
+
+    public int RemainingFishToLevelUp => remainingFishToLevelUp;
+
+    /// <summary>Other schools' fish waiting to be eaten, most recent last.</summary>
+    public IReadOnlyList<MiniFish> MiniFishesToEat => _miniFishesToEat;
+
+    /// <summary>The heading in use (unit length, or zero before the first one).</summary>
+    public Vector2 CurrentDirection => _currentDirection;
+
+    protected override void Awake()
+    {
+        // Sized for a big school up front, so that a growing school never grows its lists mid-match.
+        fishList = new List<MiniFish>(MatchTuning.SchoolCapacity);
+        _miniFishesToEat = new List<MiniFish>(MatchTuning.SchoolCapacity);
+        cacheDeltaPos = new List<Vector3>(MatchTuning.SlotHistoryCapacity);
+        if (IsBot)
+        {
+            brain = GetComponentInChildren<AIBrain>(includeInactive: true);
+            botBoosters = [];
+        }
+    }
+
+    /// <summary>Prepares the fish for the match.</summary>
+    public void Init(SkinInfo? skinInfo, PlayerInfo playerInfo, BrainStateData? brainData)
+    {
+        IsDead = false;
+        rankInfo = playerInfo;
+        this.skinInfo = skinInfo;
+        magnet.Init(this);
+        if (skinInfo != null) animation?.InitSkin(skinInfo);
+        remainingFishToLevelUp = SchoolGeometry.FishToLevelUp(level);
+        RefreshLabel();
+        if (brain != null && brainData != null)
+        {
+            brain.Init(this, brainData);
+            brain.ResetBrain();
+            brain.ActiveBrain(null);
+        }
+        viewRadius = magnet.CircleRadius + 5f;
+        _initialized = true;
+        InitBoost();
+        StartRoutine(EatMiniFish());
+    }
+
+    /// <summary>Whether the fish's catch circle is currently on screen.</summary>
+    public bool IsVisible => magnet != null && magnet.IsVisible();
+
+    /// <summary>Rivals only: colours the two markers with the radar colour.</summary>
+    public void SetColor(Color newColor)
+    {
+        if (!IsBot) return;
+        if (circle != null) circle.Color = newColor.WithAlpha(circle.Color.Af);
+        if (arrow != null) arrow.Color = newColor;
+    }
+
+    /// <summary>The roster entry this fish plays for.</summary>
+    public PlayerInfo GetInfo() => rankInfo;
+
+    /// <summary>True when the school is empty: only then can a stronger leader or the shark kill this fish.</summary>
+    public bool CanBeEaten() => fishList.Count == 0;
+
+    public int GetMiniFishIndex(MiniFish fish) => fishList.IndexOf(fish);
+
+    private void InitBoost()
+    {
+        var boosters = IsBot ? botBoosters : GameDataManager.Instance.boostInGame;
+        bool headStart = false;
+        for (int i = 0; i < boosters.Count; i++)
+        {
+            switch (boosters[i])
+            {
+                case CurrencyType.SpeedUp:
+                    speed += speed * 0.3f;
+                    miniFishSpeed += miniFishSpeed * 0.3f;
+                    break;
+                case CurrencyType.Egg:
+                    miniFishSpawnRate = 7f;
+                    break;
+                case CurrencyType.Magnet:
+                    magnetUpsizeRate = 0.4f;
+                    magnet.UpBaseSize(0.4f);
+                    break;
+                case CurrencyType.Defense:
+                    miniFishDefenseRate = 0.4f;
+                    break;
+                case CurrencyType.Swallow:
+                    fishEatDuration -= fishEatDuration * 0.4f;
+                    break;
+                case CurrencyType.GetStart:
+                    headStart = true;
+                    break;
+            }
+        }
+        if (headStart) StartRoutine(HeadStart(IsBot ? 5 : 10));
+    }
+
+    private IEnumerator HeadStart(int count)
+    {
+        var wait = new WaitForSeconds(fishEatDuration);
+        for (int i = 0; i < count; i++)
+        {
+            SpawnFish();
+            yield return wait;
+        }
+    }
+
+    /// <summary>Free small fish this leader has put into the arena (head start and eggs).</summary>
+    public int FishSpawned { get; private set; }
+
+    /// <summary>Puts a free small fish from the pool at the leader, inside its magnet.</summary>
+    public void SpawnFish()
+    {
+        var pool = GamePool.Instance;
+        if (pool == null) return;
+        pool.fishPool.Spawn<MiniFish>(Transform.Position);
+        FishSpawned++;
+    }
+
+    private IEnumerator EatMiniFish()
+    {
+        var scene = GamePlayScene.Instance;
+        while (scene == null || scene.state != GameState.Playing)
+        {
+            yield return null;
+            scene = GamePlayScene.Instance;
+        }
+        if (miniFishSpawnRate != 0f) InvokeRepeating(nameof(SpawnFish), SpawnFish, 1f, miniFishSpawnRate);
+        while (scene.state == GameState.Playing)
+        {
+            if (_miniFishesToEat.Count == 0)
+            {
+                yield return null;
+                continue;
+            }
+            var fish = _miniFishesToEat[^1];
+            yield return EatWait(fishEatDuration * (1f + fish.Defense));
+            if (!IsBot) MatchSounds.PlayEatLowerFish();
+            EatFish(fish);
+            // A fish switched off during the wait is not eaten; never let it block the queue.
+            _miniFishesToEat.Remove(fish);
+        }
+    }
+
+    // A leader's eating waits take a handful of lengths (its eating time by the defence of the fish it eats),
+    // so each length's wait is made once rather than at every fish.
+    private WaitForSeconds EatWait(float seconds)
+    {
+        if (!_eatWaits.TryGetValue(seconds, out var wait))
+        {
+            wait = new WaitForSeconds(seconds);
+            _eatWaits[seconds] = wait;
+        }
+        return wait;
+    }
+
+    private void RefreshLabel() => fishLevelText?.SetText(level, rankInfo.playerName);
+}
