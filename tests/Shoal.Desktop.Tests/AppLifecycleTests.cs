@@ -7,13 +7,18 @@ namespace Shoal.Desktop.Tests;
 public class AppLifecycleTests
 {
     [Theory]
-    // window events in order ("-focus", "+focus", "min", "restore"), then what behaviours heard
+    // window events in order ("-focus", "+focus", "min", "restore", the switch "nopause" / "pause"), then what behaviours heard
     [InlineData("-focus +focus", "pause True, focus False, pause False, focus True")]
     [InlineData("min restore", "pause True, pause False")]
     [InlineData("-focus min +focus restore", "pause True, focus False, focus True, pause False")]
     [InlineData("min -focus restore +focus", "pause True, focus False, pause False, focus True")]
     [InlineData("+focus restore", "")]
     [InlineData("-focus -focus", "pause True, focus False")]
+    // the player's "pause when the window loses focus" switch ("nopause" turns it off, "pause" on)
+    [InlineData("nopause -focus +focus", "focus False, focus True")]
+    [InlineData("-focus nopause", "pause True, focus False, pause False")]
+    [InlineData("nopause -focus pause", "focus False, pause True")]
+    [InlineData("nopause -focus min restore", "focus False, pause True, pause False")]
     public void WindowEventsBecomePauseAndFocusCallbacks(string events, string heard)
     {
         var host = new HeadlessHost();
@@ -29,6 +34,8 @@ public class AppLifecycleTests
                 case "+focus": lifecycle.OnFocusChanged(true); break;
                 case "min": lifecycle.OnMinimizedChanged(true); break;
                 case "restore": lifecycle.OnMinimizedChanged(false); break;
+                case "nopause": lifecycle.PauseOnFocusLoss = false; break;
+                case "pause": lifecycle.PauseOnFocusLoss = true; break;
             }
         }
         Assert.Equal(heard, string.Join(", ", journal));

@@ -5,7 +5,7 @@ namespace Shoal.Desktop.Hosting;
 
 /// <summary>
 /// Turns window focus and minimising into the engine's app events. The app is paused while the window
-/// is unfocused or minimised. Losing focus reports, in this order, paused (true) then focused (false);
+/// is minimised, and while it is unfocused unless <see cref="PauseOnFocusLoss"/> is off. Losing focus reports, in this order, paused (true) then focused (false);
 /// regaining it reports paused (false) then focused (true). Game loop thread.
 /// </summary>
 public sealed class AppLifecycle(GameEngine engine) : IAppLifecycle
@@ -18,7 +18,22 @@ public sealed class AppLifecycle(GameEngine engine) : IAppLifecycle
 
     public bool IsMinimized { get; private set; }
 
-    public bool IsPaused => !IsFocused || IsMinimized;
+    /// <summary>Whether losing the focus pauses the app (a player setting); minimising always does.</summary>
+    public bool PauseOnFocusLoss
+    {
+        get => _pauseOnFocusLoss;
+        set
+        {
+            if (value == _pauseOnFocusLoss) return;
+            bool wasPaused = IsPaused;
+            _pauseOnFocusLoss = value;
+            ReportPause(wasPaused);
+        }
+    }
+
+    private bool _pauseOnFocusLoss = true;
+
+    public bool IsPaused => (!IsFocused && _pauseOnFocusLoss) || IsMinimized;
 
     /// <summary>The window gained (true) or lost (false) the keyboard focus.</summary>
     public void OnFocusChanged(bool focused)

@@ -18,6 +18,10 @@ internal static class UiHookup
         ui.Input = host.Input;
         // Button and match pulses go to the gamepad's rumble when one is connected.
         Shoal.Game.Kit.UI.HapticsService.For(engine).Device = host.Shell.Haptics;
+        // The settings popup changes the window and the focus pause; F11 is remembered the same way.
+        var settings = Shoal.Game.Meta.Settings.DesktopSettings.For(engine);
+        settings.Attach(new HostWindow(host));
+        host.Shell.Window.FullscreenChanged += settings.NoteFullscreen;
         var render = RenderSystem.For(engine);
         render.AddUiSource(ui.BuildDrawList);
         if (engine.GetSystem<LetterboxSync>() == null) engine.AddSystem(new LetterboxSync(ui, render));

@@ -1,0 +1,87 @@
+using Shoal.Engine.Core;
+using Shoal.Game.Data;
+using Shoal.Game.Meta;
+using Shoal.Game.Scenes;
+
+namespace Shoal.Desktop.Dev;
+
+/// <summary>
+/// Development entry to the menu for screenshots: <c>--scene Menu</c> with <c>--popup NAME</c> opens one of the
+/// menu's popups once the menu has started (settings, mode, rate, quit, or shop / wheel / skins / boost to see
+/// what a popup not built yet does), <c>--next N</c> previews the N-th next skin, <c>--focus N</c> walks the keyboard
+/// focus N steps, <c>--reward N</c> flies N tickets from the play button, <c>--wins N</c> and <c>--played N</c> set the profile's counts, <c>--trash 1</c>
+/// shows the polluted side, <c>--tickets N</c> sets the balance. Any of them also marks the side as chosen.
+/// </summary>
+internal static class DevMenu
+{
+    private static readonly string[] Options = ["--popup", "--wins", "--played", "--trash", "--tickets", "--next", "--focus", "--reward"];
+
+    public static void Register(GameEngine engine, CommandLine options)
+    {
+        if (options.Scene != MenuSceneBuilder.SceneName || !Options.Any(options.Extra.ContainsKey)) return;
+        options.Extra.TryGetValue("--popup", out var popup);
+        bool firstLoad = true;
+        engine.Scenes.Register(new SceneDefinition(MenuSceneBuilder.SceneName, scene =>
+        {
+            MenuSceneBuilder.Build(scene);
+            if (firstLoad) Prepare(GameDataManager.Instance, options);
+            firstLoad = false;
+            new GameObject("Dev Menu Script").AddComponent(new DevPopupOpener
+            {
+                popup = popup ?? "",
+                next = options.GetInt("--next", 0),
+                focus = options.GetInt("--focus", 0),
+                reward = options.GetInt("--reward", 0),
+            });
+        }));
+    }
+
+    private static void Prepare(GameDataManager data, CommandLine options)
+    {
+        data.SetTrigger("select_side");
+        int wins = options.GetInt("--wins", -1);
+        if (wins >= 0) data.UpdateCurrency("played_game_win", wins - data.GetTotalGameWin());
+        int played = Math.Max(options.GetInt("--played", -1), Math.Max(wins, -1));
+        if (played >= 0) data.UpdateCurrency("played_game", played - data.GetTotalGamePlayed());
+        int tickets = options.GetInt("--tickets", -1);
+        if (tickets >= 0) data.UpdateCurrency(CurrencyType.Ticket, tickets - data.GetCurrency(CurrencyType.Ticket));
+        if (options.GetInt("--trash", 0) != 0) data.SetSkinType(SkinType.Trash);
+    }
+
+    /// <summary>Opens the named popup on the menu's second frame, after the menu's own start.</summary>
+    private sealed class DevPopupOpener : Behaviour
+    {
+        public string popup = "";
+        public int next;
+        public int focus;
+        public int reward;
+        private int _frames;
+
+        protected override void Update()
+        {
+            if (++_frames != 2 || PopupMenuController.Instance is not { } menu || MenuScene.Instance is not { } scene) return;
+            for (int i = 0; i < next; i++) scene.ShowNextSkin();
+            if (reward > 0) scene.UpdateCurrency(CurrencyType.Ticket, reward, new System.Numerics.Vector2(540f, 1620f));
+            Open(menu);
+            var ring = GameObject.Engine.FindFirstObjectOfType<MenuFocus>();
+            for (int i = 0; i < focus; i++) ring?.Walk(1);
+        }
+
+        private void Open(PopupMenuController menu)
+        {
+            switch (popup)
+            {
+                case "": break;
+                case "settings": menu.ShowPopupPause(); break;
+                case "mode": menu.ShowPopupSelectMode(); break;
+                case "rate": menu.ShowPopupRate(); break;
+                case "quit": menu.ShowPopupQuit(); break;
+                case "shop": menu.ShowPopupShop(); break;
+                case "wheel": menu.ShowPopupLuckyWheel(); break;
+                case "skins": menu.ShowPopupSkin(0); break;
+                case "boost": menu.ShowPopupBoostShop(null); break;
+                default: Log.Warning($"--popup: no popup named '{popup}' (settings, mode, rate, quit, shop, wheel, skins, boost)."); break;
+            }
+        }
+    }
+}
