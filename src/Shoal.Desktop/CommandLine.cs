@@ -12,6 +12,9 @@ public sealed class CommandLine
     public string? Screenshot { get; private set; }
     public int? Frames { get; private set; }
     public int? Fps { get; private set; }
+
+    /// <summary><c>-h</c> or <c>--help</c> was given: print <see cref="Usage.Text"/> and do nothing else.</summary>
+    public bool Help { get; private set; }
     public Dictionary<string, string> Extra { get; } = new(StringComparer.Ordinal);
     public HashSet<string> Flags { get; } = new(StringComparer.Ordinal);
 
@@ -20,6 +23,9 @@ public sealed class CommandLine
 
     private static readonly HashSet<string> Verbs = new(StringComparer.Ordinal) { "simulate", "soak", "validate-content", "tools", "analytics-report" };
     private static readonly HashSet<string> KnownFlags = new(StringComparer.Ordinal) { "--check-invariants", "--cheat" };
+
+    /// <summary>The verbs the first argument may name.</summary>
+    public static IReadOnlyCollection<string> KnownVerbs => Verbs;
 
     /// <summary>Parses <paramref name="args"/>; throws <see cref="FormatException"/> with a message for the player.</summary>
     public static CommandLine Parse(IReadOnlyList<string> args)
@@ -34,6 +40,11 @@ public sealed class CommandLine
         for (; i < args.Count; i++)
         {
             string a = args[i];
+            if (a is "-h" or "--help")
+            {
+                cl.Help = true;
+                continue;
+            }
             if (KnownFlags.Contains(a))
             {
                 cl.Flags.Add(a);

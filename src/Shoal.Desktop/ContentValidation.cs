@@ -46,6 +46,13 @@ public static class ContentValidation
         return problems;
     }
 
+    /// <summary>Says which folder is checked and why, then checks it as <see cref="Run(string, TextWriter, TextWriter)"/> does.</summary>
+    public static int Run(ContentTarget target, TextWriter output, TextWriter verdict)
+    {
+        verdict.WriteLine($"Checking the content in {target}.");
+        return Run(target.Directory, output, verdict);
+    }
+
     /// <summary>Prints each problem on standard output and a one-line verdict on standard error; 0 when clean, 1 otherwise.</summary>
     public static int Run(string directory, TextWriter output, TextWriter verdict)
     {

@@ -1,6 +1,7 @@
 using Shoal.Desktop;
 using Shoal.Desktop.Dev;
 using Shoal.Desktop.Hosting;
+using Shoal.Desktop.Packaging;
 using Shoal.Desktop.Rendering;
 using Shoal.Engine.Core;
 using Shoal.Game.Art.Skins;
@@ -13,14 +14,23 @@ try
 }
 catch (FormatException e)
 {
-    Console.Error.WriteLine(e.Message);
+    Console.Error.WriteLine($"{e.Message} Run with --help to see the options.");
     return 2;
 }
 
+if (options.Help)
+{
+    Console.Out.Write(Usage.Text);
+    return 0;
+}
+
+// OpenAL Soft reports a missing sound card on the terminal; the game says so itself, once, in its log.
+NativeEnvironment.SetDefault("ALSOFT_LOGLEVEL", "0");
+
 if (options.Verb == "validate-content")
 {
-    string contentDir = options.Extra.TryGetValue("--content", out var dir) ? dir : Shoal.Game.Data.ContentLibrary.DefaultDirectory;
-    return ContentValidation.Run(contentDir, Console.Out, Console.Error);
+    var target = ContentLocation.ForValidation(options.Extra.GetValueOrDefault("--content"), Environment.CurrentDirectory, AppContext.BaseDirectory);
+    return ContentValidation.Run(target, Console.Out, Console.Error);
 }
 
 if (options.Verb == "analytics-report") return Shoal.Desktop.Services.AnalyticsReportCommand.Run(options, Console.Out, Console.Error);
@@ -59,6 +69,14 @@ if (options.Extra.TryGetValue("--skin-sheet", out var skinSheet))
 
 if (options.Verb == "tools" && options.Extra.TryGetValue("--export-art", out var artDir)) return ArtExport.Run(artDir);
 if (options.Verb == "tools" && options.Extra.TryGetValue(SoundTool.Option, out var soundDir)) return SoundTool.Run(soundDir);
+if (options.Verb == "tools" && options.Extra.TryGetValue(DesktopEntry.Option, out var entryDir)) return DesktopEntry.Run(entryDir);
+
+// Before any profile exists: without a display the game would run, save and count matches unseen.
+if (DisplayCheck.Run(headless: options.Screenshot != null || options.Extra.ContainsKey("--tour")) is { } noWindow)
+{
+    Console.Error.WriteLine(noWindow);
+    return 1;
+}
 
 var engine = new GameEngine(new EngineOptions { Seed = options.Seed, DataDirectory = options.DataDir });
 FileLogSink? logFile = null;

@@ -33,6 +33,22 @@ public sealed class AudioDeviceTests : IDisposable
         Assert.DoesNotContain("Exception", result.Errors, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void TheSoundLibrariesOwnComplaintsStayOffTheTerminal()
+    {
+        // OpenAL's own choice of backends: on a machine without a sound card ALSA and OpenAL complain on standard error.
+        var result = ChildProcess.Run("Shoal.Desktop.dll", ["--frames", "10", "--data-dir", _folder], new Dictionary<string, string?>
+        {
+            ["SDL_VIDEODRIVER"] = "offscreen",
+            ["ALSOFT_DRIVERS"] = null,
+            ["ALSOFT_CONF"] = null,
+            ["ALSOFT_LOGLEVEL"] = null,
+        });
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Errors}");
+        Assert.DoesNotContain("ALSA lib", result.Errors, StringComparison.Ordinal);
+        Assert.DoesNotContain("[ALSOFT]", result.Errors, StringComparison.Ordinal);
+    }
+
     [SoxFact]
     public void AToneThroughTheRealDeviceIsRecordedWithItsLengthAndPitch()
     {

@@ -29,8 +29,12 @@ public sealed class MonoGameAudioDevice : AudioDeviceBase
     {
         try
         {
-            // Opening the first sound effect opens the audio device; this is where a missing one shows.
-            using var probe = new SoundEffect(new byte[4], 44100, AudioChannels.Mono);
+            // Opening the first sound effect opens the audio device; this is where a missing one shows. The sound
+            // libraries' own complaints about it are kept off the terminal: the one line below says it.
+            using (Hosting.NativeEnvironment.SilenceStandardError())
+            {
+                using var probe = new SoundEffect(new byte[4], 44100, AudioChannels.Mono);
+            }
             return new MonoGameAudioDevice();
         }
         catch (Exception e) when (e is NoAudioHardwareException or DllNotFoundException or TypeInitializationException)

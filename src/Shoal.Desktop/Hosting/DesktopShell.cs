@@ -13,6 +13,8 @@ namespace Shoal.Desktop.Hosting;
 /// </summary>
 public sealed class DesktopShell : IDisposable
 {
+    private const int WindowIconSize = 128;
+
     private readonly DesktopHost _host;
     private readonly GraphicsDeviceManager _graphics;
     private MonoGameInput? _input;
@@ -50,6 +52,7 @@ public sealed class DesktopShell : IDisposable
     public void Initialize(int? commandLineFps)
     {
         Window.ApplyStartup();
+        SdlNative.SetWindowIcon(_host.Window.Handle, Packaging.AppIcon.StraightRgba(WindowIconSize), WindowIconSize, WindowIconSize);
         _pacer = new FramePacer(_host, _graphics, commandLineFps);
         _pacer.Apply(_host.Engine.Time);
         _audio = MonoGameAudioDevice.CreateOrSilent();

@@ -3,13 +3,16 @@ using System.Runtime.InteropServices;
 namespace Shoal.Desktop.Hosting;
 
 /// <summary>
-/// The few SDL calls MonoGame does not surface (display bounds, the minimised flag, a GL function), made on the
+/// The few SDL calls MonoGame does not surface (a video probe, display bounds, the minimised flag, the window
+/// icon, a GL function), made on the
 /// SDL library MonoGame has already loaded. When the library or a function cannot be found the answers are
 /// "no displays known", "not minimised" and "no function", so the window falls back to its defaults.
 /// </summary>
 internal static unsafe class SdlNative
 {
     private const uint WindowMinimized = 0x40;
+    private const uint InitVideo = 0x20;
+    private const uint PixelFormatAbgr8888 = 0x16762004; // bytes R, G, B, A in memory on little-endian machines
 
     private static readonly Lazy<nint> Library = new(Load);
 
@@ -27,6 +30,42 @@ internal static unsafe class SdlNative
             if (bounds(i, &r) == 0 && r.Width > 0 && r.Height > 0) list.Add(r);
         }
         return list;
+    }
+
+    /// <summary>
+    /// Starts SDL's video subsystem once and shuts it again, before MonoGame does the same for real: says whether it
+    /// started, with which driver, or why not. Null when the library cannot be loaded at all.
+    /// </summary>
+    public static VideoProbe? ProbeVideo()
+    {
+        var init = (delegate* unmanaged<uint, int>)Export("SDL_InitSubSystem");
+        var quit = (delegate* unmanaged<uint, void>)Export("SDL_QuitSubSystem");
+        var driver = (delegate* unmanaged<byte*>)Export("SDL_GetCurrentVideoDriver");
+        var error = (delegate* unmanaged<byte*>)Export("SDL_GetError");
+        if (init == null || quit == null || driver == null || error == null) return null;
+        if (init(InitVideo) != 0) return new VideoProbe(false, null, Marshal.PtrToStringUTF8((nint)error()));
+        string? name = Marshal.PtrToStringUTF8((nint)driver());
+        quit(InitVideo);
+        return new VideoProbe(true, name, null);
+    }
+
+    /// <summary>Gives the window the picture in <paramref name="rgba"/> (straight alpha, rows top down) as its icon.</summary>
+    public static bool SetWindowIcon(nint window, byte[] rgba, int width, int height)
+    {
+        if (window == 0 || rgba.Length < width * height * 4) return false;
+        var create = (delegate* unmanaged<void*, int, int, int, int, uint, nint>)Export("SDL_CreateRGBSurfaceWithFormatFrom");
+        var set = (delegate* unmanaged<nint, nint, void>)Export("SDL_SetWindowIcon");
+        var free = (delegate* unmanaged<nint, void>)Export("SDL_FreeSurface");
+        if (create == null || set == null || free == null) return false;
+        fixed (byte* pixels = rgba)
+        {
+            // SDL copies the pixels into the window's icon, so the surface over our array may go at once.
+            nint surface = create(pixels, width, height, 32, width * 4, PixelFormatAbgr8888);
+            if (surface == 0) return false;
+            set(window, surface);
+            free(surface);
+        }
+        return true;
     }
 
     public static bool IsMinimized(nint window)
