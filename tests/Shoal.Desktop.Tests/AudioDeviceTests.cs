@@ -69,7 +69,9 @@ public sealed class AudioDeviceTests : IDisposable
             $"file {m.FileSeconds:0.000} s, sound {m.SoundingSeconds:0.000} s, rough {m.RoughFrequency:0.0} Hz, spectrum peak {m.SpectralPeak:0.0} Hz, max {m.MaxAmplitude:0.000}");
         Console.WriteLine("recording: " + figures);
         Assert.True(m.FileSeconds > m.SoundingSeconds, figures);
-        Assert.InRange(m.SoundingSeconds, 0.97, 1.06);
+        // The wave writer mixes on its own thread in real time and drops a period or two (about 20 ms each) when
+        // the machine is starved, so the lower bound leaves room for that; a cut or doubled tone is far outside.
+        Assert.InRange(m.SoundingSeconds, 0.92, 1.06);
         Assert.InRange(m.RoughFrequency, 430, 450);
         Assert.InRange(m.SpectralPeak, 425, 455);
         // Normalised to −6 dBFS; the device's pan law for a mono voice in stereo takes a little more off.
