@@ -142,7 +142,7 @@ public sealed class HouseAdOverlay : Behaviour
 
         _continueButton = MetaUi.Button("Continue", cardRt.Transform, MetaUi.Top, new Vector2(0f, 1320f), new Vector2(620f, 150f), UiPictures.ButtonPrimary, " ", 50f);
         _continueImage = _continueButton.GetComponent<Image>()!;
-        _continueLabel = _continueButton.GameObject.GetComponentInChildren<Text>()!;
+        _continueLabel = _continueButton.Transform.Children.Single(c => c.GameObject.Name == "Label").GameObject.GetComponent<Text>()!;
         _continueButton.Clicked += Close;
 
         var corner = new Vector2(1f, 0f);
