@@ -69,6 +69,20 @@ catch (Exception e) when (e is IOException or UnauthorizedAccessException)
 }
 using var logFileRegistration = logFile != null ? Log.AddSink(logFile) : null;
 using var logFileOwner = logFile;
+DesktopHost? running = null;
+try
+{
+    int framesAfterAdvert = options.GetInt("--frames-after-advert", 0);
+    AdvertOptions.Apply(engine, options, () =>
+    {
+        if (framesAfterAdvert > 0 && running != null) running.FrameLimit = running.FramesDrawn + framesAfterAdvert;
+    });
+}
+catch (FormatException e)
+{
+    Console.Error.WriteLine(e.Message);
+    return 2;
+}
 if (options.Scene == RenderDemoScene.Name) RenderDemoScene.Register(engine);
 KitDemoRegistration.Register(engine, options);
 DevScenes.Register(engine, options);
@@ -78,7 +92,6 @@ if (options.Scene != null && engine.Scenes.IndexOf(options.Scene) < 0)
     Console.Error.WriteLine($"There is no scene named '{options.Scene}'.");
     return 2;
 }
-DesktopHost? running = null;
 using var host = new DesktopHost(engine, e =>
 {
     if (options.Extra.TryGetValue("--tour", out var tourDir) && running != null) GameTour.Attach(e, running, tourDir);

@@ -75,10 +75,10 @@ public static class AdvertPictures
         PaintWater(c, w, h, Palette.SeaLight, Palette.Sea);
         var rng = new Vector2[] { new(520, 150), new(560, 190), new(600, 140), new(585, 235), new(630, 200), new(540, 245), new(655, 150) };
         foreach (var at in rng) PaintSmallFish(c, at.X, at.Y, 20, new SKColor(0x9c, 0xe0, 0x5a));
-        DrawFish(c, "reef_clown", 230, 300, 0.9f, flip: false);
-        PaintArrow(c, 430, 250, 500, 200, new SKColor(0x90, 0xff, 0x00));
-        DrawFish(c, "reef_tang", 610, 440, 0.55f, flip: true);
-        PaintArrow(c, 470, 450, 400, 470, Palette.Stronger);
+        DrawFish(c, "reef_clown", 200, 250, 0.62f, flip: false);
+        PaintArrow(c, 360, 220, 470, 185, Palette.Weaker);
+        DrawFish(c, "reef_tang", 560, 400, 1.0f, flip: true);
+        PaintArrow(c, 300, 345, 370, 395, Palette.Stronger);
         using var sand = new SKPathBuilder();
         sand.MoveTo(0, h - 40);
         sand.CubicTo(w * 0.3f, h - 70, w * 0.7f, h - 20, w, h - 55);
@@ -100,11 +100,19 @@ public static class AdvertPictures
         using (var spout = Painter.RoundRect(190, 70, 50, 80, 14))
             Painter.Shape(c, spout, Painter.Vertical(new SKColor(0xb8, 0xc6, 0xd8), new SKColor(0x6f, 0x80, 0x99), 70, 150), 5f);
         var water = new SKColor(0x3d, 0xa9, 0xf5);
-        for (int i = 0; i < 9; i++)
+        // Drops fall from the spout onto the drawn line, roll along it and drop into the glass.
+        var drops = new List<Vector2> { new(215, 168), new(215, 208) };
+        for (float t = 0.16f; t < 0.96f; t += 0.11f)
         {
-            float x = 215 + i * 34f, y = 175 + i * i * 3.2f + i * 14f;
-            using var drop = Painter.Circle(x, y, 15 - i * 0.4f);
-            Painter.Shape(c, drop, Painter.Vertical(new SKColor(0x8c, 0xd5, 0xff), water, y - 15, y + 15), 3f, sheen: 0.5f);
+            var on = Bezier(new(170, 250), new(260, 330), new(380, 360), new(470, 330), t);
+            drops.Add(on + new Vector2(0, -22));
+        }
+        drops.Add(new(492, 352));
+        drops.Add(new(500, 392));
+        foreach (var d in drops)
+        {
+            using var drop = Painter.Circle(d.X, d.Y, 13);
+            Painter.Shape(c, drop, Painter.Vertical(new SKColor(0x8c, 0xd5, 0xff), water, d.Y - 13, d.Y + 13), 3f, sheen: 0.5f);
         }
         using (var line = new SKPathBuilder())
         {
@@ -289,6 +297,12 @@ public static class AdvertPictures
         }
         b.Close();
         return b.Detach();
+    }
+
+    private static Vector2 Bezier(Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, float t)
+    {
+        float u = 1 - t;
+        return u * u * u * p0 + 3 * u * u * t * p1 + 3 * u * t * t * p2 + t * t * t * p3;
     }
 
     private static SKColor Darker(SKColor c) => new((byte)(c.Red * 0.7f), (byte)(c.Green * 0.7f), (byte)(c.Blue * 0.7f), c.Alpha);

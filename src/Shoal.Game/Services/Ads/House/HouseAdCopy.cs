@@ -25,9 +25,9 @@ public static class HouseAdCopy
 
     public static string BannerText(HouseAdCard card) => card switch
     {
-        HouseAdCard.Tip => "Tip: eat smaller schools, flee bigger ones",
-        HouseAdCard.OtherMode => "Try Save the Fish: 100 puzzle levels",
-        _ => "New skin of the week in the Skins screen",
+        HouseAdCard.Tip => "Eat smaller schools, flee big ones!",
+        HouseAdCard.OtherMode => "Save the Fish: 100 puzzle levels",
+        _ => "A new skin every week!",
     };
 
     public static string Name(SkinInfo skin) => skin.displayName.Length > 0 ? skin.displayName : skin.skinName;

@@ -82,6 +82,8 @@ public sealed class HouseAdService : IEngineSystem, INetworkReachability
         _engine.TimerQueue.Post(() =>
         {
             IsInitialized = true;
+            // Painted now rather than on the first show, so a card's countdown never starts with a stall.
+            _ = Shoal.Game.Art.Adverts.AdvertArt.Atlas;
             Log.Info("House adverts ready");
             onInitialized();
         });
@@ -211,6 +213,7 @@ public sealed class HouseAdService : IEngineSystem, INetworkReachability
 
     private HouseAdCard NextCard()
     {
+        if (Settings.Card is { } fixedCard) return fixedCard;
         var card = (HouseAdCard)(_cardTurn % 3);
         _cardTurn++;
         return card;

@@ -26,6 +26,9 @@ public sealed class HouseAdSettings
     /// <summary>Real seconds a rewarded advert must stay up before closing it pays.</summary>
     public float RewardedSeconds { get; set; } = 5f;
 
+    /// <summary>Every advert shows this card; null takes turns (tip, other mode, skin of the week).</summary>
+    public HouseAdCard? Card { get; set; }
+
     /// <summary>Puts fill rate and times back in range; called before each use so a bad setting cannot break a load.</summary>
     public void Clamp()
     {
