@@ -12,7 +12,8 @@ namespace Shoal.Desktop;
 /// network were gone), <c>--ad-card tip|mode|skin</c> (one card only), <c>--store-url URL</c> (the store page
 /// the rating opens). <c>--show-advert interstitial|rewarded|appopen</c> asks for one advert once the menu is up
 /// (development and screenshots); with <c>--frames-after-advert N</c> the run ends (and its screenshot is taken)
-/// N drawn frames after that advert was asked for.
+/// N drawn frames after that advert was asked for; <c>--close-advert-after S</c> closes the card after S real
+/// seconds as the close button would (the frames then count from the closing).
 /// </summary>
 public static class AdvertOptions
 {
@@ -44,7 +45,8 @@ public static class AdvertOptions
             if (StoreLinkCheck(store) is { } problem) throw new FormatException($"Option '--store-url': {problem}.");
             system.Settings.StoreUrl = store;
         }
-        if (options.Extra.TryGetValue("--show-advert", out var kind)) engine.AddSystem(new ShowOnce(engine, ParseKind(kind), shown));
+        double closeAfter = options.Extra.TryGetValue("--close-advert-after", out var close) ? ParseReal("--close-advert-after", close, 0, 60) : -1;
+        if (options.Extra.TryGetValue("--show-advert", out var kind)) engine.AddSystem(new ShowOnce(engine, ParseKind(kind), closeAfter, shown));
     }
 
     private static string? StoreLinkCheck(string text)
@@ -67,13 +69,21 @@ public static class AdvertOptions
             : throw new FormatException($"Option '{option}' wants a number from {min.ToString(CultureInfo.InvariantCulture)} to {max.ToString(CultureInfo.InvariantCulture)}, not '{value}'.");
 
     /// <summary>Asks for one advert of the kind as soon as the menu runs and one is loaded.</summary>
-    private sealed class ShowOnce(GameEngine engine, HouseAdKind kind, Action? shown) : IEngineSystem
+    private sealed class ShowOnce(GameEngine engine, HouseAdKind kind, double closeAfter, Action? shown) : IEngineSystem
     {
         private bool _done;
         private bool _loadAsked;
 
+        private double _shownAt = -1;
+
         void IEngineSystem.OnEndOfFrame()
         {
+            if (_done && closeAfter >= 0 && _shownAt >= 0 && engine.Time.UnscaledTimeExact - _shownAt >= closeAfter)
+            {
+                HouseAdService.For(engine).Showing?.Close();
+                _shownAt = -1;
+                shown?.Invoke();
+            }
             if (_done || engine.Scenes.ActiveScene.Name != "Menu" || GameServiceSystem.For(engine).Live == null) return;
             var house = HouseAdService.For(engine);
             if (kind == HouseAdKind.AppOpen)
@@ -90,8 +100,9 @@ public static class AdvertOptions
                 else GameServiceManager.ShowInterstitialAd();
             }
             _done = true;
+            _shownAt = engine.Time.UnscaledTimeExact;
             Log.Info($"{kind} advert asked for at frame {engine.Time.FrameCount}");
-            shown?.Invoke();
+            if (closeAfter < 0) shown?.Invoke();
         }
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Shoal.Engine.Core;
+using Shoal.Engine.Platform;
 using Shoal.Engine.Rendering;
 using Shoal.Engine.UI;
 using Shoal.Game.Art;
@@ -56,6 +57,12 @@ public sealed class HouseAdOverlay : Behaviour
             engine.DontDestroyOnLoad(canvas.GameObject);
             overlay = canvas.GameObject.AddComponent<HouseAdOverlay>();
             overlay.Build(service, kind, card, canvas.Transform, engine);
+            // Esc closes the card when it may be closed, and never reaches the scene under it.
+            BackNavigation.For(engine).Push(() =>
+            {
+                overlay.Close();
+                return true;
+            }, overlay);
         }
         return overlay;
     }
