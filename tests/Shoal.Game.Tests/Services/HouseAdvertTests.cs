@@ -121,4 +121,25 @@ public class HouseAdvertTests
 
         Assert.Null(f.House.Banner);
     }
+
+    [Fact]
+    public void EscClosesACardOnlyOnceItMayCloseAndNeverReachesTheSceneUnderIt()
+    {
+        using var f = new ServicesFixture();
+        bool sceneGotBack = false;
+        Shoal.Engine.Platform.BackNavigation.For(f.Engine).Push(() => sceneGotBack = true);
+        GameServiceManager.ShowInterstitialAd();
+        var back = Shoal.Engine.Platform.BackNavigation.For(f.Engine);
+
+        f.Wait(1f);
+        Assert.True(back.Back());
+        Assert.NotNull(f.House.Showing);
+        f.Wait(2.1f);
+        Assert.True(back.Back());
+        f.Host.RunFrames(1);
+
+        Assert.Null(f.House.Showing);
+        Assert.False(sceneGotBack);
+        Assert.Contains("ads_interstitial_complete", f.Events.Names);
+    }
 }

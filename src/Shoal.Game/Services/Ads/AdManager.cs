@@ -14,10 +14,13 @@ public sealed class AdManager : Behaviour
     /// <summary>Makes the engine's ad client (the mediation client over the house adverts unless a factory is set) and starts it.</summary>
     public void Init()
     {
+        (_adClient as IDisposable)?.Dispose();
         var system = GameServiceSystem.For(GameObject.Engine);
         _adClient = system.AdClientFactory?.Invoke() ?? new MediationAdClient(HouseAdService.For(GameObject.Engine), system);
         _adClient.Initialized();
     }
 
     protected override void OnApplicationPause(bool paused) => _adClient?.OnPause(paused);
+
+    protected override void OnDestroy() => (_adClient as IDisposable)?.Dispose();
 }

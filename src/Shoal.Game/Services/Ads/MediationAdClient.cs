@@ -12,7 +12,7 @@ namespace Shoal.Game.Services.Ads;
 /// milestones. One callback slot serves both full-screen kinds; it is used once and then emptied, so no
 /// advert can report twice. Every handler runs on the frame loop.
 /// </summary>
-public sealed class MediationAdClient : IAdClient
+public sealed class MediationAdClient : IAdClient, IDisposable
 {
     private readonly HouseAdService _platform;
     private readonly GameServiceSystem _system;
@@ -88,6 +88,21 @@ public sealed class MediationAdClient : IAdClient
 
     private void InitializeBannerAds() => _platform.CreateBanner(BannerPosition.BottomCenter);
 
+    /// <summary>Stops listening to the platform (the advert service that made this client is gone).</summary>
+    public void Dispose()
+    {
+        if (!_subscribed) return;
+        _subscribed = false;
+        _platform.Loaded -= OnLoaded;
+        _platform.LoadFailed -= OnLoadFailed;
+        _platform.Displayed -= OnDisplayed;
+        _platform.DisplayFailed -= OnDisplayFailed;
+        _platform.Hidden -= OnHidden;
+        _platform.RewardReceived -= OnRewardReceived;
+        _platform.Clicked -= OnClicked;
+        _platform.RevenuePaid -= OnRevenuePaid;
+    }
+
     private void Subscribe()
     {
         if (_subscribed) return;
@@ -125,7 +140,10 @@ public sealed class MediationAdClient : IAdClient
     private void RetryLater(HouseAdKind kind, int attempt)
     {
         // A timer wait on real time: the frame loop goes on and the load is asked for again when it is due.
-        Timers.Delay((int)(RetryDelay(attempt) * 1000)).OnCompleted(() => _platform.Load(kind));
+        Timers.Delay((int)(RetryDelay(attempt) * 1000)).OnCompleted(() =>
+        {
+            if (_subscribed) _platform.Load(kind);
+        });
     }
 
     private void OnDisplayed(HouseAdKind kind)

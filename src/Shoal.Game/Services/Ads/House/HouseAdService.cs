@@ -108,14 +108,14 @@ public sealed class HouseAdService : IEngineSystem, INetworkReachability
     public void Show(HouseAdKind kind)
     {
         if (kind == HouseAdKind.Banner) throw new ArgumentException("The banner is shown with ShowBanner.", nameof(kind));
-        if (!_ready.Remove(kind, out var card))
-        {
-            DisplayFailed?.Invoke(kind, "AD_NOT_READY");
-            return;
-        }
         if (Showing != null)
         {
             DisplayFailed?.Invoke(kind, "AD_ALREADY_SHOWING");
+            return;
+        }
+        if (!_ready.Remove(kind, out var card))
+        {
+            DisplayFailed?.Invoke(kind, "AD_NOT_READY");
             return;
         }
         if (_random.Chance(Settings.DisplayFailRate))
