@@ -142,4 +142,18 @@ public class HouseAdvertTests
         Assert.False(sceneGotBack);
         Assert.Contains("ads_interstitial_complete", f.Events.Names);
     }
+
+    [Fact]
+    public void ABannerPlaceAskedForBeforeTheAdvertsStartedIsKept()
+    {
+        using var f = new ServicesFixture(adverts: a => a.FillRate = 0f);
+        GameServiceManager.HideBanner();
+        f.System.Settings.Adverts.FillRate = 1f;
+
+        GameServiceManager.ShowBanner(BannerPosition.TopCenter);
+        f.House.CreateBanner(BannerPosition.BottomCenter);
+        f.Host.RunSeconds((float)HouseAdService.BannerRefreshSeconds + 1f);
+
+        Assert.Equal(BannerPosition.TopCenter, f.House.Banner?.Position);
+    }
 }

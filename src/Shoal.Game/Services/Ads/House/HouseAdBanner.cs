@@ -58,16 +58,20 @@ public sealed class HouseAdBanner : Behaviour
         var image = _strip.GameObject.AddComponent(new Image());
         image.Sprite = AdvertArt.Atlas.Get(AdvertPictures.Banner);
         image.Type = ImageType.Sliced;
-        image.RaycastTarget = true;
-        _strip.GameObject.AddComponent(new Button()).Clicked += () => _service.OnCardClicked(HouseAdKind.Banner);
+        // Only the icon takes clicks: the strip may lie over the scene's own buttons (the match's pause button).
+        image.RaycastTarget = false;
 
         var icon = MetaUi.Element("Icon", _strip.Transform, new Vector2(0f, 0.5f), new Vector2(84f, -2f), new Vector2(110f, 110f));
-        icon.GameObject.AddComponent(new Image()).Sprite = AdvertArt.Atlas.Get(AdvertPictures.BannerIcon);
+        var iconImage = icon.GameObject.AddComponent(new Image());
+        iconImage.Sprite = AdvertArt.Atlas.Get(AdvertPictures.BannerIcon);
+        iconImage.RaycastTarget = true;
+        icon.GameObject.AddComponent(new Button()).Clicked += () => _service.OnCardClicked(HouseAdKind.Banner);
 
         var tag = MetaUi.Element("Advert Tag", _strip.Transform, new Vector2(0f, 0.5f), new Vector2(245f, -2f), new Vector2(170f, 60f));
         var tagImage = tag.GameObject.AddComponent(new Image());
         tagImage.Sprite = AdvertArt.Atlas.Get(AdvertPictures.Tag);
         tagImage.Type = ImageType.Sliced;
+        tagImage.RaycastTarget = false;
         var tagLabel = MetaUi.Stretch("Label", tag.Transform);
         tagLabel.OffsetMax = new Vector2(0f, -6f);
         MetaUi.Text(tagLabel, HouseAdCopy.Label, 30f, MetaColors.Outline, outline: 0f);

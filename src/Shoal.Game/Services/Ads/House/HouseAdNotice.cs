@@ -29,6 +29,7 @@ public sealed class HouseAdNotice : Behaviour
             var image = pill.GameObject.AddComponent(new Image());
             image.Sprite = AdvertArt.Atlas.Get(AdvertPictures.Banner);
             image.Type = ImageType.Sliced;
+            image.RaycastTarget = false;
             var label = MetaUi.Stretch("Label", pill.Transform);
             label.OffsetMax = new Vector2(0f, -6f);
             MetaUi.Text(label, message, 40f, MetaColors.SoftWhite, outline: 3f);

@@ -98,7 +98,7 @@ public sealed class HouseAdService : IEngineSystem, INetworkReachability
         double now = _engine.Time.UnscaledTimeExact;
         _loadRequests.Add((kind, now));
         double due = now + _random.Range(s.MinLoadSeconds, s.MaxLoadSeconds);
-        _loading.Add(new PendingLoad(kind, due, DrawError()));
+        _loading.Add(new PendingLoad(kind, due));
     }
 
     /// <summary>Drops the loaded advert of the kind (an expired one), so the next load fetches a fresh one.</summary>
@@ -131,7 +131,8 @@ public sealed class HouseAdService : IEngineSystem, INetworkReachability
     /// <summary>Loads the banner for <paramref name="position"/>; it appears once loaded and asked for.</summary>
     public void CreateBanner(BannerPosition position)
     {
-        _bannerPosition = position;
+        // A position the game asked for before the platform was up wins over the set-up default.
+        if (!_bannerWanted) _bannerPosition = position;
         Load(HouseAdKind.Banner);
     }
 
@@ -169,11 +170,12 @@ public sealed class HouseAdService : IEngineSystem, INetworkReachability
             var load = _loading[i];
             if (load.Due > now) continue;
             _loading.RemoveAt(i--);
-            if (load.Error != null)
+            // Whether it found an advert is drawn when the load ends, so a changed setting applies at once.
+            if (DrawError() is { } error)
             {
                 // Like a banner network's own refresh: a banner that found nothing tries again later by itself.
-                if (load.Kind == HouseAdKind.Banner) _loading.Add(load with { Due = now + BannerRefreshSeconds, Error = DrawError() });
-                LoadFailed?.Invoke(load.Kind, load.Error);
+                if (load.Kind == HouseAdKind.Banner) _loading.Add(load with { Due = now + BannerRefreshSeconds });
+                LoadFailed?.Invoke(load.Kind, error);
                 continue;
             }
             _ready[load.Kind] = NextCard();
@@ -221,5 +223,5 @@ public sealed class HouseAdService : IEngineSystem, INetworkReachability
 
     private static HouseAdRevenue Revenue(HouseAdKind kind) => new(AdSource, UnitName(kind), kind.ToString().ToUpperInvariant(), 0.0);
 
-    private readonly record struct PendingLoad(HouseAdKind Kind, double Due, string? Error);
+    private readonly record struct PendingLoad(HouseAdKind Kind, double Due);
 }
