@@ -95,7 +95,8 @@ public static class AdvertOptions
             }
             else
             {
-                if (!house.IsReady(kind)) return;
+                // Offline there is never one to wait for: ask at once and see what the player is told.
+                if (!house.IsReady(kind) && house.IsReachable) return;
                 if (kind == HouseAdKind.Rewarded) GameServiceManager.ShowRewardedAd("dev", () => Log.Info("dev reward paid"));
                 else GameServiceManager.ShowInterstitialAd();
             }
