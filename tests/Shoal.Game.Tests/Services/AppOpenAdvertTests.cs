@@ -1,3 +1,4 @@
+using Shoal.Game.Data;
 using Shoal.Game.Services;
 using Shoal.Game.Services.Ads;
 using Shoal.Game.Services.Ads.House;
@@ -89,5 +90,27 @@ public class AppOpenAdvertTests
         f.Host.RunFrames(2);
         Assert.True(f.LogLines.Contains("Closed app open ad"));
         Assert.True(f.House.IsReady(HouseAdKind.AppOpen));
+    }
+
+    private sealed class FetchedValues(bool appOpenAdActive) : IRemoteConfigReader
+    {
+        public int GetIntValue(string key) => 30;
+
+        public bool GetBoolValue(string key) => appOpenAdActive;
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AFetchSetsUpTheAppOpenAdvertOnlyWhenItIsSwitchedOn(bool active)
+    {
+        using var f = new ServicesFixture();
+
+        f.Data.RemoteConfigValue.OnFetchComplete(new FetchedValues(active));
+        f.Host.RunFrames(2);
+
+        Assert.Equal(active, f.LogLines.Contains("app open ad true"));
+        Assert.Equal(active, f.House.IsReady(HouseAdKind.AppOpen));
+        Assert.Equal(active, f.Data.RemoteConfigValue.activeOpenAd);
     }
 }
