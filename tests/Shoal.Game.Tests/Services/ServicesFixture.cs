@@ -15,18 +15,22 @@ namespace Shoal.Game.Tests.Services;
 /// <summary>
 /// A profile, a scene toast and the services object as the splash makes it, on a fixed clock. With a
 /// <c>client</c> the facade uses it; without one it runs the real mediation client over the house adverts,
-/// which load at once and always fill unless <c>adverts</c> says otherwise.
+/// which load at once and always fill unless <c>adverts</c> says otherwise. With <c>recordEvents</c> false the
+/// events go where the game sends them (the engine's analytics log) instead of to <see cref="Events"/>.
 /// </summary>
 public sealed class ServicesFixture : IDisposable
 {
     private readonly ProfileFixture _profile = new();
 
-    public ServicesFixture(ScriptedAdClient? client = null, Action<HouseAdSettings>? adverts = null, IOpenAdClient? openAdClient = null)
+    public ServicesFixture(ScriptedAdClient? client = null, Action<HouseAdSettings>? adverts = null, IOpenAdClient? openAdClient = null, bool recordEvents = true)
     {
         Client = client;
         var system = System;
-        system.Events = Events;
-        system.AdAnalytics = AdAnalytics;
+        if (recordEvents)
+        {
+            system.Events = Events;
+            system.AdAnalytics = AdAnalytics;
+        }
         system.UrlOpener = Opener;
         if (client != null) system.AdClientFactory = () => client;
         if (openAdClient != null) system.OpenAdClientFactory = () => openAdClient;

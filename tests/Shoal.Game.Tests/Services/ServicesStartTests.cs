@@ -2,6 +2,9 @@ using Shoal.Engine.Core;
 using Shoal.Game.Meta;
 using Shoal.Game.Services;
 using Shoal.Game.Services.Ads.House;
+using Shoal.Game.Services.Analytics;
+using Shoal.Game.Services.Notifications;
+using Shoal.Game.Services.RemoteConfig;
 using Shoal.Game.Tests.Meta;
 
 namespace Shoal.Game.Tests.Services;
@@ -63,5 +66,23 @@ public class ServicesStartTests
 
         Assert.Equal("Next", f.Engine.Scenes.ActiveScene.Name);
         Assert.NotNull(f.House.Showing);
+    }
+
+    [Fact]
+    public void TheEnginesServicesStartAfterTheCheckAndFreshValuesReachTheProfileOnceWhateverFacadeReplacedAnother()
+    {
+        using var f = new ServicesFixture(recordEvents: false);
+        Assert.NotNull(RemoteConfigManager.For(f.Engine).Service);
+        Assert.True(LogEventManager.For(f.Engine).IsStarted);
+        Assert.True(MobileNotification.For(f.Engine).IsInitialized);
+        using (f.Engine.BeginBuild()) new GameObject("Second services").AddComponent<GameServiceManager>();
+        f.Host.RunFrames(2);
+        int before = f.LogLines.Lines.Count(l => l.Line.Contains("not found key blockAdTime", StringComparison.Ordinal));
+
+        RemoteConfigManager.For(f.Engine).OnFetchComplete();
+
+        // The failed fetch holds no values: a key it lacks reads as 0 and replaces the built-in value.
+        Assert.Equal(0, f.Data.RemoteConfigValue.blockAdTime);
+        Assert.Equal(before + 1, f.LogLines.Lines.Count(l => l.Line.Contains("not found key blockAdTime", StringComparison.Ordinal)));
     }
 }
