@@ -90,6 +90,21 @@ catch (Exception e) when (e is IOException or UnauthorizedAccessException)
 }
 using var logFileRegistration = logFile != null ? Log.AddSink(logFile) : null;
 using var logFileOwner = logFile;
+DesktopHost? running = null;
+try
+{
+    int framesAfterAdvert = options.GetInt("--frames-after-advert", 0);
+    AdvertOptions.Apply(engine, options, () =>
+    {
+        if (framesAfterAdvert > 0 && running != null) running.FrameLimit = running.FramesDrawn + framesAfterAdvert;
+    });
+}
+catch (FormatException e)
+{
+    Console.Error.WriteLine(e.Message);
+    return 2;
+}
+Shoal.Desktop.Services.DesktopServices.Configure(engine, options);
 if (options.Scene == RenderDemoScene.Name) RenderDemoScene.Register(engine);
 KitDemoRegistration.Register(engine, options);
 DevScenes.Register(engine, options);
@@ -99,12 +114,10 @@ if (options.Scene != null && engine.Scenes.IndexOf(options.Scene) < 0)
     Console.Error.WriteLine($"There is no scene named '{options.Scene}'.");
     return 2;
 }
-DesktopHost? running = null;
 using var host = new DesktopHost(engine, e =>
 {
     if (options.Extra.TryGetValue("--tour", out var tourDir) && running != null) GameTour.Attach(e, running, tourDir);
     GameBoot.Start(e, options.Scene);
-    Shoal.Desktop.Services.DesktopServices.Start(e, options);
 })
 {
     FrameLimit = options.Frames,

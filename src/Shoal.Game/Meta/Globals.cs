@@ -38,6 +38,7 @@ public static class Globals
             if (SoundManager.Instance == null || !SoundManager.Instance.IsAlive) BuildSound(root.Transform);
         }
         if (!Loading.HasInstance) BuildLoading();
+        Services.GameServicesObject.Ensure(GameEngine.Current);
     }
 
     /// <summary>The sound manager with its music player, under the long-lived root.</summary>

@@ -77,10 +77,12 @@ public static class AnalyticsReport
 
     private sealed class AdvertRow
     {
-        public int Requested, Completed, NotComplete;
+        public int Requested, Completed, NotComplete, Impressions;
         public readonly SortedDictionary<string, int> Causes = new(StringComparer.Ordinal);
 
-        public int Shown => Completed + NotComplete;
+        // An impression proves the advert was on screen (a rewarded card closed early reports nothing else, a
+        // display failure reports "not_complete" without one); logs without impressions count the outcomes.
+        public int Shown => Impressions > 0 ? Impressions : Completed + NotComplete;
     }
 
     private static void Adverts(IReadOnlyList<LoggedEvent> events, List<string> lines)
@@ -102,6 +104,8 @@ public static class AnalyticsReport
                     break;
                 case "ads_reward_complete": Row("rewarded " + (e.Get("reward_for") ?? "unknown")).Completed++; break;
                 case "ads_reward_fail": Fail(Row(lastRewarded), e); break;
+                case "ad_impression" when IsFormat(e, Interstitial): Row(Interstitial).Impressions++; break;
+                case "ad_impression" when IsFormat(e, "rewarded"): Row(lastRewarded).Impressions++; break;
             }
         }
         lines.Add("");
@@ -121,6 +125,8 @@ public static class AnalyticsReport
         if (impressions.Count > 0)
             lines.Add("  impressions: " + string.Join(", ", impressions.Select(g => $"{g.Key} {g.Count()}")));
     }
+
+    private static bool IsFormat(LoggedEvent e, string format) => string.Equals(e.Get("ad_format"), format, StringComparison.OrdinalIgnoreCase);
 
     private static void Fail(AdvertRow row, LoggedEvent e)
     {

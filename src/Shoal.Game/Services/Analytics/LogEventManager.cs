@@ -8,7 +8,7 @@ namespace Shoal.Game.Services.Analytics;
 /// <see cref="Folder"/> (the engine's data folder unless set before <see cref="Init"/>): <c>analytics.jsonl</c>
 /// and <c>attribution.jsonl</c>. Frame loop only.
 /// </summary>
-public sealed class LogEventManager : IEngineSystem
+public sealed class LogEventManager : IEngineSystem, IStartedService
 {
     public const string AnalyticsFileName = "analytics.jsonl";
     public const string AttributionFileName = "attribution.jsonl";

@@ -14,7 +14,7 @@ namespace Shoal.Game.Services.Notifications;
 /// when there is none or it fails. Initialising shows once the reminders that fell due while the game was closed,
 /// then clears the schedule and sets the come-back reminder one day ahead. Frame loop only; time from the engine's clock.
 /// </summary>
-public sealed class MobileNotification : IEngineSystem
+public sealed class MobileNotification : IEngineSystem, IStartedService, IReminderService
 {
     public const string ScheduleFileName = "notifications.json";
     private const string ScheduleKey = "pending";

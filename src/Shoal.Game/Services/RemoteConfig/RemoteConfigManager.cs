@@ -9,7 +9,7 @@ namespace Shoal.Game.Services.RemoteConfig;
 /// on the frame loop. Reads forward to the service; a key it lacks reads as 0 / false / empty with
 /// "not found key " and the key. Frame loop only.
 /// </summary>
-public sealed class RemoteConfigManager : IEngineSystem, IRemoteConfigReader
+public sealed class RemoteConfigManager : IEngineSystem, IRemoteConfigReader, IStartedService
 {
     /// <summary>Largest answer taken from a source.</summary>
     public const int DefaultMaxResponseBytes = 64 * 1024;
