@@ -5,6 +5,8 @@ using Shoal.Desktop.Rendering.Demo;
 using Shoal.Engine.Core;
 using Shoal.Game.Art.Skins;
 
+if (args.Length > 0 && args[0] == ReplayLevelCommand.Verb) return ReplayLevelCommand.Run(args[1..], Console.Out, Console.Error);
+
 CommandLine options;
 try
 {

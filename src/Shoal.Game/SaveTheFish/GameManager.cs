@@ -187,6 +187,7 @@ public sealed class GameManager : Behaviour
         var box = segment.AddComponent<BoxCollider2D>();
         float length = Vector2.Distance(a, b);
         box.Size = new Vector2(length, SegmentHeight);
+        box.Friction = 1f;
         box.Enabled = false;
         currentColliderObject = segment;
         currentSegmentCollider = box;

@@ -108,20 +108,22 @@ public static class LevelSceneBuilder
         if (tag != null) go.Tag = tag;
         go.Transform.SetPositionAndRotation(new Vector2(s.x, s.y), s.angle);
         if (loose) go.AddComponent(new Rigidbody2D { BodyType = RigidbodyType2D.Static });
+        // Fixed pieces grip a line laid across them; loose ones slide a little.
+        float friction = loose ? 0.5f : 1f;
         Sprite sprite;
         switch (s.shape)
         {
             case "circle":
-                go.AddComponent(new CircleCollider2D { Radius = s.radius, Friction = 0.4f });
+                go.AddComponent(new CircleCollider2D { Radius = s.radius, Friction = friction });
                 sprite = StfArt.Circle(s.radius, look);
                 break;
             case "polygon":
                 var corners = LevelLoader.Points(s.points!);
-                go.AddComponent(new PolygonCollider2D { Points = corners, Friction = 0.4f });
+                go.AddComponent(new PolygonCollider2D { Points = corners, Friction = friction });
                 sprite = StfArt.Polygon(corners, look);
                 break;
             default:
-                go.AddComponent(new BoxCollider2D { Size = new Vector2(s.width, s.height), Friction = 0.4f });
+                go.AddComponent(new BoxCollider2D { Size = new Vector2(s.width, s.height), Friction = friction });
                 sprite = StfArt.Box(s.width, s.height, look);
                 break;
         }
@@ -139,7 +141,8 @@ public static class LevelSceneBuilder
         float lean = bowl ? 0.25f : 0f;
         var root = new GameObject("Glass") { Tag = GameManager.GlassTag };
         root.Transform.Position = new Vector2(g.x, g.y);
-        root.AddComponent(new Rigidbody2D { BodyType = RigidbodyType2D.Static, FreezeRotation = false });
+        // Heavy and upright: a heavy line resting on its rim must not tip the fish out.
+        root.AddComponent(new Rigidbody2D { BodyType = RigidbodyType2D.Static, FreezeRotation = true });
 
         var body = Child("Body", root, Vector2.Zero);
         Wall(body, "Bottom", new Vector2(0f, GlassWall / 2f), new Vector2(g.width + 2f * GlassWall, GlassWall), 0f);
@@ -173,7 +176,7 @@ public static class LevelSceneBuilder
     {
         var wall = Child(name, body, at);
         wall.Transform.LocalRotation = angle;
-        wall.AddComponent(new BoxCollider2D { Size = size, Friction = 0.2f, Density = 2f });
+        wall.AddComponent(new BoxCollider2D { Size = size, Friction = 0.2f, Density = 400f });
     }
 
     private static GameObject Child(string name, GameObject parent, Vector2 local)

@@ -56,7 +56,7 @@ public static class LevelScreenBuilder
         back.Color = new Color(255, 255, 255, 235);
 
         var icon = MetaUi.Element("Pencil", holder.Transform, new Vector2(0f, 0.5f), new Vector2(92f, 4f), new Vector2(150f, 46f));
-        MetaUi.Image(icon, StfPictures.PencilIcon).PreserveAspect = true;
+        Picture(icon, StfPictures.PencilIcon).PreserveAspect = true;
 
         var track = MetaUi.Element("Gauge", holder.Transform, MetaUi.Center, new Vector2(-10f, 6f), new Vector2(GaugeWidth - 120f, 52f));
         var trackImage = track.GameObject.AddComponent(new Image { Sprite = StfArt.Get(StfPictures.GaugeTrack), Type = ImageType.Sliced, RaycastTarget = false });
@@ -80,6 +80,9 @@ public static class LevelScreenBuilder
         screen.Percent = MetaUi.Text(percent, (int)MathF.Floor(level.gauge * 100f + 1e-4f) + " %", 38f, MetaColors.Ink, outline: 0f);
     }
 
+    private static Image Picture(RectTransform rt, string name) =>
+        rt.GameObject.AddComponent(new Image { Sprite = StfArt.Get(name), RaycastTarget = false });
+
     private static Image MakeStar(RectTransform slot) =>
         slot.GameObject.AddComponent(new Image { Sprite = StfArt.Get(StfPictures.Star), RaycastTarget = false, PreserveAspect = true });
 
@@ -87,7 +90,7 @@ public static class LevelScreenBuilder
     {
         var button = MetaUi.Button(name, parent, MetaUi.Top, at, new Vector2(150f, 158f), face, "", 30f, sliced: false);
         var mark = MetaUi.Element("Icon", button.Transform, MetaUi.Center, new Vector2(0f, -8f), new Vector2(82f, 82f));
-        MetaUi.Image(mark, icon).PreserveAspect = true;
+        Picture(mark, icon).PreserveAspect = true;
         return button;
     }
 
@@ -96,7 +99,7 @@ public static class LevelScreenBuilder
         var root = MetaUi.Stretch("Level Complete", parent);
         MetaUi.Image(root, MetaPictures.Shade, blocksPointer: true);
         var burst = MetaUi.Element("Three Stars", root.Transform, MetaUi.Center, new Vector2(0f, -520f), new Vector2(900f, 900f));
-        MetaUi.Image(burst, StfPictures.Burst);
+        Picture(burst, StfPictures.Burst);
         burst.GameObject.AddComponent<Spinner>().speed = 25f;
         burst.GameObject.SetActive(false);
 
@@ -112,9 +115,9 @@ public static class LevelScreenBuilder
             float y = i == 1 ? 250f : 280f;
             float size = i == 1 ? 200f : 170f;
             var slot = MetaUi.Element("Slot " + (i + 1), panel.Transform, MetaUi.Top, new Vector2(x, y), new Vector2(size, size));
-            MetaUi.Image(slot, StfPictures.StarEmpty);
+            Picture(slot, StfPictures.StarEmpty);
             var star = MetaUi.Stretch("Star", slot.Transform);
-            MetaUi.Image(star, StfPictures.Star);
+            Picture(star, StfPictures.Star);
             star.GameObject.SetActive(false);
             starObjects[i] = star.GameObject;
         }
@@ -173,7 +176,7 @@ public static class LevelScreenBuilder
         var heading = MetaUi.Element("Title", panel.Transform, MetaUi.Top, new Vector2(0f, 100f), new Vector2(780f, 100f));
         MetaUi.Text(heading, "Level Failed", 72f, new Color(0xff, 0x6a, 0x4a), outline: 6f);
         var fish = MetaUi.Element("Fish", panel.Transform, MetaUi.Top, new Vector2(0f, 300f), new Vector2(300f, 216f));
-        MetaUi.Image(fish, StfPictures.FishWorried).PreserveAspect = true;
+        Picture(fish, StfPictures.FishWorried).PreserveAspect = true;
         var body = MetaUi.Element("Body", panel.Transform, MetaUi.Top, new Vector2(0f, 500f), new Vector2(760f, 120f));
         var text = MetaUi.Text(body, "The glass did not fill up.\nTry another line!", 42f, MetaColors.Ink, bold: false, outline: 0f);
         text.Wrap = true;
