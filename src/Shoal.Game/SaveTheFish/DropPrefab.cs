@@ -8,8 +8,8 @@ public static class DropPrefab
 {
     public const float Density = 1f;
 
-    /// <summary>The body's automatic mass: the circle's area times its density.</summary>
-    public static readonly float Mass = MathF.PI * DynamicParticle.Radius * DynamicParticle.Radius * Density;
+    /// <summary>A drop's mass, set by hand so that a tap's push and the steam's lift are forces on a mass of 1.</summary>
+    public const float Mass = 1f;
 
     public static Prefab Template { get; } = new(DynamicParticle.ParticleTag, Build);
 
@@ -18,6 +18,7 @@ public static class DropPrefab
         var go = new GameObject(DynamicParticle.ParticleTag) { Tag = DynamicParticle.ParticleTag, Layer = DynamicParticle.DropLayer };
         var body = go.AddComponent<Rigidbody2D>();
         body.FreezeRotation = true;
+        body.Mass = Mass;
         var circle = go.AddComponent<CircleCollider2D>();
         circle.Radius = DynamicParticle.Radius;
         circle.Density = Density;

@@ -15,7 +15,7 @@ public sealed record LevelReplayResult(int Level, int Solution, string Outcome, 
     public string ToJson() => System.Text.Json.JsonSerializer.Serialize(new
     {
         level = Level,
-        solution = Solution,
+        solution = Solution + 1,
         result = Outcome,
         drops = Drops,
         ink = InkLeft,

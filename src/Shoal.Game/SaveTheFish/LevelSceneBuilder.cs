@@ -86,8 +86,8 @@ public static class LevelSceneBuilder
             LifetimeMax = 3.2f,
             SpeedMin = 1f,
             SpeedMax = 4f,
-            SizeMin = 0.6f,
-            SizeMax = 1.1f,
+            SizeMin = 0.1f,
+            SizeMax = 0.18f,
             Direction = -90f,
             Spread = 70f,
             ShapeRadius = 2.6f,
@@ -108,8 +108,8 @@ public static class LevelSceneBuilder
         if (tag != null) go.Tag = tag;
         go.Transform.SetPositionAndRotation(new Vector2(s.x, s.y), s.angle);
         if (loose) go.AddComponent(new Rigidbody2D { BodyType = RigidbodyType2D.Static });
-        // Fixed pieces grip a line laid across them; loose ones slide a little.
-        float friction = loose ? 0.5f : 1f;
+        // Fixed pieces grip a line laid across them; loose ones are slippery, so they slide unless held.
+        float friction = loose ? 0.05f : 1f;
         Sprite sprite;
         switch (s.shape)
         {

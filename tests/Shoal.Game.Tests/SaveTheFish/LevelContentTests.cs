@@ -7,9 +7,6 @@ public sealed class LevelContentTests
 {
     public static TheoryData<int> Levels => [1, 2, 3, 4, 5, 6];
 
-    // Level 4's crate does not yet block the glass when it is left loose, so a throwaway line can still win it.
-    public static TheoryData<int> LosableLevels => [1, 2, 3, 5, 6];
-
     [Fact]
     public void TheSixLevelsAreThere() => Assert.Equal(6, LevelLoader.CountLevels(LevelScenes.DefaultDirectory));
 
@@ -46,7 +43,7 @@ public sealed class LevelContentTests
     }
 
     [Theory]
-    [MemberData(nameof(LosableLevels))]
+    [MemberData(nameof(Levels))]
     public void EachLevelIsLostWhenNothingSteersTheWater(int number)
     {
         string dir = Path.Combine(Path.GetTempPath(), "shoal-stf-" + Guid.NewGuid().ToString("N"));
