@@ -110,20 +110,22 @@ public static class LevelSceneBuilder
         if (loose) go.AddComponent(new Rigidbody2D { BodyType = RigidbodyType2D.Static });
         // Fixed pieces grip a line laid across them; loose ones are slippery, so they slide unless held.
         float friction = loose ? 0.05f : 1f;
+        // Loose pieces are solid things (wood, stone): the water must not shove them around.
+        float density = loose ? 20f : 1f;
         Sprite sprite;
         switch (s.shape)
         {
             case "circle":
-                go.AddComponent(new CircleCollider2D { Radius = s.radius, Friction = friction });
+                go.AddComponent(new CircleCollider2D { Radius = s.radius, Friction = friction, Density = density });
                 sprite = StfArt.Circle(s.radius, look);
                 break;
             case "polygon":
                 var corners = LevelLoader.Points(s.points!);
-                go.AddComponent(new PolygonCollider2D { Points = corners, Friction = friction });
+                go.AddComponent(new PolygonCollider2D { Points = corners, Friction = friction, Density = density });
                 sprite = StfArt.Polygon(corners, look);
                 break;
             default:
-                go.AddComponent(new BoxCollider2D { Size = new Vector2(s.width, s.height), Friction = friction });
+                go.AddComponent(new BoxCollider2D { Size = new Vector2(s.width, s.height), Friction = friction, Density = density });
                 sprite = StfArt.Box(s.width, s.height, look);
                 break;
         }
