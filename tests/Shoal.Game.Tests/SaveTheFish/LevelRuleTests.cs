@@ -116,3 +116,26 @@ public sealed class DrawingTests
         Assert.Equal(2, GameData.GetSelectedLevel(engine.Prefs));
     }
 }
+
+public sealed class TouchTests
+{
+    [Fact]
+    public void ATouchThatBeganOnAButtonDrawsNothing()
+    {
+        using var level = new LevelFixture();
+        var host = level.Host;
+        // The retry button sits at the top left of the 540 × 960 window; press there and drag into the world.
+        var press = new Vector2(58f, 50f);
+        host.Queue(i => { i.PointerPosition = press; i.PointerDown = true; });
+        for (int k = 1; k <= 20; k++)
+        {
+            var at = press + new Vector2(0f, 20f * k);
+            host.Queue(i => { i.PointerPosition = at; i.PointerDown = true; });
+        }
+        host.Queue(i => { i.PointerPosition = press + new Vector2(0f, 400f); i.PointerDown = false; });
+        host.RunFrames(22);
+        Assert.Empty(level.Manager.Lines);
+        Assert.Empty(level.Manager.CurrentPoints);
+        Assert.Equal(1f, level.Manager.PenCapacity!.Value);
+    }
+}
