@@ -105,6 +105,7 @@ public static class LevelScreenBuilder
 
         var panel = MetaUi.Element("Panel", root.Transform, MetaUi.Center, new Vector2(0f, 40f), new Vector2(900f, 1080f));
         MetaUi.Image(panel, UiPictures.Panel, sliced: true);
+        panel.GameObject.AddComponent<PanelPop>();
         var heading = MetaUi.Element("Title", panel.Transform, MetaUi.Top, new Vector2(0f, 100f), new Vector2(820f, 100f));
         MetaUi.Text(heading, "Level Complete!", 72f, MetaColors.Gold, outline: 6f);
 
@@ -173,6 +174,7 @@ public static class LevelScreenBuilder
         MetaUi.Image(root, MetaPictures.Shade, blocksPointer: true);
         var panel = MetaUi.Element("Panel", root.Transform, MetaUi.Center, new Vector2(0f, -40f), new Vector2(860f, 820f));
         MetaUi.Image(panel, UiPictures.Panel, sliced: true);
+        panel.GameObject.AddComponent<PanelPop>();
         var heading = MetaUi.Element("Title", panel.Transform, MetaUi.Top, new Vector2(0f, 100f), new Vector2(780f, 100f));
         MetaUi.Text(heading, "Level Failed", 72f, new Color(0xff, 0x6a, 0x4a), outline: 6f);
         var fish = MetaUi.Element("Fish", panel.Transform, MetaUi.Top, new Vector2(0f, 300f), new Vector2(300f, 216f));

@@ -38,6 +38,7 @@ public sealed class LevelContentTests
         }
         finally
         {
+            LevelFixture.ResetStatics();
             if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
         }
     }
@@ -60,6 +61,7 @@ public sealed class LevelContentTests
         }
         finally
         {
+            LevelFixture.ResetStatics();
             foreach (var d in new[] { dir, dir + "-b" })
                 if (Directory.Exists(d)) Directory.Delete(d, recursive: true);
         }

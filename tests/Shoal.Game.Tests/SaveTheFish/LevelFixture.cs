@@ -31,6 +31,21 @@ public sealed class LevelFixture : IDisposable
 
     public void Dispose()
     {
+        var engine = Host.Engine;
+        foreach (var root in engine.Scenes.ActiveScene.RootObjects.ToArray()) engine.Destroy(root);
+        foreach (var root in engine.Scenes.PersistentScene.RootObjects.ToArray()) engine.Destroy(root);
+        ResetStatics();
         if (Directory.Exists(DataDirectory)) Directory.Delete(DataDirectory, recursive: true);
+    }
+
+    /// <summary>Forgets the long-lived objects a level run made, so later tests start without them.</summary>
+    public static void ResetStatics()
+    {
+        Shoal.Game.Data.GameDataManager.ResetInstance();
+        Shoal.Game.Meta.Loading.ResetInstance();
+        Shoal.Game.Meta.DoNotDestroy.ResetInstance();
+        Shoal.Game.Kit.Sound.SoundManager.ResetInstance();
+        Shoal.Game.Kit.Sound.Bgm.ResetInstance();
+        Shoal.Game.Kit.Popup.PopupController.ResetInstance();
     }
 }
