@@ -52,6 +52,11 @@ public static class StfBench
             {
                 Figures = [new("drops", liquid.Count, "F0"), new("world commands", render.World.Count, "F0")],
             });
+
+            // The same water a while later, once it has come to rest in the basin.
+            host.RunSeconds(8f);
+            var settled = FrameStats.Measure(host.RunFrame, warmup: 0, frames: 600);
+            BenchResults.Publish(new BenchResult("stf settled", "three taps, headless frame once the water rests", settled) { Figures = [new("drops", liquid.Count, "F0")] });
             return 0;
         }
         finally

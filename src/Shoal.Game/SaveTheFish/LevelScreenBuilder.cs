@@ -22,6 +22,8 @@ public static class LevelScreenBuilder
     public static LevelScreen Build(int number, LevelData level)
     {
         var screen = new LevelScreen();
+        // The buttons act on the engine that builds the level, whichever runs when they are pressed.
+        var engine = GameEngine.Current;
         var canvas = UIElement.CreateCanvas("Level Screen");
 
         var title = MetaUi.Element("Title", canvas.Transform, MetaUi.Top, new Vector2(0f, 92f), new Vector2(600f, 96f));
@@ -31,7 +33,7 @@ public static class LevelScreenBuilder
         BuildGauge(canvas.Transform, level, screen);
 
         screen.Retry = RoundButton("Retry", canvas.Transform, new Vector2(-430f, 100f), StfPictures.Retry, UiPictures.ButtonRound);
-        screen.Retry.Clicked += Reload;
+        screen.Retry.Clicked += () => Reload(engine);
         screen.Hint = RoundButton("Hint", canvas.Transform, new Vector2(430f, 100f), StfPictures.Bulb, UiPictures.ButtonRound);
         var hintLabel = MetaUi.Element("Label", screen.Hint.Transform, MetaUi.Bottom, new Vector2(0f, 6f), new Vector2(160f, 44f));
         MetaUi.Text(hintLabel, "HINT", 30f, outline: 4f);
@@ -43,8 +45,8 @@ public static class LevelScreenBuilder
         MetaUi.Text(promptText, "Draw a line to lead the water into the glass!", 38f, MetaColors.Ink, outline: 0f);
         prompt.GameObject.AddComponent<DrawPrompt>();
 
-        screen.Complete = BuildComplete(canvas.Transform, screen);
-        screen.Failed = BuildFailed(canvas.Transform);
+        screen.Complete = BuildComplete(canvas.Transform, screen, engine);
+        screen.Failed = BuildFailed(canvas.Transform, engine);
         _ = number;
         return screen;
     }
@@ -94,7 +96,7 @@ public static class LevelScreenBuilder
         return button;
     }
 
-    private static GameObject BuildComplete(Transform parent, LevelScreen screen)
+    private static GameObject BuildComplete(Transform parent, LevelScreen screen, GameEngine engine)
     {
         var root = MetaUi.Stretch("Level Complete", parent);
         MetaUi.Image(root, MetaPictures.Shade, blocksPointer: true);
@@ -147,10 +149,10 @@ public static class LevelScreenBuilder
         complete.progressTxt = MetaUi.Text(progressText, "0 %", 32f, MetaColors.Ink, outline: 0f);
 
         var next = MetaUi.Button("Next", panel.Transform, MetaUi.Bottom, new Vector2(0f, -290f), new Vector2(560f, 150f), UiPictures.ButtonPrimary, "NEXT", 60f);
-        next.Clicked += NextLevel;
+        next.Clicked += () => NextLevel(engine);
         screen.DoubleCoins = MetaUi.Button("Double", panel.Transform, MetaUi.Bottom, new Vector2(0f, -140f), new Vector2(560f, 130f), UiPictures.ButtonWatch, "  COINS ×2", 46f);
         var again = MetaUi.Button("Retry", root.Transform, MetaUi.Bottom, new Vector2(-170f, -150f), new Vector2(320f, 130f), UiPictures.ButtonSecondary, "RETRY", 46f);
-        again.Clicked += Reload;
+        again.Clicked += () => Reload(engine);
         var menu = MetaUi.Button("Back", root.Transform, MetaUi.Bottom, new Vector2(170f, -150f), new Vector2(320f, 130f), UiPictures.ButtonSecondary, "BACK", 46f);
         menu.Clicked += Back;
         root.GameObject.SetActive(false);
@@ -168,7 +170,7 @@ public static class LevelScreenBuilder
         return number;
     }
 
-    private static GameObject BuildFailed(Transform parent)
+    private static GameObject BuildFailed(Transform parent, GameEngine engine)
     {
         var root = MetaUi.Stretch("Level Failed", parent);
         MetaUi.Image(root, MetaPictures.Shade, blocksPointer: true);
@@ -183,17 +185,16 @@ public static class LevelScreenBuilder
         var text = MetaUi.Text(body, "The glass did not fill up.\nTry another line!", 42f, MetaColors.Ink, bold: false, outline: 0f);
         text.Wrap = true;
         var retry = MetaUi.Button("Retry", panel.Transform, MetaUi.Bottom, new Vector2(0f, -150f), new Vector2(560f, 150f), UiPictures.ButtonPrimary, "RETRY", 60f);
-        retry.Clicked += Reload;
+        retry.Clicked += () => Reload(engine);
         var back = MetaUi.Button("Back", root.Transform, MetaUi.Bottom, new Vector2(0f, -260f), new Vector2(420f, 140f), UiPictures.ButtonSecondary, "BACK", 52f);
         back.Clicked += Back;
         root.GameObject.SetActive(false);
         return root.GameObject;
     }
 
-    private static void Reload()
+    private static void Reload(GameEngine engine)
     {
         SoundManager.PlayButtonSound();
-        var engine = GameEngine.Current;
         engine.Scenes.LoadScene(engine.Scenes.ActiveScene.Name);
         GameServiceManager.ShowInterstitialAd();
     }
@@ -205,11 +206,10 @@ public static class LevelScreenBuilder
         else SceneLoader.LoadMenu();
     }
 
-    private static void NextLevel()
+    private static void NextLevel(GameEngine engine)
     {
         SoundManager.PlayButtonSound();
-        if (LevelComplete._instance is not { canClick: true }) return;
-        var engine = GameEngine.Current;
+        if (engine.FindFirstObjectOfType<LevelComplete>() is not { canClick: true }) return;
         var prefs = engine.Prefs;
         GameData.SetSelectedLevel(prefs, GameData.GetSelectedLevel(prefs) + 1);
         int next = engine.Scenes.ActiveScene.BuildIndex + 1;

@@ -139,3 +139,27 @@ public sealed class TouchTests
         Assert.Equal(1f, level.Manager.PenCapacity!.Value);
     }
 }
+
+public sealed class PanelTests
+{
+    [Fact]
+    public void TheFailedPanelsRetryReplaysTheLevelAndBackGoesToTheMenu()
+    {
+        using var level = new LevelFixture();
+        var host = level.Host;
+        var first = level.Manager;
+        first.LevFailed!.SetActive(true);
+        host.RunFrames(30);
+        // RETRY in the middle of the panel, BACK under it (window pixels of the 540 × 960 window).
+        host.Click(new Vector2(270f, 590f));
+        host.RunFrames(3);
+        Assert.Equal("1", host.Engine.Scenes.ActiveScene.Name);
+        Assert.NotSame(first, level.Manager);
+        Assert.False(level.Manager.LevFailed!.ActiveSelf);
+
+        level.Manager.LevFailed!.SetActive(true);
+        host.RunFrames(30);
+        host.Click(new Vector2(270f, 830f));
+        Assert.True(host.RunUntil(() => host.Engine.Scenes.ActiveScene.Name == "Menu", 60 * 10));
+    }
+}
