@@ -43,6 +43,27 @@ public sealed class LevelContentTests
         }
     }
 
+    [Fact]
+    public void AReplayGivesTheSameResultEveryTime()
+    {
+        var level = LevelLoader.Load(Path.Combine(LevelScenes.DefaultDirectory, LevelLoader.FileName(5)));
+        var runs = new string[2];
+        for (int i = 0; i < runs.Length; i++)
+        {
+            string dir = Path.Combine(Path.GetTempPath(), "shoal-stf-" + Guid.NewGuid().ToString("N"));
+            try
+            {
+                runs[i] = LevelReplay.Run(5, 0, dir, level).ToJson();
+            }
+            finally
+            {
+                LevelFixture.ResetStatics();
+                if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
+            }
+        }
+        Assert.Equal(runs[0], runs[1]);
+    }
+
     [Theory]
     [MemberData(nameof(Levels))]
     public void EachLevelIsLostWhenNothingSteersTheWater(int number)
