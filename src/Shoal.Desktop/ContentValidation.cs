@@ -43,6 +43,7 @@ public static class ContentValidation
         Try(problems, At(ContentLoader.NamesFile), () => ContentLoader.LoadNames(At(ContentLoader.NamesFile)));
 
         foreach (var p in BrainContentValidator.Validate(At("brains"))) problems.Add(new Problem(p.File, p.Path, p.Message));
+        CheckLevels(problems, At(Shoal.Game.SaveTheFish.LevelLoader.Folder));
         return problems;
     }
 
@@ -51,6 +52,25 @@ public static class ContentValidation
     {
         verdict.WriteLine($"Checking the content in {target}.");
         return Run(target.Directory, output, verdict);
+    }
+
+    /// <summary>Every level file (001.json, 002.json, ... and any other .json there), through the level loader.</summary>
+    private static void CheckLevels(List<Problem> problems, string directory)
+    {
+        if (!Directory.Exists(directory))
+        {
+            problems.Add(new Problem(directory, "$", "the levels folder does not exist"));
+            return;
+        }
+        int count = Shoal.Game.SaveTheFish.LevelLoader.CountLevels(directory);
+        if (count == 0) problems.Add(new Problem(directory, "$", "expected level files numbered from 001.json"));
+        foreach (var file in Directory.GetFiles(directory, "*.json").Order(StringComparer.Ordinal))
+        {
+            string name = System.IO.Path.GetFileNameWithoutExtension(file);
+            if (!int.TryParse(name, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int n) || n < 1 || n > count)
+                problems.Add(new Problem(file, "$", $"a level file named by its number in the run 001.json to {Shoal.Game.SaveTheFish.LevelLoader.FileName(Math.Max(1, count))}; it would never be played"));
+            Try(problems, file, () => Shoal.Game.SaveTheFish.LevelLoader.Load(file));
+        }
     }
 
     /// <summary>Prints each problem on standard output and a one-line verdict on standard error; 0 when clean, 1 otherwise.</summary>

@@ -7,6 +7,8 @@ using Shoal.Engine.Core;
 using Shoal.Game.Art.Skins;
 using Shoal.Simulation;
 
+if (args.Length > 0 && args[0] == ReplayLevelCommand.Verb) return ReplayLevelCommand.Run(args[1..], Console.Out, Console.Error);
+
 CommandLine options;
 try
 {

@@ -42,6 +42,30 @@ public class ContentValidationTests
         }
     }
 
+    [Fact]
+    public void ABrokenLevelIsListedWithItsFileAndPlace()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "shoal-content-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            CopyTree(ContentLibrary.DefaultDirectory, dir);
+            string level = Path.Combine(dir, "levels", "002.json");
+            File.WriteAllText(level, File.ReadAllText(level).Replace("\"state\": \"water\"", "\"state\": \"honey\"", StringComparison.Ordinal));
+            File.WriteAllText(Path.Combine(dir, "levels", "099.json"), File.ReadAllText(Path.Combine(dir, "levels", "001.json")));
+
+            var problems = ContentValidation.Check(dir);
+
+            var state = Assert.Single(problems, p => p.File.EndsWith("002.json", StringComparison.Ordinal));
+            Assert.Equal("$.taps[0].state", state.Path);
+            Assert.Contains("honey", state.Message, StringComparison.Ordinal);
+            Assert.Contains(problems, p => p.File.EndsWith("099.json", StringComparison.Ordinal) && p.Message.Contains("never be played", StringComparison.Ordinal));
+        }
+        finally
+        {
+            if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
+        }
+    }
+
     private static void CopyTree(string from, string to)
     {
         Directory.CreateDirectory(to);

@@ -13,6 +13,8 @@ public static class GameScenes
         MatchingSceneBuilder.Definition,
         ComingSoonSceneBuilder.Story,
         ComingSoonSceneBuilder.LevelMenu,
+        // The level scenes last, in order, so that each level's build index is followed by the next level's.
+        .. SaveTheFish.LevelScenes.Definitions,
     ];
 
     /// <summary>Registers the build list; a scene already registered under the same name is kept.</summary>
