@@ -8,6 +8,7 @@ var benches = new Dictionary<string, Func<string[], int>>(StringComparer.Ordinal
     ["draw"] = DrawBench.Run,
     ["physics"] = PhysicsBench.Run,
     ["match"] = MatchBench.Run,
+    ["match-drawn"] = MatchDrawnBench.Run,
 };
 
 if (args.Length > 0 && args[0] == "report") return Report.Run(benches, args[1..]);
