@@ -11,12 +11,13 @@ public sealed class CommandLine
     public string? Scene { get; private set; }
     public string? Screenshot { get; private set; }
     public int? Frames { get; private set; }
+    /// <summary><c>--fps N</c>: the frame cap; 0 (also <c>--uncapped</c>) draws as fast as the machine can.</summary>
     public int? Fps { get; private set; }
     public Dictionary<string, string> Extra { get; } = new(StringComparer.Ordinal);
     public HashSet<string> Flags { get; } = new(StringComparer.Ordinal);
 
     private static readonly HashSet<string> Verbs = new(StringComparer.Ordinal) { "simulate", "soak", "validate-content", "tools" };
-    private static readonly HashSet<string> KnownFlags = new(StringComparer.Ordinal) { "--check-invariants", "--cheat" };
+    private static readonly HashSet<string> KnownFlags = new(StringComparer.Ordinal) { "--check-invariants", "--cheat", "--uncapped", "--frame-stats" };
 
     /// <summary>Parses <paramref name="args"/>; throws <see cref="FormatException"/> with a message for the player.</summary>
     public static CommandLine Parse(IReadOnlyList<string> args)
@@ -34,6 +35,7 @@ public sealed class CommandLine
             if (KnownFlags.Contains(a))
             {
                 cl.Flags.Add(a);
+                if (a == "--uncapped") cl.Fps = 0;
                 continue;
             }
             if (!a.StartsWith("--", StringComparison.Ordinal)) throw new FormatException($"Unexpected argument '{a}'.");
@@ -46,7 +48,7 @@ public sealed class CommandLine
                 case "--scene": cl.Scene = v; break;
                 case "--screenshot": cl.Screenshot = v; break;
                 case "--frames": cl.Frames = Math.Max(1, ParseInt(a, v)); break;
-                case "--fps": cl.Fps = Math.Max(1, ParseInt(a, v)); break;
+                case "--fps": cl.Fps = ParseFps(v); break;
                 default: cl.Extra[a] = v; break;
             }
         }
@@ -55,6 +57,12 @@ public sealed class CommandLine
 
     public int GetInt(string option, int fallback) =>
         Extra.TryGetValue(option, out var v) ? ParseInt(option, v) : fallback;
+
+    private static int ParseFps(string value)
+    {
+        int fps = ParseInt("--fps", value);
+        return fps >= 0 ? fps : throw new FormatException($"Option '--fps' wants 0 (uncapped) or more frames per second, not '{value}'.");
+    }
 
     private static int ParseInt(string option, string value) =>
         int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n)
