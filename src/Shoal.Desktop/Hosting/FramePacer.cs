@@ -43,19 +43,38 @@ public sealed class FramePacer(IPacingClock clock, int? commandLineFps)
     }
 
     /// <summary>
-    /// Waits for this frame's slot under the cap, then returns the real seconds the frame steps by: the time
-    /// since the previous frame began, at most <see cref="MaxStep"/>; the first frame steps by one slot.
+    /// Waits for this frame's slot under the cap, then returns the real seconds the frame steps by, at most
+    /// <see cref="MaxStep"/>: exactly one slot while frames keep to the cap's schedule (so a run that keeps up
+    /// steps the same every time), else the time since the previous frame began; the first frame steps by one slot.
     /// </summary>
     public float BeginFrame()
     {
         double period = Cap > 0 ? 1.0 / Cap : 0.0;
-        if (period > 0 && !double.IsNaN(_nextSlot)) clock.WaitUntil(_nextSlot);
+        bool first = double.IsNaN(_nextSlot);
+        if (period > 0 && !first) clock.WaitUntil(_nextSlot);
         double now = clock.Now;
-        double step = double.IsNaN(_previousStart) ? (period > 0 ? period : 1.0 / DefaultCap) : now - _previousStart;
-        _previousStart = now;
-        // Slots follow each other exactly while frames keep up; once a frame is later than its slot the next
-        // slot counts from now, so lost time is never made up with frames in a rush.
-        _nextSlot = double.IsNaN(_nextSlot) || now > _nextSlot + period ? now + period : _nextSlot + period;
+        double step, start;
+        if (first)
+        {
+            step = period > 0 ? period : 1.0 / DefaultCap;
+            start = now;
+        }
+        else if (period > 0 && now <= _nextSlot + period)
+        {
+            // On schedule, or late by less than a slot: the frame counts from its slot and the next one's wait
+            // absorbs the lateness.
+            step = period;
+            start = _nextSlot;
+        }
+        else
+        {
+            // More than a slot late (or uncapped): the schedule starts again from now, so lost time is never
+            // made up with frames in a rush.
+            step = now - _previousStart;
+            start = now;
+        }
+        _previousStart = start;
+        _nextSlot = start + period;
         return (float)Math.Min(step, MaxStep);
     }
 }
