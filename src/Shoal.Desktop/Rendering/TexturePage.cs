@@ -20,40 +20,23 @@ internal sealed class TexturePage : IDisposable
     /// <summary>Where glyphs go: the bottom right 2,048 × 2,048 pixels.</summary>
     public static readonly Rectangle GlyphArea = new(Width - 2048, Height - 2048, 2048, 2048);
 
-    private const int Columns = Width / Cell;
-    private const int Rows = Height / Cell;
-    private readonly bool[] _used = new bool[Columns * Rows];
+    private readonly CellPacker _cells = new(Width, Height, Cell);
     // The page at the last aligned level, kept here to make the smaller levels from.
     private readonly byte[] _small = new byte[(Width >> AlignedLevels) * (Height >> AlignedLevels) * 4];
 
     public TexturePage(GraphicsDevice device)
     {
         Texture = new Texture2D(device, Width, Height, mipmap: true, SurfaceFormat.Color) { Name = "page" };
-        Mark(GlyphArea, true);
+        _cells.Reserve(GlyphArea);
     }
 
     public Texture2D Texture { get; }
 
-    /// <summary>Finds room for a block of at least this size (first fit, top to bottom); false when there is none.</summary>
-    public bool TryPlace(int width, int height, out Rectangle block)
-    {
-        int cw = (width + Cell - 1) / Cell, ch = (height + Cell - 1) / Cell;
-        for (int y = 0; y + ch <= Rows; y++)
-        {
-            for (int x = 0; x + cw <= Columns; x++)
-            {
-                if (!Free(x, y, cw, ch)) continue;
-                block = new Rectangle(x * Cell, y * Cell, cw * Cell, ch * Cell);
-                Mark(block, true);
-                return true;
-            }
-        }
-        block = default;
-        return false;
-    }
+    /// <summary>Finds room for a block of at least this size; false when there is none.</summary>
+    public bool TryPlace(int width, int height, out Rectangle block) => _cells.TryPlace(width, height, out block);
 
     /// <summary>Gives a block back.</summary>
-    public void Release(Rectangle block) => Mark(block, false);
+    public void Release(Rectangle block) => _cells.Release(block);
 
     /// <summary>
     /// Writes a block's pixels (premultiplied RGBA, the block's full size) with their mip levels, then remakes the
@@ -88,26 +71,6 @@ internal sealed class TexturePage : IDisposable
             w = nw;
             h = nh;
             Texture.SetData(i, null, level, 0, level.Length);
-        }
-    }
-
-    private bool Free(int x, int y, int cw, int ch)
-    {
-        for (int j = y; j < y + ch; j++)
-        {
-            for (int i = x; i < x + cw; i++)
-            {
-                if (_used[j * Columns + i]) return false;
-            }
-        }
-        return true;
-    }
-
-    private void Mark(Rectangle block, bool used)
-    {
-        for (int j = block.Top / Cell; j < block.Bottom / Cell; j++)
-        {
-            for (int i = block.Left / Cell; i < block.Right / Cell; i++) _used[j * Columns + i] = used;
         }
     }
 
