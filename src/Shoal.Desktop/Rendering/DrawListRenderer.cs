@@ -23,8 +23,10 @@ internal sealed class DrawListRenderer : IDisposable
     public Shoal.Engine.UI.ITextMeasurer TextMeasurer => _measurer ??= new FontTextMeasurer(_fonts);
 
     private FontTextMeasurer? _measurer;
-    private readonly GpuImage _line;
-    private readonly GpuImage _white;
+    // The page is made once this many frames are on screen, so the first frame (the splash) comes sooner.
+    private const int FramesBeforePage = 2;
+    private GpuImage _line;
+    private GpuImage _white;
     private readonly Dictionary<LayoutKey, TextLayout> _layouts = [];
     private readonly List<LayoutKey> _stale = [];
     private readonly Stack<XRect> _clips = new();
@@ -35,9 +37,8 @@ internal sealed class DrawListRenderer : IDisposable
     {
         _batch = new TriangleBatch(device);
         _textures = new TextureCache(device);
-        _fonts = new Fonts(_textures.PageTexture);
-        _line = _textures.Pin(LineProfile(), LineProfileWidth, LineProfileHeight);
-        _white = _textures.Pin([.. Enumerable.Repeat((byte)255, 4 * 4 * 4)], 4, 4);
+        _fonts = new Fonts();
+        PinOwnPictures();
     }
 
     public int DrawCalls => _batch.DrawCalls;
@@ -45,9 +46,23 @@ internal sealed class DrawListRenderer : IDisposable
     public void BeginFrame(int width, int height)
     {
         _frame++;
+        if (_frame == FramesBeforePage + 1) UsePage();
         _textures.BeginFrame();
         _batch.Begin(width, height);
         if (_frame % 120 == 0) DropStaleLayouts();
+    }
+
+    private void UsePage()
+    {
+        _textures.UsePage();
+        if (_textures.PageTexture is { } page) _fonts.UsePage(page);
+        PinOwnPictures();
+    }
+
+    private void PinOwnPictures()
+    {
+        _line = _textures.Pin(LineProfile(), LineProfileWidth, LineProfileHeight);
+        _white = _textures.Pin([.. Enumerable.Repeat((byte)255, 4 * 4 * 4)], 4, 4);
     }
 
     /// <summary>Limits what follows to a rectangle of the target.</summary>

@@ -9,12 +9,10 @@ internal sealed class Fonts : IDisposable
 {
     private readonly FontSystem _regular;
     private readonly FontSystem _bold;
+    private FontAtlas? _own;
 
-    /// <summary>
-    /// <paramref name="page"/>: the shared texture page whose <see cref="TexturePage.GlyphArea"/> takes the glyphs, so
-    /// text joins the pictures' batches; null gives the glyphs a texture of their own.
-    /// </summary>
-    public Fonts(Texture2D? page)
+    /// <summary>Glyphs start in a texture of their own; <see cref="UsePage"/> moves them onto the shared page.</summary>
+    public Fonts()
     {
         var settings = new FontSystemSettings { TextureWidth = 2048, TextureHeight = 2048, PremultiplyAlpha = true };
         _regular = new FontSystem(settings);
@@ -22,10 +20,25 @@ internal sealed class Fonts : IDisposable
         _bold = new FontSystem(settings);
         _bold.AddFont(File.ReadAllBytes(FontLocator.Find(bold: true)));
         // Both weights pack their glyphs into one atlas, so mixed regular and bold text stays one batch.
-        var shared = page != null ? OnPage(page) : null;
-        shared ??= new FontAtlas(settings.TextureWidth, settings.TextureHeight, 256, null);
-        _regular.SetFontAtlas(shared);
-        _bold.SetFontAtlas(shared);
+        _own = new FontAtlas(settings.TextureWidth, settings.TextureHeight, 256, null);
+        _regular.SetFontAtlas(_own);
+        _bold.SetFontAtlas(_own);
+    }
+
+    /// <summary>
+    /// From now on glyphs go into the <see cref="TexturePage.GlyphArea"/> of the shared page, so text joins the
+    /// pictures' batches; glyphs drawn so far are dropped and made again there. Between frames only.
+    /// </summary>
+    public void UsePage(Texture2D page)
+    {
+        var atlas = OnPage(page);
+        if (atlas == null) return;
+        _regular.Reset();
+        _bold.Reset();
+        _regular.SetFontAtlas(atlas);
+        _bold.SetFontAtlas(atlas);
+        _own?.Texture?.Dispose();
+        _own = null;
     }
 
     /// <summary>An atlas over the whole page whose packer has already filled everything but the glyph area.</summary>
@@ -50,5 +63,6 @@ internal sealed class Fonts : IDisposable
     {
         _regular.Dispose();
         _bold.Dispose();
+        _own?.Texture?.Dispose();
     }
 }

@@ -7,9 +7,10 @@ namespace Shoal.Desktop.Rendering;
 /// <summary>
 /// GPU copies of engine textures, uploaded on first use and again when their version changes, with mip levels
 /// (pictures are often drawn much smaller than painted) and, on demand, a desaturated twin for the grey look.
-/// Copies go onto one shared <see cref="TexturePage"/>, where the glyphs also live, so that one batch can draw
-/// them all; when the page is full, copies no frame has drawn for longest give up their room, and a texture that
-/// still does not fit gets a texture of its own. Game thread only.
+/// Once <see cref="UsePage"/> has made it, copies go onto one shared <see cref="TexturePage"/>, where the glyphs
+/// also live, so that one batch can draw them all; when the page is full, copies no frame has drawn for longest
+/// give up their room, and a texture that still does not fit (or comes before the page) gets a texture of its
+/// own. Game thread only.
 /// </summary>
 internal sealed class TextureCache : IDisposable
 {
@@ -20,7 +21,7 @@ internal sealed class TextureCache : IDisposable
     private const int LargestBlock = 2048;
 
     private readonly GraphicsDevice _device;
-    private readonly TexturePage _page;
+    private TexturePage? _page;
     private readonly Dictionary<(int Id, bool Grey), Entry> _entries = [];
     private readonly List<Entry> _pinned = [];
     private int _frame;
@@ -28,11 +29,25 @@ internal sealed class TextureCache : IDisposable
     public TextureCache(GraphicsDevice device)
     {
         _device = device;
-        _page = new TexturePage(device);
     }
 
-    /// <summary>The shared page (the glyph atlas is set up on it too).</summary>
-    public Texture2D PageTexture => _page.Texture;
+    /// <summary>The shared page (the glyph atlas goes onto it too), once made.</summary>
+    public Texture2D? PageTexture => _page?.Texture;
+
+    /// <summary>
+    /// Makes the shared page: allocating it costs about a tenth of a second, so the renderer does it once the
+    /// first frames are on screen. Copies of their own made until then are dropped and come back onto the page
+    /// at their next use; pinned pictures must be pinned again. Between frames only.
+    /// </summary>
+    public void UsePage()
+    {
+        if (_page != null) return;
+        _page = new TexturePage(_device);
+        foreach (var e in _entries.Values) e.Release(_page);
+        _entries.Clear();
+        foreach (var e in _pinned) e.Release(_page);
+        _pinned.Clear();
+    }
 
     /// <summary>Counts frames, so that the copies drawn in this one are never moved out.</summary>
     public void BeginFrame() => _frame++;
@@ -64,13 +79,13 @@ internal sealed class TextureCache : IDisposable
         int margin = width >= LargeSide || height >= LargeSide ? 0 : Margin;
         int bw = width + 2 * margin, bh = height + 2 * margin;
         var e = old ?? new Entry();
-        if (e.Block is { } kept && kept.Width >= bw && kept.Height >= bh && kept.Width - bw < TexturePage.Cell && kept.Height - bh < TexturePage.Cell)
+        if (e.Block is { } kept && _page != null && kept.Width >= bw && kept.Height >= bh && kept.Width - bw < TexturePage.Cell && kept.Height - bh < TexturePage.Cell)
         {
             _page.Write(kept, Framed(pixels, width, height, margin, kept));
             return e;
         }
         e.Release(_page);
-        if (bw <= LargestBlock && bh <= LargestBlock && PlaceOnPage(bw, bh, out var block))
+        if (_page != null && bw <= LargestBlock && bh <= LargestBlock && PlaceOnPage(_page, bw, bh, out var block))
         {
             _page.Write(block, Framed(pixels, width, height, margin, block));
             e.Block = block;
@@ -83,9 +98,9 @@ internal sealed class TextureCache : IDisposable
         return e;
     }
 
-    private bool PlaceOnPage(int width, int height, out Rectangle block)
+    private bool PlaceOnPage(TexturePage page, int width, int height, out Rectangle block)
     {
-        while (!_page.TryPlace(width, height, out block))
+        while (!page.TryPlace(width, height, out block))
         {
             // The copy drawn longest ago gives up its room; copies drawn this frame stay.
             (int, bool)? oldest = null;
@@ -99,7 +114,7 @@ internal sealed class TextureCache : IDisposable
                 }
             }
             if (oldest is not { } key) return false;
-            _entries[key].Release(_page);
+            _entries[key].Release(page);
             _entries.Remove(key);
         }
         return true;
@@ -163,7 +178,7 @@ internal sealed class TextureCache : IDisposable
         _entries.Clear();
         foreach (var e in _pinned) e.Release(_page);
         _pinned.Clear();
-        _page.Dispose();
+        _page?.Dispose();
     }
 
     private sealed class Entry
@@ -174,9 +189,9 @@ internal sealed class TextureCache : IDisposable
         public Rectangle? Block;
         public Texture2D? Own;
 
-        public void Release(TexturePage page)
+        public void Release(TexturePage? page)
         {
-            if (Block is { } b) page.Release(b);
+            if (Block is { } b) page?.Release(b);
             Block = null;
             Own?.Dispose();
             Own = null;
