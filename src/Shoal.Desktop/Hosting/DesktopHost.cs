@@ -5,8 +5,8 @@ using Shoal.Engine.Core;
 namespace Shoal.Desktop.Hosting;
 
 /// <summary>
-/// The MonoGame game loop driving the engine: one engine frame per MonoGame update, real time from
-/// the framework's clock, the portrait window of 540 × 960. Window, input, pacing, app pause and the
+/// The MonoGame game loop driving the engine: one engine frame per MonoGame update and drawn frame, real time from
+/// the shell's frame pacer, the portrait window of 540 × 960. Window, input, pacing, app pause and the
 /// audio device are handled by <see cref="Shell"/>.
 /// </summary>
 public class DesktopHost : Microsoft.Xna.Framework.Game
