@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework;
 using Shoal.Desktop.Dev;
 using Shoal.Desktop.Rendering;
@@ -24,12 +23,7 @@ public static class DrawBench
 
     public static int Run(string[] args)
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("SDL_VIDEODRIVER")))
-        {
-            // SDL and OpenAL read the C environment, not .NET's copy of it.
-            _ = SetEnv("SDL_VIDEODRIVER", "offscreen", 1);
-            _ = SetEnv("ALSOFT_DRIVERS", "null", 1);
-        }
+        OffscreenDisplay.UseWhenHeadless();
         Log.ClearSinks();
         int frames = args.Length > 0 && int.TryParse(args[0], out int f) ? Math.Max(60, f) : 600;
         using var game = new BenchGame(frames);
@@ -46,9 +40,6 @@ public static class DrawBench
             print: false);
         return 0;
     }
-
-    [DllImport("libc", EntryPoint = "setenv")]
-    private static extern int SetEnv([MarshalAs(UnmanagedType.LPUTF8Str)] string name, [MarshalAs(UnmanagedType.LPUTF8Str)] string value, int overwrite);
 
     public readonly record struct Result(int DrawCalls, double Fps, double MedianMs, double P95Ms, double CollectMs, double BytesPerFrame, double StepMs, double SubmitMs);
 

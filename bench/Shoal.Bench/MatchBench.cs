@@ -54,7 +54,7 @@ public static class MatchBench
         }
     }
 
-    private static GamePlayScene Build(GameEngine engine, int extraFish)
+    internal static GamePlayScene Build(GameEngine engine, int extraFish)
     {
         GamePlayScene scene;
         // The long-lived objects the game boots with (profile store, sound manager), so the match plays

@@ -9,6 +9,8 @@ var benches = new Dictionary<string, Func<string[], int>>(StringComparer.Ordinal
     ["physics"] = PhysicsBench.Run,
     ["match"] = MatchBench.Run,
     ["stf"] = StfBench.Run,
+    ["match-drawn"] = MatchDrawnBench.Run,
+    ["startup"] = StartupBench.Run,
 };
 
 if (args.Length > 0 && args[0] == "report") return Report.Run(benches, args[1..]);

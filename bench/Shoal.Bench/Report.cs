@@ -69,7 +69,7 @@ public static class Report
     };
 
     /// <summary>Runs one bench in a child process of this program; returns its exit code, its output and its results.</summary>
-    private static (int Code, string Printed, IReadOnlyList<BenchResult> Results) RunAlone(string name)
+    internal static (int Code, string Printed, IReadOnlyList<BenchResult> Results) RunAlone(string name, params string[] args)
     {
         string file = Path.Combine(Path.GetTempPath(), $"shoal-bench-{name}-{Guid.NewGuid():N}.json");
         try
@@ -78,6 +78,7 @@ public static class Report
             // Started through the host when this program itself runs as "dotnet Shoal.Bench.dll".
             if (Path.GetFileNameWithoutExtension(start.FileName) == "dotnet") start.ArgumentList.Add(typeof(Report).Assembly.Location);
             start.ArgumentList.Add(name);
+            foreach (var a in args) start.ArgumentList.Add(a);
             start.ArgumentList.Add(ResultsOption);
             start.ArgumentList.Add(file);
             using var child = System.Diagnostics.Process.Start(start) ?? throw new InvalidOperationException($"The '{name}' bench could not be started.");

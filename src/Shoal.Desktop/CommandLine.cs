@@ -11,6 +11,7 @@ public sealed class CommandLine
     public string? Scene { get; private set; }
     public string? Screenshot { get; private set; }
     public int? Frames { get; private set; }
+    /// <summary><c>--fps N</c>: the frame cap; 0 (also <c>--uncapped</c>) draws as fast as the machine can.</summary>
     public int? Fps { get; private set; }
 
     /// <summary><c>-h</c> or <c>--help</c> was given: print <see cref="Usage.Text"/> and do nothing else.</summary>
@@ -22,7 +23,7 @@ public sealed class CommandLine
     public Shoal.Simulation.VerbArguments ForVerb() => new(Seed, Extra, Flags, DataDir);
 
     private static readonly HashSet<string> Verbs = new(StringComparer.Ordinal) { "simulate", "soak", "validate-content", "tools", "analytics-report" };
-    private static readonly HashSet<string> KnownFlags = new(StringComparer.Ordinal) { "--check-invariants", "--cheat" };
+    private static readonly HashSet<string> KnownFlags = new(StringComparer.Ordinal) { "--check-invariants", "--cheat", "--uncapped", "--frame-stats" };
 
     /// <summary>The verbs the first argument may name.</summary>
     public static IReadOnlyCollection<string> KnownVerbs => Verbs;
@@ -48,6 +49,7 @@ public sealed class CommandLine
             if (KnownFlags.Contains(a))
             {
                 cl.Flags.Add(a);
+                if (a == "--uncapped") cl.Fps = 0;
                 continue;
             }
             if (!a.StartsWith("--", StringComparison.Ordinal)) throw new FormatException($"Unexpected argument '{a}'.");
@@ -60,7 +62,7 @@ public sealed class CommandLine
                 case "--scene": cl.Scene = v; break;
                 case "--screenshot": cl.Screenshot = v; break;
                 case "--frames": cl.Frames = Math.Max(1, ParseInt(a, v)); break;
-                case "--fps": cl.Fps = Math.Max(1, ParseInt(a, v)); break;
+                case "--fps": cl.Fps = ParseFps(v); break;
                 default: cl.Extra[a] = v; break;
             }
         }
@@ -69,6 +71,12 @@ public sealed class CommandLine
 
     public int GetInt(string option, int fallback) =>
         Extra.TryGetValue(option, out var v) ? ParseInt(option, v) : fallback;
+
+    private static int ParseFps(string value)
+    {
+        int fps = ParseInt("--fps", value);
+        return fps >= 0 ? fps : throw new FormatException($"Option '--fps' wants 0 (uncapped) or more frames per second, not '{value}'.");
+    }
 
     private static int ParseInt(string option, string value) =>
         int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n)

@@ -125,9 +125,11 @@ using var host = new DesktopHost(engine, e =>
     FrameLimit = options.Frames,
     FrameRateCap = options.Fps,
     ScreenshotPath = options.Screenshot,
+    FrameStats = options.Flags.Contains("--frame-stats") ? new FrameTimeStats() : null,
 };
 running = host;
 host.Graphics.PreferredBackBufferWidth = Math.Clamp(options.GetInt("--width", DesktopHost.DefaultWidth), 160, 8192);
 host.Graphics.PreferredBackBufferHeight = Math.Clamp(options.GetInt("--height", DesktopHost.DefaultHeight), 160, 8192);
 host.Run();
+if (host.FrameStats != null) Console.WriteLine(host.FrameStats.Summary());
 return 0;

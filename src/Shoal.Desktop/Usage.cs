@@ -16,7 +16,12 @@ public static class Usage
     [
         new(Game, "--data-dir DIR", "keep saves, preferences, window place and log in DIR instead of the data folder"),
         new(Game, "--seed N", "fix the random source, so a run can be replayed"),
-        new(Game, "--fps N", "cap the frame rate at N with vsync off"),
+        new(Game, "--fps N", "cap the frame rate at N with vsync off; 0 draws as fast as the machine can"),
+        new(Game, "--uncapped", "draw as fast as the machine can (the same as --fps 0)"),
+        new(Game, "--frame-stats", "print frame-time percentiles and draw calls per frame at exit"),
+        new(Game, "--ad-fill F --ad-load S|MIN-MAX", "the house adverts: how often a load finds one (0 to 1), how long loading takes"),
+        new(Game, "--ad-offline 1 --ad-card tip|mode|skin", "adverts as if the network were gone; one card only"),
+        new(Game, "--store-url URL", "the store page the rating prompt opens (http or https only)"),
         new(Game, "--remote-config URL|FILE", "where tuning values come from (else \"remoteConfig\" in services.json in the data folder)"),
         new(Game, "-h, --help", "print this help and exit"),
         new(Offscreen, "--screenshot FILE --frames N", "draw N frames, save the last as a PNG, exit"),
@@ -27,6 +32,7 @@ public static class Usage
         new(Offscreen, "--popup NAME --next N --focus N", "with --scene Menu: open a popup (settings, mode, rate, quit...), preview the N-th next skin, move the focus N steps"),
         new(Offscreen, "--wins N --tickets N --reward N", "with --scene Menu: the profile's wins and tickets, fly N tickets from the play button"),
         new(Offscreen, "--kit-show WHAT", "with --scene KitDemo: open one of the kit's popups at once"),
+        new(Offscreen, "--show-advert KIND --frames-after-advert N", "with a saved profile: show an interstitial, rewarded or appopen card, then draw N frames"),
         new(Offscreen, "--tour DIR", "play the first loop a new player sees and save a screenshot of each screen"),
         new(Offscreen, "--skin-sheet FILE", "draw every skin on one sheet, save it as a PNG, exit"),
         new("simulate", "", "headless matches, one JSON line per match"),
@@ -44,6 +50,9 @@ public static class Usage
         new("soak", "--short-duration S --full-every K", "shorten every batch but each K-th to S seconds"),
         new("analytics-report", "", "a summary of a data folder's event logs: matches, adverts, boosters"),
         new("analytics-report", "--data-dir DIR", "the data folder to read (default: the usual one)"),
+        new("replay-level", "", "play a save-the-fish level's reference solution headless, one JSON line"),
+        new("replay-level", "N --solution K", "the level's number, and which solution (from 1; 0 draws nothing)"),
+        new("replay-level", "--screenshot FILE --frames F", "draw the replay in a window and save frame F as a PNG"),
         new("validate-content", "", "check every content file; prints each problem with its file and place"),
         new("validate-content", "--content DIR", "check DIR (default: content/ of the checkout you are in, else the game's own)"),
         new("tools", "", "write what the game draws and plays to files"),
@@ -61,7 +70,7 @@ public static class Usage
         {
             var text = new StringBuilder();
             text.Append("Usage: Shoal.Desktop [OPTIONS]          play in a window\n");
-            text.Append("       Shoal.Desktop VERB [OPTIONS]     run a tool: simulate, soak, analytics-report, validate-content, tools\n");
+            text.Append("       Shoal.Desktop VERB [OPTIONS]     run a tool: simulate, soak, analytics-report, replay-level, validate-content, tools\n");
             text.Append("From a checkout: dotnet run --project src/Shoal.Desktop -- [VERB] [OPTIONS]\n");
             foreach (var section in Entries.Select(e => e.Section).Distinct())
             {

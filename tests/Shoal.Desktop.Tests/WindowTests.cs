@@ -67,6 +67,7 @@ public sealed class WindowTests : IDisposable
     [InlineData(null, 30, "30 vsync False")]
     [InlineData(144, 0, "144 vsync False")]
     [InlineData(144, 30, "144 vsync False")]
+    [InlineData(0, 30, "0 vsync False")]
     public void FramesArePacedByTheOptionOrTheEnginesTarget(int? fps, int target, string expected)
     {
         File.WriteAllText(Path.Combine(_run.DataFolder, "pacing.txt"), $"{fps?.ToString(CultureInfo.InvariantCulture) ?? "none"} {target}");
@@ -84,9 +85,10 @@ public sealed class WindowTests : IDisposable
             if (frame == 2) host.Engine.Time.TargetFrameRate = target;
             if (frame != 5) return;
             var pacer = host.Shell.Pacer;
-            bool exact = host.IsFixedTimeStep && host.TargetElapsedTime == TimeSpan.FromTicks(TimeSpan.TicksPerSecond / pacer.Cap);
+            // The pacer waits for each frame's slot itself: MonoGame's fixed step stays off.
+            bool ours = !host.IsFixedTimeStep;
             bool vsync = host.GraphicsDevice.PresentationParameters.PresentationInterval != Microsoft.Xna.Framework.Graphics.PresentInterval.Immediate;
-            s.Report["pacing"] = exact && vsync == pacer.VSync ? $"{pacer.Cap} vsync {pacer.VSync}" : $"not applied: {host.TargetElapsedTime} {vsync}";
+            s.Report["pacing"] = ours && vsync == pacer.VSync ? $"{pacer.Cap} vsync {pacer.VSync}" : $"not applied: fixed step {host.IsFixedTimeStep}, vsync {vsync}";
         }, fps);
     }
 

@@ -5,8 +5,8 @@ using Shoal.Engine.Core;
 namespace Shoal.Desktop.Hosting;
 
 /// <summary>
-/// The MonoGame game loop driving the engine: one engine frame per MonoGame update, real time from
-/// the framework's clock, the portrait window of 540 × 960. Window, input, pacing, app pause and the
+/// The MonoGame game loop driving the engine: one engine frame per MonoGame update and drawn frame, real time from
+/// the shell's frame pacer, the portrait window of 540 × 960. Window, input, pacing, app pause and the
 /// audio device are handled by <see cref="Shell"/>.
 /// </summary>
 public class DesktopHost : Microsoft.Xna.Framework.Game
@@ -17,6 +17,7 @@ public class DesktopHost : Microsoft.Xna.Framework.Game
     private readonly GraphicsDeviceManager _graphics;
     private readonly Action<GameEngine>? _boot;
     private FrameRenderer? _renderer;
+    private long _lastDrawn;
 
     public DesktopHost(GameEngine engine, Action<GameEngine>? boot = null)
     {
@@ -28,6 +29,8 @@ public class DesktopHost : Microsoft.Xna.Framework.Game
             PreferredBackBufferHeight = DefaultHeight,
             SynchronizeWithVerticalRetrace = true,
         };
+        // One update per drawn frame, paced by the shell: MonoGame's fixed step would run several updates per
+        // drawn frame whenever frames come slower than the cap.
         IsFixedTimeStep = false;
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
@@ -42,7 +45,7 @@ public class DesktopHost : Microsoft.Xna.Framework.Game
     /// <summary>The devices' state each frame (the shell fills it before the engine steps).</summary>
     public Shoal.Engine.Platform.InputState Input => Shell.Input;
 
-    /// <summary><c>--fps N</c>: caps the frame rate with vsync off; null keeps vsync with the default cap.</summary>
+    /// <summary><c>--fps N</c>: caps the frame rate with vsync off, 0 uncaps it; null keeps vsync with the default cap.</summary>
     public int? FrameRateCap { get; init; }
 
     /// <summary>Automation: runs after the devices are read, before the frame, and may change what they said.</summary>
@@ -55,6 +58,9 @@ public class DesktopHost : Microsoft.Xna.Framework.Game
     public int? FrameLimit { get; set; }
 
     public int FramesDrawn { get; private set; }
+
+    /// <summary>When set (<c>--frame-stats</c>), every drawn frame's time and draw calls are recorded here.</summary>
+    public FrameTimeStats? FrameStats { get; init; }
 
     /// <summary>When set, the last frame (of <see cref="FrameLimit"/>) is written here as a PNG.</summary>
     public string? ScreenshotPath { get; set; }
@@ -86,13 +92,12 @@ public class DesktopHost : Microsoft.Xna.Framework.Game
 
     protected override void Update(GameTime gameTime)
     {
-        float dt = (float)gameTime.ElapsedGameTime.TotalSeconds;
+        float dt = Shell.PaceFrame();
         Shell.BeforeStep(dt);
         // The renderer lays out the letterbox before the step, so this frame's pointer maps onto the canvas.
         _renderer?.UpdateViewport(Engine);
         ScriptedInput?.Invoke(Input);
-        // A stalled window (dragged, debugger) must not fling the match forward.
-        Engine.Step(Math.Min(dt, 0.1f));
+        Engine.Step(dt);
         Shell.AfterStep();
         base.Update(gameTime);
     }
@@ -102,6 +107,12 @@ public class DesktopHost : Microsoft.Xna.Framework.Game
         _renderer?.Draw(Engine);
         base.Draw(gameTime);
         FramesDrawn++;
+        if (FrameStats != null)
+        {
+            long now = System.Diagnostics.Stopwatch.GetTimestamp();
+            if (_lastDrawn != 0) FrameStats.Record(System.Diagnostics.Stopwatch.GetElapsedTime(_lastDrawn, now).TotalMilliseconds, _renderer?.DrawCalls ?? 0);
+            _lastDrawn = now;
+        }
         if (FrameLimit is { } limit && FramesDrawn >= limit)
         {
             if (ScreenshotPath != null) _renderer?.SaveScreenshot(ScreenshotPath);

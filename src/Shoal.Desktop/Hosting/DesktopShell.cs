@@ -19,6 +19,7 @@ public sealed class DesktopShell : IDisposable
     private readonly GraphicsDeviceManager _graphics;
     private MonoGameInput? _input;
     private FramePacer? _pacer;
+    private readonly StopwatchPacingClock _clock = new();
     private IAudioDevice? _audio;
     private bool _exited;
 
@@ -53,11 +54,29 @@ public sealed class DesktopShell : IDisposable
     {
         Window.ApplyStartup();
         SdlNative.SetWindowIcon(_host.Window.Handle, Packaging.AppIcon.StraightRgba(WindowIconSize), WindowIconSize, WindowIconSize);
-        _pacer = new FramePacer(_host, _graphics, commandLineFps);
-        _pacer.Apply(_host.Engine.Time);
+        _pacer = new FramePacer(_clock, commandLineFps);
+        ApplyPacing();
         _audio = MonoGameAudioDevice.CreateOrSilent();
         AudioSystem.For(_host.Engine).UseDevice(_audio);
         _input = new MonoGameInput(_host.Window);
+    }
+
+    /// <summary>
+    /// Starts a frame: applies the cap the engine wants now, waits for the frame's slot and returns the real
+    /// seconds the engine steps by.
+    /// </summary>
+    public float PaceFrame()
+    {
+        ApplyPacing();
+        return _pacer?.BeginFrame() ?? 1f / FramePacer.DefaultCap;
+    }
+
+    private void ApplyPacing()
+    {
+        if (_pacer == null || !_pacer.Choose(_host.Engine.Time)) return;
+        if (_graphics.SynchronizeWithVerticalRetrace == _pacer.VSync) return;
+        _graphics.SynchronizeWithVerticalRetrace = _pacer.VSync;
+        _graphics.ApplyChanges();
     }
 
     /// <summary>Before each engine step: read devices and act on the host's own keys.</summary>
@@ -67,7 +86,6 @@ public sealed class DesktopShell : IDisposable
         _input?.Sample(Input, _host.IsActive);
         Window.HandleKeys(Input);
         if (BackNavigation.IsBackPressed(Input)) BackNavigation.For(_host.Engine).RequestBack();
-        _pacer?.Apply(_host.Engine.Time);
         Haptics.Update(realSeconds);
     }
 
@@ -86,6 +104,7 @@ public sealed class DesktopShell : IDisposable
     public void Dispose()
     {
         _input?.Dispose();
+        _clock.Dispose();
         Haptics.Dispose();
         _audio?.Dispose();
         _audio = null;

@@ -23,8 +23,10 @@ internal sealed class DrawListRenderer : IDisposable
     public Shoal.Engine.UI.ITextMeasurer TextMeasurer => _measurer ??= new FontTextMeasurer(_fonts);
 
     private FontTextMeasurer? _measurer;
-    private readonly Texture2D _line;
-    private readonly Texture2D _white;
+    // The page is made once this many frames are on screen, so the first frame (the splash) comes sooner.
+    private const int FramesBeforePage = 2;
+    private GpuImage _line;
+    private GpuImage _white;
     private readonly Dictionary<LayoutKey, TextLayout> _layouts = [];
     private readonly List<LayoutKey> _stale = [];
     private readonly Stack<XRect> _clips = new();
@@ -36,9 +38,7 @@ internal sealed class DrawListRenderer : IDisposable
         _batch = new TriangleBatch(device);
         _textures = new TextureCache(device);
         _fonts = new Fonts();
-        _line = MakeLineTexture(device);
-        _white = new Texture2D(device, 1, 1);
-        _white.SetData([XColor.White]);
+        PinOwnPictures();
     }
 
     public int DrawCalls => _batch.DrawCalls;
@@ -46,8 +46,23 @@ internal sealed class DrawListRenderer : IDisposable
     public void BeginFrame(int width, int height)
     {
         _frame++;
+        if (_frame == FramesBeforePage + 1) UsePage();
+        _textures.BeginFrame();
         _batch.Begin(width, height);
         if (_frame % 120 == 0) DropStaleLayouts();
+    }
+
+    private void UsePage()
+    {
+        _textures.UsePage();
+        if (_textures.PageTexture is { } page) _fonts.UsePage(page);
+        PinOwnPictures();
+    }
+
+    private void PinOwnPictures()
+    {
+        _line = _textures.Pin(LineProfile(), LineProfileWidth, LineProfileHeight);
+        _white = _textures.Pin([.. Enumerable.Repeat((byte)255, 4 * 4 * 4)], 4, 4);
     }
 
     /// <summary>Limits what follows to a rectangle of the target.</summary>
@@ -57,11 +72,12 @@ internal sealed class DrawListRenderer : IDisposable
     public void FillRect(XRect rect, Shoal.Engine.Rendering.Color color)
     {
         var c = Premultiply(color);
-        int i = _batch.Reserve(_white, 4, 6);
-        _batch.Vertex(rect.Left, rect.Top, 0.5f, 0.5f, c);
-        _batch.Vertex(rect.Right, rect.Top, 0.5f, 0.5f, c);
-        _batch.Vertex(rect.Right, rect.Bottom, 0.5f, 0.5f, c);
-        _batch.Vertex(rect.Left, rect.Bottom, 0.5f, 0.5f, c);
+        int i = _batch.Reserve(_white.Texture, 4, 6);
+        float u = _white.U(0.5f), v = _white.V(0.5f);
+        _batch.Vertex(rect.Left, rect.Top, u, v, c);
+        _batch.Vertex(rect.Right, rect.Top, u, v, c);
+        _batch.Vertex(rect.Right, rect.Bottom, u, v, c);
+        _batch.Vertex(rect.Left, rect.Bottom, u, v, c);
         _batch.Quad(i);
     }
 
@@ -88,15 +104,16 @@ internal sealed class DrawListRenderer : IDisposable
                 case DrawKind.ClipPop: PopClip(); break;
             }
         }
-        _batch.Flush();
     }
 
+    /// <summary>Ends the open batch. Lists and fills leave it open, so what follows with the same texture joins it.</summary>
     public void Flush() => _batch.Flush();
 
     private void DrawSprite(in DrawCommand c, Matrix3x2 toTarget)
     {
         if (c.Sprite is not { } s || c.Color.A == 0) return;
-        var tex = _textures.Get(s.Texture, c.Grey);
+        var image = _textures.Get(s.Texture, c.Grey);
+        var tex = image.Texture;
         var m = c.Transform * toTarget;
         var color = Premultiply(c.Color);
         float tw = s.Texture.Width, th = s.Texture.Height;
@@ -105,6 +122,8 @@ internal sealed class DrawListRenderer : IDisposable
         float u0 = src.X / tw, u1 = (src.X + src.Width) / tw, v0 = (src.Y + src.Height) / th, v1 = src.Y / th;
         if (c.FlipX) (u0, u1) = (u1, u0);
         if (c.FlipY) (v0, v1) = (v1, v0);
+        // Onto the part of the GPU texture the picture occupies (a linear map, so fills and slices follow).
+        (u0, u1, v0, v1) = (image.U(u0), image.U(u1), image.V(v0), image.V(v1));
 
         if (c.Sliced && s.Border != Vector4.Zero && c.SliceSize.X > 0 && c.SliceSize.Y > 0)
         {
@@ -176,7 +195,8 @@ internal sealed class DrawListRenderer : IDisposable
         var color = Premultiply(c.Color);
         int n = Math.Min(Math.Min(c.PointCount, pts.Length), 8000); // the batch buffer holds 16,384 vertices
         var prev = Vector2.Transform(pts[0], m);
-        int first = _batch.Reserve(_line, n * 2, (n - 1) * 6);
+        int first = _batch.Reserve(_line.Texture, n * 2, (n - 1) * 6);
+        float lu = _line.U(0.5f), top = _line.V(0f), bottom = _line.V(1f);
         int count = 0;
         for (int i = 0; i < n; i++)
         {
@@ -191,8 +211,8 @@ internal sealed class DrawListRenderer : IDisposable
             float dot = Vector2.Dot(normal, edge);
             float miter = half / MathF.Max(0.5f, MathF.Abs(dot)); // limited so sharp corners do not spike
             var o = normal * miter;
-            _batch.Vertex(p.X + o.X, p.Y + o.Y, 0.5f, 0f, color);
-            _batch.Vertex(p.X - o.X, p.Y - o.Y, 0.5f, 1f, color);
+            _batch.Vertex(p.X + o.X, p.Y + o.Y, lu, top, color);
+            _batch.Vertex(p.X - o.X, p.Y - o.Y, lu, bottom, color);
             if (count > 0)
             {
                 int a = first + (count - 1) * 2;
@@ -301,20 +321,21 @@ internal sealed class DrawListRenderer : IDisposable
         return new XColor((byte)(c.R * a / 255), (byte)(c.G * a / 255), (byte)(c.B * a / 255), (byte)a);
     }
 
+    private const int LineProfileWidth = 4;
+    private const int LineProfileHeight = 32;
+
     /// <summary>A line cross-section: opaque in the middle, fading over the outer pixels, so strips have soft edges.</summary>
-    private static Texture2D MakeLineTexture(GraphicsDevice device)
+    private static byte[] LineProfile()
     {
-        const int h = 32;
-        var data = new XColor[4 * h];
+        const int h = LineProfileHeight;
+        var data = new byte[LineProfileWidth * h * 4];
         for (int y = 0; y < h; y++)
         {
             float d = MathF.Min(y + 0.5f, h - y - 0.5f) / 3f;
             byte a = (byte)(255 * Math.Clamp(d, 0f, 1f));
-            for (int x = 0; x < 4; x++) data[y * 4 + x] = new XColor(a, a, a, a);
+            for (int x = 0; x < LineProfileWidth * 4; x++) data[y * LineProfileWidth * 4 + x] = a;
         }
-        var t = new Texture2D(device, 4, h);
-        t.SetData(data);
-        return t;
+        return data;
     }
 
     public void Dispose()
@@ -322,8 +343,6 @@ internal sealed class DrawListRenderer : IDisposable
         _batch.Dispose();
         _textures.Dispose();
         _fonts.Dispose();
-        _line.Dispose();
-        _white.Dispose();
     }
 
     private readonly record struct LayoutKey(TextRun[] Runs, int Pixels, bool Bold, int Wrap)

@@ -1,4 +1,6 @@
 using FontStashSharp;
+using Microsoft.Xna.Framework.Graphics;
+using Shoal.Engine.Core;
 
 namespace Shoal.Desktop.Rendering;
 
@@ -7,7 +9,9 @@ internal sealed class Fonts : IDisposable
 {
     private readonly FontSystem _regular;
     private readonly FontSystem _bold;
+    private FontAtlas? _own;
 
+    /// <summary>Glyphs start in a texture of their own; <see cref="UsePage"/> moves them onto the shared page.</summary>
     public Fonts()
     {
         var settings = new FontSystemSettings { TextureWidth = 2048, TextureHeight = 2048, PremultiplyAlpha = true };
@@ -15,10 +19,41 @@ internal sealed class Fonts : IDisposable
         _regular.AddFont(File.ReadAllBytes(FontLocator.Find(bold: false)));
         _bold = new FontSystem(settings);
         _bold.AddFont(File.ReadAllBytes(FontLocator.Find(bold: true)));
-        // Both weights pack their glyphs into one texture, so mixed regular and bold text stays one batch.
-        var shared = new FontAtlas(settings.TextureWidth, settings.TextureHeight, 256, null);
-        _regular.SetFontAtlas(shared);
-        _bold.SetFontAtlas(shared);
+        // Both weights pack their glyphs into one atlas, so mixed regular and bold text stays one batch.
+        _own = new FontAtlas(settings.TextureWidth, settings.TextureHeight, 256, null);
+        _regular.SetFontAtlas(_own);
+        _bold.SetFontAtlas(_own);
+    }
+
+    /// <summary>
+    /// From now on glyphs go into the <see cref="TexturePage.GlyphArea"/> of the shared page, so text joins the
+    /// pictures' batches; glyphs drawn so far are dropped and made again there. Between frames only.
+    /// </summary>
+    public void UsePage(Texture2D page)
+    {
+        var atlas = OnPage(page);
+        if (atlas == null) return;
+        _regular.Reset();
+        _bold.Reset();
+        _regular.SetFontAtlas(atlas);
+        _bold.SetFontAtlas(atlas);
+        _own?.Texture?.Dispose();
+        _own = null;
+    }
+
+    /// <summary>An atlas over the whole page whose packer has already filled everything but the glyph area.</summary>
+    private static FontAtlas? OnPage(Texture2D page)
+    {
+        var area = TexturePage.GlyphArea;
+        var atlas = new FontAtlas(page.Width, page.Height, 4096, page);
+        int x = 0, y = 0, x2 = 0, y2 = 0;
+        // The packer fills from the top: the columns left of the area to the bottom (it keeps a rect off the last
+        // row, so that row stays unused), then the part above the area.
+        if (atlas.AddRect(area.X, page.Height - 1, ref x, ref y) && x == 0 && y == 0
+            && atlas.AddRect(page.Width - area.X, area.Y, ref x2, ref y2) && x2 == area.X && y2 == 0)
+            return atlas;
+        Log.Warning("The glyph atlas could not be placed on the shared texture page; text draws in batches of its own.");
+        return null;
     }
 
     /// <summary>The font at a whole pixel size (1 to 400).</summary>
@@ -28,5 +63,6 @@ internal sealed class Fonts : IDisposable
     {
         _regular.Dispose();
         _bold.Dispose();
+        _own?.Texture?.Dispose();
     }
 }

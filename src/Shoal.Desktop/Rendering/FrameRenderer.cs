@@ -88,7 +88,6 @@ public sealed class FrameRenderer : IDisposable
         if (area.Right < w) _lists.FillRect(new XRect(area.Right, 0, w - area.Right, h), BarColor);
         if (area.Top > 0) _lists.FillRect(new XRect(0, 0, w, area.Top), BarColor);
         if (area.Bottom < h) _lists.FillRect(new XRect(0, area.Bottom, w, h - area.Bottom), BarColor);
-        _lists.Flush();
         if (camera != null)
         {
             float ppu = camera.Viewport.W / (2f * camera.OrthographicSize);

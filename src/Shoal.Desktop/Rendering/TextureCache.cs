@@ -1,63 +1,160 @@
+using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using EngineTexture = Shoal.Engine.Rendering.Texture;
 
 namespace Shoal.Desktop.Rendering;
 
 /// <summary>
-/// GPU copies of engine textures, uploaded on first use and again when their version changes, with a mip
-/// chain (pictures are often drawn much smaller than painted) and, on demand, a desaturated twin for the grey look.
+/// GPU copies of engine textures, uploaded on first use and again when their version changes, with mip levels
+/// (pictures are often drawn much smaller than painted) and, on demand, a desaturated twin for the grey look.
+/// Once <see cref="UsePage"/> has made it, copies go onto one shared <see cref="TexturePage"/>, where the glyphs
+/// also live, so that one batch can draw them all; when the page is full, copies no frame has drawn for longest
+/// give up their room, and a texture that still does not fit (or comes before the page) gets a texture of its
+/// own. Game thread only.
 /// </summary>
-internal sealed class TextureCache(GraphicsDevice device) : IDisposable
+internal sealed class TextureCache : IDisposable
 {
-    private readonly Dictionary<int, Entry> _entries = [];
+    // Single pictures are drawn edge to edge: a margin repeating their edge pixels samples as a texture of
+    // their own would at its clamped edges. Textures this large are atlas pages, whose pictures carry margins.
+    private const int Margin = 8;
+    private const int LargeSide = 1024;
+    private const int LargestBlock = 2048;
 
-    public Texture2D Get(EngineTexture texture, bool grey = false)
+    private readonly GraphicsDevice _device;
+    private TexturePage? _page;
+    private readonly Dictionary<(int Id, bool Grey), Entry> _entries = [];
+    private readonly List<Entry> _pinned = [];
+    private int _frame;
+
+    public TextureCache(GraphicsDevice device)
     {
-        if (!_entries.TryGetValue(texture.Id, out var e) || e.Version != texture.Version)
+        _device = device;
+    }
+
+    /// <summary>The shared page (the glyph atlas goes onto it too), once made.</summary>
+    public Texture2D? PageTexture => _page?.Texture;
+
+    /// <summary>
+    /// Makes the shared page: allocating it costs about a tenth of a second, so the renderer does it once the
+    /// first frames are on screen. Copies of their own made until then are dropped and come back onto the page
+    /// at their next use; pinned pictures must be pinned again. Between frames only.
+    /// </summary>
+    public void UsePage()
+    {
+        if (_page != null) return;
+        _page = new TexturePage(_device);
+        foreach (var e in _entries.Values) e.Release(_page);
+        _entries.Clear();
+        foreach (var e in _pinned) e.Release(_page);
+        _pinned.Clear();
+    }
+
+    /// <summary>Counts frames, so that the copies drawn in this one are never moved out.</summary>
+    public void BeginFrame() => _frame++;
+
+    public GpuImage Get(EngineTexture texture, bool grey = false)
+    {
+        var key = (texture.Id, grey);
+        if (!_entries.TryGetValue(key, out var e) || e.Version != texture.Version)
         {
-            e?.Dispose();
-            e = new Entry { Version = texture.Version, Normal = Upload(texture.Pixels, texture.Width, texture.Height) };
-            _entries[texture.Id] = e;
+            var pixels = grey ? Desaturate(texture.Pixels) : texture.Pixels;
+            e = Place(e, pixels, texture.Width, texture.Height);
+            e.Version = texture.Version;
+            _entries[key] = e;
         }
-        if (!grey) return e.Normal;
-        return e.Grey ??= Upload(Desaturate(texture.Pixels), texture.Width, texture.Height);
+        e.LastUsed = _frame;
+        return e.Image;
+    }
+
+    /// <summary>A picture of the renderer's own (white, the line profile) that stays for the renderer's life.</summary>
+    public GpuImage Pin(byte[] pixels, int width, int height)
+    {
+        var e = Place(null, pixels, width, height);
+        _pinned.Add(e);
+        return e.Image;
+    }
+
+    private Entry Place(Entry? old, byte[] pixels, int width, int height)
+    {
+        int margin = width >= LargeSide || height >= LargeSide ? 0 : Margin;
+        int bw = width + 2 * margin, bh = height + 2 * margin;
+        var e = old ?? new Entry();
+        if (e.Block is { } kept && _page != null && kept.Width >= bw && kept.Height >= bh && kept.Width - bw < TexturePage.Cell && kept.Height - bh < TexturePage.Cell)
+        {
+            _page.Write(kept, Framed(pixels, width, height, margin, kept));
+            return e;
+        }
+        e.Release(_page);
+        if (_page != null && bw <= LargestBlock && bh <= LargestBlock && PlaceOnPage(_page, bw, bh, out var block))
+        {
+            _page.Write(block, Framed(pixels, width, height, margin, block));
+            e.Block = block;
+            e.Image = new GpuImage(_page.Texture, (block.X + margin) / (float)TexturePage.Width, (block.Y + margin) / (float)TexturePage.Height,
+                width / (float)TexturePage.Width, height / (float)TexturePage.Height);
+            return e;
+        }
+        e.Own = Upload(pixels, width, height);
+        e.Image = new GpuImage(e.Own, 0f, 0f, 1f, 1f);
+        return e;
+    }
+
+    private bool PlaceOnPage(TexturePage page, int width, int height, out Rectangle block)
+    {
+        while (!page.TryPlace(width, height, out block))
+        {
+            // The copy drawn longest ago gives up its room; copies drawn this frame stay.
+            (int, bool)? oldest = null;
+            int oldestFrame = _frame;
+            foreach (var (k, v) in _entries)
+            {
+                if (v.Block != null && v.LastUsed < oldestFrame)
+                {
+                    oldest = k;
+                    oldestFrame = v.LastUsed;
+                }
+            }
+            if (oldest is not { } key) return false;
+            _entries[key].Release(page);
+            _entries.Remove(key);
+        }
+        return true;
+    }
+
+    /// <summary>The pixels inside a block of the page, framed by <paramref name="margin"/> pixels repeating their edges.</summary>
+    private static byte[] Framed(byte[] pixels, int width, int height, int margin, Rectangle block)
+    {
+        if (margin == 0 && block.Width == width && block.Height == height) return pixels;
+        var framed = new byte[block.Width * block.Height * 4];
+        int rowBytes = width * 4;
+        for (int row = 0; row < height + 2 * margin && row < block.Height; row++)
+        {
+            int from = Math.Clamp(row - margin, 0, height - 1) * rowBytes;
+            int to = row * block.Width * 4;
+            for (int x = 0; x < margin; x++)
+            {
+                Buffer.BlockCopy(pixels, from, framed, to + x * 4, 4);
+                Buffer.BlockCopy(pixels, from + rowBytes - 4, framed, to + (margin + width + x) * 4, 4);
+            }
+            Buffer.BlockCopy(pixels, from, framed, to + margin * 4, rowBytes);
+        }
+        return framed;
     }
 
     private Texture2D Upload(byte[] pixels, int width, int height)
     {
-        var tex = new Texture2D(device, width, height, mipmap: true, SurfaceFormat.Color);
+        var tex = new Texture2D(_device, width, height, mipmap: true, SurfaceFormat.Color);
         tex.SetData(0, null, pixels, 0, pixels.Length);
         byte[] level = pixels;
         int w = width, h = height;
         for (int i = 1; i < tex.LevelCount; i++)
         {
             int nw = Math.Max(1, w / 2), nh = Math.Max(1, h / 2);
-            level = Halve(level, w, h, nw, nh);
+            level = MipChain.Halve(level, w, h, nw, nh);
             tex.SetData(i, null, level, 0, level.Length);
             w = nw;
             h = nh;
         }
         return tex;
-    }
-
-    /// <summary>Box filter of premultiplied pixels (correct for premultiplied alpha).</summary>
-    private static byte[] Halve(byte[] src, int w, int h, int nw, int nh)
-    {
-        var dst = new byte[nw * nh * 4];
-        for (int y = 0; y < nh; y++)
-        {
-            int y0 = Math.Min(h - 1, y * 2), y1 = Math.Min(h - 1, y * 2 + 1);
-            for (int x = 0; x < nw; x++)
-            {
-                int x0 = Math.Min(w - 1, x * 2), x1 = Math.Min(w - 1, x * 2 + 1);
-                for (int c = 0; c < 4; c++)
-                {
-                    int sum = src[(y0 * w + x0) * 4 + c] + src[(y0 * w + x1) * 4 + c] + src[(y1 * w + x0) * 4 + c] + src[(y1 * w + x1) * 4 + c];
-                    dst[(y * nw + x) * 4 + c] = (byte)((sum + 2) / 4);
-                }
-            }
-        }
-        return dst;
     }
 
     private static byte[] Desaturate(byte[] src)
@@ -77,20 +174,27 @@ internal sealed class TextureCache(GraphicsDevice device) : IDisposable
 
     public void Dispose()
     {
-        foreach (var e in _entries.Values) e.Dispose();
+        foreach (var e in _entries.Values) e.Release(_page);
         _entries.Clear();
+        foreach (var e in _pinned) e.Release(_page);
+        _pinned.Clear();
+        _page?.Dispose();
     }
 
-    private sealed class Entry : IDisposable
+    private sealed class Entry
     {
         public int Version;
-        public Texture2D Normal = null!;
-        public Texture2D? Grey;
+        public int LastUsed;
+        public GpuImage Image;
+        public Rectangle? Block;
+        public Texture2D? Own;
 
-        public void Dispose()
+        public void Release(TexturePage? page)
         {
-            Normal.Dispose();
-            Grey?.Dispose();
+            if (Block is { } b) page?.Release(b);
+            Block = null;
+            Own?.Dispose();
+            Own = null;
         }
     }
 }

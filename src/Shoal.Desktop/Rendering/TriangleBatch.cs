@@ -6,18 +6,15 @@ namespace Shoal.Desktop.Rendering;
 
 /// <summary>
 /// Collects textured, coloured triangles in target pixels and draws them in few calls: a new call when the
-/// texture or the scissor changes, or a batch is full. Colours are premultiplied. Also the sink FontStashSharp
-/// draws glyph quads into, so text joins the same batches.
+/// texture or the scissor changes, or the buffer is full. Colours are premultiplied. Also the sink FontStashSharp
+/// draws glyph quads into, so text joins the same batches. Calls go to the driver unflushed: a software
+/// rasteriser flushed after every call redraws its whole tile set each time, which cost a busy match frame
+/// two thirds of its speed; the frame is finished once, before it is copied or read back.
 /// </summary>
 internal sealed class TriangleBatch : IFontStashRenderer2, IDisposable
 {
-    // The buffer holds the longest single item (a polyline of 8,000 points).
+    // The buffer holds the longest single item (a polyline of 8,000 points); 16-bit indices reach no further.
     private const int MaxVertices = 16384;
-
-    // Batches end after about 4,096 vertices and each is handed to the driver as soon as it is issued: a software
-    // rasteriser then draws one batch on its threads while the next is built, instead of the whole frame after
-    // the last call (about a quarter more frames per second here). A busy frame still takes only a handful of calls.
-    private const int BatchVertices = 4096;
     private readonly VertexPositionColorTexture[] _vertices = new VertexPositionColorTexture[MaxVertices];
     private readonly short[] _indices = new short[MaxVertices * 3];
     private readonly BasicEffect _effect;
@@ -33,6 +30,8 @@ internal sealed class TriangleBatch : IFontStashRenderer2, IDisposable
     private int _vertexCount;
     private int _indexCount;
     private Texture2D? _texture;
+    private Rectangle _scissor;
+    private bool _scissorSet;
 
     public TriangleBatch(GraphicsDevice device)
     {
@@ -49,6 +48,7 @@ internal sealed class TriangleBatch : IFontStashRenderer2, IDisposable
     public void Begin(int width, int height)
     {
         DrawCalls = 0;
+        _scissorSet = false;
         _effect.World = Matrix.Identity;
         _effect.View = Matrix.Identity;
         _effect.Projection = Matrix.CreateOrthographicOffCenter(0, width, height, 0, 0, 1);
@@ -57,15 +57,17 @@ internal sealed class TriangleBatch : IFontStashRenderer2, IDisposable
     /// <summary>Limits drawing to a rectangle of the target (flushes first).</summary>
     public void SetScissor(Rectangle rect)
     {
+        if (_scissorSet && rect == _scissor) return;
         Flush();
         GraphicsDevice.ScissorRectangle = rect;
+        _scissor = rect;
+        _scissorSet = true;
     }
 
     /// <summary>Reserves room for <paramref name="vertices"/> vertices with <paramref name="texture"/>; returns the first vertex index.</summary>
     public int Reserve(Texture2D texture, int vertices, int indices)
     {
-        if (!ReferenceEquals(texture, _texture) || (_vertexCount > 0 && _vertexCount + vertices > BatchVertices)
-            || _vertexCount + vertices > MaxVertices || _indexCount + indices > _indices.Length)
+        if (!ReferenceEquals(texture, _texture) || _vertexCount + vertices > MaxVertices || _indexCount + indices > _indices.Length)
         {
             Flush();
             _texture = texture;
@@ -121,7 +123,6 @@ internal sealed class TriangleBatch : IFontStashRenderer2, IDisposable
             gd.DrawUserIndexedPrimitives(PrimitiveType.TriangleList, _vertices, 0, _vertexCount, _indices, 0, _indexCount / 3);
         }
         DrawCalls++;
-        GlSync.Flush();
         _vertexCount = 0;
         _indexCount = 0;
     }

@@ -1,0 +1,55 @@
+using System.Globalization;
+
+namespace Shoal.Desktop.Hosting;
+
+/// <summary>
+/// Frame times of a run kept as a histogram (a twentieth of a millisecond per bucket, so a run of any length
+/// records without allocating), with the draw calls of each frame; <c>--frame-stats</c> prints the summary at exit.
+/// The first <see cref="SkippedFrames"/> frames (start-up, first uploads) are left out.
+/// </summary>
+public sealed class FrameTimeStats
+{
+    public const int SkippedFrames = 120;
+    private const double BucketMs = 0.05;
+    private readonly long[] _buckets = new long[(int)(500 / BucketMs)];
+    private int _seen;
+    private double _worstMs;
+    private double _totalMs;
+    private long _drawCalls;
+
+    /// <summary>Frames recorded (after the skipped ones).</summary>
+    public long Frames { get; private set; }
+
+    /// <summary>Records one frame: the time since the previous frame ended and the draw calls it issued.</summary>
+    public void Record(double frameMs, int drawCalls)
+    {
+        if (++_seen <= SkippedFrames) return;
+        Frames++;
+        _totalMs += frameMs;
+        _drawCalls += drawCalls;
+        _worstMs = Math.Max(_worstMs, frameMs);
+        _buckets[Math.Clamp((int)(frameMs / BucketMs), 0, _buckets.Length - 1)]++;
+    }
+
+    /// <summary>The frame time below which <paramref name="fraction"/> of the frames fall (the bucket's upper edge).</summary>
+    public double Percentile(double fraction)
+    {
+        if (Frames == 0) return double.NaN;
+        long rank = (long)Math.Ceiling(fraction * Frames);
+        long seen = 0;
+        for (int i = 0; i < _buckets.Length; i++)
+        {
+            seen += _buckets[i];
+            if (seen >= rank) return Math.Min((i + 1) * BucketMs, _worstMs);
+        }
+        return _worstMs;
+    }
+
+    public string Summary()
+    {
+        if (Frames == 0) return $"frame stats: no frames past the first {SkippedFrames}.";
+        var c = CultureInfo.InvariantCulture;
+        return string.Create(c,
+            $"frame stats: {Frames} frames (the first {SkippedFrames} left out), {1000.0 * Frames / _totalMs:F1} fps, frame ms median {Percentile(0.5):F2}, p95 {Percentile(0.95):F2}, p99 {Percentile(0.99):F2}, worst {_worstMs:F2}, draw calls per frame {(double)_drawCalls / Frames:F1}");
+    }
+}

@@ -1,0 +1,25 @@
+namespace Shoal.Desktop.Rendering;
+
+/// <summary>Mip levels made on the CPU: each level a box filter of the one above.</summary>
+internal static class MipChain
+{
+    /// <summary>Box filter of premultiplied pixels (correct for premultiplied alpha); odd edges repeat their last pixel.</summary>
+    public static byte[] Halve(byte[] src, int w, int h, int nw, int nh)
+    {
+        var dst = new byte[nw * nh * 4];
+        for (int y = 0; y < nh; y++)
+        {
+            int y0 = Math.Min(h - 1, y * 2), y1 = Math.Min(h - 1, y * 2 + 1);
+            for (int x = 0; x < nw; x++)
+            {
+                int x0 = Math.Min(w - 1, x * 2), x1 = Math.Min(w - 1, x * 2 + 1);
+                for (int c = 0; c < 4; c++)
+                {
+                    int sum = src[(y0 * w + x0) * 4 + c] + src[(y0 * w + x1) * 4 + c] + src[(y1 * w + x0) * 4 + c] + src[(y1 * w + x1) * 4 + c];
+                    dst[(y * nw + x) * 4 + c] = (byte)((sum + 2) / 4);
+                }
+            }
+        }
+        return dst;
+    }
+}
