@@ -98,6 +98,8 @@ public partial class GamePlayScene
     private void StartGame()
     {
         state = GameState.Playing;
+        // Head starts are the only points anyone holds at "Go!"; the panel shows them from the first frame of play.
+        UpdateRank();
         if (!hideUI) Radar.ShowArrows(true);
         minFishPerSpawn = startMinFish;
         maxFishPerSpawn = startMaxFish;

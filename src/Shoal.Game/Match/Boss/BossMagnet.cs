@@ -43,6 +43,8 @@ public class BossMagnet : Behaviour
     internal void OnMiniFishInMouth(MiniFish mini)
     {
         if (controller == null) return;
+        // The shark waits through the count-in like everyone else.
+        if (GamePlayScene.Instance is not { state: GameState.Playing }) return;
         if (mini.CanBeEatenInstantly()) controller.EatFish(mini);
         else controller.OnMiniFishEnter(mini);
     }
