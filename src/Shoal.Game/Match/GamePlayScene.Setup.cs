@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Shoal.Engine.Core;
+using Shoal.Engine.Rendering;
 using Shoal.Engine.Time;
 using Shoal.Game.Art.Arena;
 using Shoal.Game.Data;
@@ -59,18 +60,10 @@ public partial class GamePlayScene
         if (boss != null)
         {
             bool bossOn = totalMatchPlayed >= levelShowTutorial + 1 && data.GetDifficult() != GameDifficulty.Easy;
+            // The shark starts off the player's screen, as far from it as the draws allow.
             if (bossOn)
-            {
-                var p = RandomPos();
-                var player = character.Transform.Position;
-                if (Vector2.Distance(p, player) < spawnOffset)
-                {
-                    var away = p - player;
-                    away = away.LengthSquared() > 1e-12f ? Vector2.Normalize(away) : Vector2.UnitY;
-                    p += away * spawnOffset;
-                }
-                boss.Transform.Position = InsideArena(p);
-            }
+                boss.Transform.Position = SpawnPlacement.SharkStart(() => InsideArena(RandomPos()), MatchTuning.SharkStartCandidates,
+                    character.Transform.Position, PlayerView(), MatchTuning.SharkOffScreenMargin);
             boss.SetActive(bossOn);
         }
 
@@ -131,6 +124,17 @@ public partial class GamePlayScene
             var p = SpawnPlacement.NearRival(rival.Transform.Position, random.InsideUnitCircle, random.InsideUnitCircle);
             if (ArenaLayout.Contains(spawnBound, p)) pool.fishPool.Spawn<MiniFish>(p);
         }
+    }
+
+    // What the camera will show at "Go!": centred on the player's fish as the camera's limits allow. Without a
+    // camera, a wide window's view at the starting zoom.
+    private Bounds2D PlayerView()
+    {
+        var at = character.Transform.Position;
+        var follow = MatchCamera.Main;
+        var camera = follow?.Camera;
+        if (follow == null || camera == null) return Bounds2D.FromCenter(at, new Vector2(MatchTuning.CameraSize * 2f * 16f / 9f, MatchTuning.CameraSize * 2f));
+        return Bounds2D.FromCenter(follow.Clamp(at), camera.ViewSize);
     }
 
     // Leaders and the shark never start behind a wall, however far a random point was pushed.

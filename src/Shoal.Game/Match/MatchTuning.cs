@@ -71,4 +71,13 @@ public static class MatchTuning
 
     /// <summary>Matches played before spawns stop favouring the neighbourhood of rivals.</summary>
     public const int EarlyMatchCount = 5;
+
+    /// <summary>Seconds of play during which the shark leaves the player's fish and school alone: a newcomer first learns to swim.</summary>
+    public const float SharkGraceSeconds = 10f;
+
+    /// <summary>Candidate points drawn for the shark's start; it takes the one out of view farthest from the player.</summary>
+    public const int SharkStartCandidates = 24;
+
+    /// <summary>How far past the edge of the player's view the shark's centre must start: its whole body stays off screen.</summary>
+    public const float SharkOffScreenMargin = 6f;
 }
