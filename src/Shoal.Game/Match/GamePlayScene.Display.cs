@@ -58,7 +58,8 @@ public partial class GamePlayScene
     private void CloseTutorial()
     {
         var background = JoystickBackground;
-        if (background != null) background.Enabled = true;
+        // With follow-the-pointer steering the ring stays hidden.
+        if (background != null) background.Enabled = joystick!.ShowPictures;
         tutorialGotItButton?.GameObject.SetActive(false);
         foreach (var page in tutorialObjs) page.SetActive(false);
         tutorialBlackLock?.SetActive(false);

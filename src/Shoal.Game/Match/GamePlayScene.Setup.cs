@@ -103,7 +103,7 @@ public partial class GamePlayScene
     /// <summary>A uniform point of the arena, spaced from the previous one.</summary>
     public Vector2 RandomPos() => SpawnPlacement.RandomPos(GameObject.Engine.Random, spawnBound, ref lastPointSpawnPos, spawnOffset);
 
-    /// <summary>One spawn of free small fish: anywhere, or in the first matches around a random rival.</summary>
+    /// <summary>One spawn of free small fish: anywhere, or in the first matches around a random rival or the player.</summary>
     public void SpawnMiniFish()
     {
         var pool = GamePool.Instance;
@@ -120,8 +120,10 @@ public partial class GamePlayScene
                 continue;
             }
             if (playerList.Count == 0) continue;
-            var rival = playerList[random.Range(0, playerList.Count)];
-            var p = SpawnPlacement.NearRival(rival.Transform.Position, random.InsideUnitCircle, random.InsideUnitCircle);
+            bool nearPlayer = !character.IsDead && random.Chance(MatchTuning.EarlyPlayerSpawnShare);
+            var around = nearPlayer ? character : playerList[random.Range(0, playerList.Count)];
+            var p = SpawnPlacement.NearRival(around.Transform.Position, random.InsideUnitCircle, random.InsideUnitCircle,
+                nearPlayer ? MatchTuning.EarlyPlayerSpawnSpread : 1f);
             if (ArenaLayout.Contains(spawnBound, p)) pool.fishPool.Spawn<MiniFish>(p);
         }
     }

@@ -25,8 +25,8 @@ public static class SpawnPlacement
     /// Early matches: food appears in a cloud around a rival, densest near it, so the new player sees rivals
     /// feeding and growing. The cloud is the mean of a wide and a near disc draw.
     /// </summary>
-    public static Vector2 NearRival(Vector2 rivalPosition, Vector2 unitDiscWide, Vector2 unitDiscNear) =>
-        rivalPosition + (unitDiscWide * MatchTuning.EarlySpawnSpreadWide + unitDiscNear * MatchTuning.EarlySpawnSpreadNear) * 0.5f;
+    public static Vector2 NearRival(Vector2 rivalPosition, Vector2 unitDiscWide, Vector2 unitDiscNear, float spread = 1f) =>
+        rivalPosition + (unitDiscWide * MatchTuning.EarlySpawnSpreadWide + unitDiscNear * MatchTuning.EarlySpawnSpreadNear) * (0.5f * spread);
 
     /// <summary>
     /// The shark's first position: of <paramref name="candidates"/> drawn points (each already inside the arena),

@@ -59,6 +59,7 @@ public static class GamePlayHud
 
         BuildIntro(scene, root);
         BuildTutorial(scene, root);
+        BuildSteering(scene, canvasGo, root);
         BuildPause(canvasGo, root);
         scene.objsToHide = [clockPanel.GameObject, pause.GameObject, scene.dayText2.GameObject, .. hudPanels];
         return canvas;
@@ -97,6 +98,17 @@ public static class GamePlayHud
         var gotIt = UiBuilder.HudButton("Got It Button", root, new Vector2(0.5f, 1f), new Vector2(0f, -330f), new Vector2(520f, 150f), UiPictures.ButtonPrimary, "GOT IT!", 64f);
         gotIt.GameObject.SetActive(false);
         scene.tutorialGotItButton = gotIt;
+    }
+
+    private static void BuildSteering(GamePlayScene scene, GameObject canvasGo, Transform root)
+    {
+        var steering = canvasGo.AddComponent<PointerSteering>();
+        var hint = canvasGo.AddComponent<SteerHint>();
+        hint.steering = steering;
+        var at = UiBuilder.Element("Steer Hint", root, new Vector2(0.5f, 0f), new Vector2(0.5f, 0.5f), new Vector2(0f, HudLayout.ComboCentre), new Vector2(760f, 110f));
+        hint.hint = UiBuilder.HudText(at, SteerHint.PointerText, 72f, Color.White, outline: 6f);
+        hint.hint.GameObject.SetActive(false);
+        if (scene.tutorialObjs.Length > 0) hint.tutorialSteerText = scene.tutorialObjs[0].GetComponentsInChildren<Text>(includeInactive: true)[^1];
     }
 
     private static void BuildPause(GameObject canvasGo, Transform root)
