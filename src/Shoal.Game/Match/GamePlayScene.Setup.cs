@@ -114,6 +114,13 @@ public partial class GamePlayScene
         {
             if (totalMatchPlayed >= MatchTuning.EarlyMatchCount)
             {
+                // Easy keeps feeding the player a little, as the first matches do.
+                if (diffictulty <= GameDifficulty.Easy && !character.IsDead && random.Chance(MatchTuning.EasyPlayerSpawnShare))
+                {
+                    var near = SpawnPlacement.NearRival(character.Transform.Position, random.InsideUnitCircle, random.InsideUnitCircle, MatchTuning.EarlyPlayerSpawnSpread);
+                    if (ArenaLayout.Contains(spawnBound, near)) pool.fishPool.Spawn<MiniFish>(near);
+                    continue;
+                }
                 // A point pushed past the walls would leave a fish stranded outside: drop it.
                 var anywhere = RandomPos();
                 if (ArenaLayout.Contains(spawnBound, anywhere)) pool.fishPool.Spawn<MiniFish>(anywhere);

@@ -75,6 +75,9 @@ public static class MatchTuning
     /// </summary>
     public const float EarlyPlayerSpawnShare = 0.35f;
 
+    /// <summary>On Easy after the first matches: the share of spawns still put in the player's tight cloud.</summary>
+    public const float EasyPlayerSpawnShare = 0.2f;
+
     /// <summary>Early matches: the player's spawn cloud is this much tighter than a rival's, so its food lands on screen.</summary>
     public const float EarlyPlayerSpawnSpread = 0.5f;
 
