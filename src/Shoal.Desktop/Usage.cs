@@ -38,6 +38,7 @@ public static class Usage
         new("simulate", "", "headless matches, one JSON line per match"),
         new("simulate", "--matches N --seed S", "how many matches, and the seed of the first"),
         new("simulate", "--difficulty NAME", "Easy, Normal, Hard or Hell"),
+        new("simulate", "--player newcomer|expert", "who steers: a first-time player who sees only the screen, or the autopilot (default)"),
         new("simulate", "--played P", "matches the profile has played before each one (default 5)"),
         new("simulate", "--boosters A,B", "boosters taken into every match"),
         new("simulate", "--duration S", "match length in seconds"),

@@ -4,6 +4,9 @@ namespace Shoal.Simulation;
 public sealed record MatchReport
 {
     public int Seed { get; init; }
+
+    /// <summary>Who steered: "expert" or "newcomer".</summary>
+    public string Player { get; init; } = "expert";
     public string Difficulty { get; init; } = "";
 
     /// <summary>Matches the profile had played before this one.</summary>
@@ -14,6 +17,9 @@ public sealed record MatchReport
 
     /// <summary>How it ended: "clock", "rivals gone", "eaten by a rival", "eaten by the shark" or "time limit".</summary>
     public string Ending { get; init; } = "";
+
+    /// <summary>Seconds of play (from "Go!") before the player's leader was killed; null when it lived.</summary>
+    public double? DeathTime { get; init; }
 
     public int Rank { get; init; }
     public int Kills { get; init; }

@@ -13,7 +13,7 @@ namespace Shoal.Simulation;
 /// <summary>
 /// Runs one whole match headless: a fresh engine seeded for the match, a profile in a temporary data folder with
 /// the wanted match count and difficulty, the real "GamePlay" scene with a roster of ten, and the player's fish on
-/// <see cref="SimAutopilot"/>. The match runs until it ends (or the time limit) and is then torn down.
+/// <see cref="SimAutopilot"/> or the <see cref="NewcomerPilot"/>. The match runs until it ends (or the time limit) and is then torn down.
 /// </summary>
 public sealed class MatchSimulator
 {
@@ -49,7 +49,8 @@ public sealed class MatchSimulator
                 data.currentPlayerList = Roster(data, engine.Random);
                 var controller = GamePlaySceneBuilder.Build(scene);
                 if (_options.Duration > 0) controller._duration = _options.Duration;
-                controller.GameObject.AddComponent<SimAutopilot>();
+                if (_options.Player == SimPlayer.Newcomer) controller.GameObject.AddComponent<NewcomerPilot>();
+                else controller.GameObject.AddComponent<SimAutopilot>();
             }));
             engine.Scenes.LoadScene(GamePlaySceneBuilder.SceneName);
             var match = GamePlayScene.Instance ?? throw new InvalidOperationException("The match scene has no controller.");
@@ -88,7 +89,7 @@ public sealed class MatchSimulator
             long start = Stopwatch.GetTimestamp();
             host.RunFrame();
             frameMs.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
-            stats.Observe(match);
+            stats.Observe(match, host.Engine.Time.Time);
         }
         stats.FrameMs = frameMs;
         LastFrameMs = frameMs;
@@ -148,6 +149,8 @@ public sealed class MatchSimulator
     {
         private int _maxLevel = 1, _playerMaxLevel = 1, _rivalDeathsByLeaders, _rivalDeathsByBoss, _killsByRivals;
         private string? _playerKilledBy;
+        private float _now, _goAt = -1f;
+        private double? _deathTime;
 
         public List<double> FrameMs { get; set; } = [];
 
@@ -157,14 +160,17 @@ public sealed class MatchSimulator
             if (victim.isUser)
             {
                 _playerKilledBy ??= eatenByShark ? "eaten by the shark" : "eaten by a rival";
+                _deathTime ??= Math.Round(_goAt < 0f ? 0f : _now - _goAt, 2);
                 return;
             }
             if (eatenByShark) _rivalDeathsByBoss++;
             else _rivalDeathsByLeaders++;
         }
 
-        public void Observe(GamePlayScene match)
+        public void Observe(GamePlayScene match, float now)
         {
+            _now = now;
+            if (_goAt < 0f && match.state == GameState.Playing) _goAt = now;
             int me = match.character.Level;
             _playerMaxLevel = Math.Max(_playerMaxLevel, me);
             _maxLevel = Math.Max(_maxLevel, me);
@@ -180,6 +186,8 @@ public sealed class MatchSimulator
             return new MatchReport
             {
                 Seed = seed,
+                Player = options.Player.ToString().ToLowerInvariant(),
+                DeathTime = _deathTime,
                 Difficulty = (options.Difficulty ?? GamePlayScene.GameDifficulty.Easy).ToString(),
                 Played = options.Played,
                 Result = result == null ? "unfinished" : result.isWin ? "win" : "lose",

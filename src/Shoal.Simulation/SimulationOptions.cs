@@ -31,6 +31,9 @@ public sealed record SimulationOptions
     /// <summary>Where the matches' analytics events are written; null writes none.</summary>
     public string? DataDir { get; init; }
 
+    /// <summary>Who steers the player's fish.</summary>
+    public SimPlayer Player { get; init; } = SimPlayer.Expert;
+
     /// <summary>Ends the output with one line holding the frame-cost histogram of every match run.</summary>
     public bool FrameHistogram { get; init; }
 
@@ -54,6 +57,7 @@ public sealed record SimulationOptions
             Boosters = cl.Extra.TryGetValue("--boosters", out var boosters) ? ParseBoosters(boosters) : [],
             FrameHistogram = cl.GetInt("--frame-histogram", 0) != 0,
             DataDir = cl.DataDir,
+            Player = cl.Extra.TryGetValue("--player", out var player) ? ParsePlayer(player) : SimPlayer.Expert,
         };
     }
 
@@ -65,6 +69,7 @@ public sealed record SimulationOptions
         args.AddRange(["--played", Played.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
         if (Boosters.Count > 0) args.AddRange(["--boosters", string.Join(",", Boosters)]);
         if (Duration > 0) args.AddRange(["--duration", Duration.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+        if (Player != SimPlayer.Expert) args.AddRange(["--player", Player.ToString().ToLowerInvariant()]);
         if (CheckInvariants) args.Add("--check-invariants");
         return args;
     }
@@ -81,6 +86,13 @@ public sealed record SimulationOptions
             if (!picked.Contains(b)) picked.Add(b);
         }
         return picked;
+    }
+
+    /// <summary>"expert" or "newcomer" (any case); throws <see cref="FormatException"/> naming the choices.</summary>
+    public static SimPlayer ParsePlayer(string name)
+    {
+        if (Enum.TryParse<SimPlayer>(name, ignoreCase: true, out var p) && Enum.IsDefined(p) && !char.IsDigit(name[0])) return p;
+        throw new FormatException($"Unknown player '{name}'; choose expert or newcomer.");
     }
 
     /// <summary>A difficulty by name (any case) or number; throws <see cref="FormatException"/> naming the choices.</summary>

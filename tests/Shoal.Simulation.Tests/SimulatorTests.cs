@@ -47,10 +47,26 @@ public class SimulatorTests
     [InlineData(new[] { "--played", "-1" }, "--played")]
     [InlineData(new[] { "--difficulty", "Nightmare" }, "Easy, Normal, Hard, Hell")]
     [InlineData(new[] { "--matches", "many" }, "whole number, not 'many'")]
+    [InlineData(new[] { "--player", "robot" }, "expert or newcomer")]
     public void BadSimulationOptionsAreRefusedWithTheReason(string[] args, string mentioned)
     {
         var e = Assert.Throws<FormatException>(() => SimulationOptions.From(Arguments(args)));
         Assert.Contains(mentioned, e.Message);
+    }
+
+    [Fact]
+    public void TheNewcomerPlaysAWholeMatchThatReplaysFromItsSeedAndReportsWhenItDied()
+    {
+        var options = SimulationOptions.From(Arguments("--player", "newcomer", "--duration", "12", "--played", "0"));
+        Assert.Equal(SimPlayer.Newcomer, options.Player);
+        Assert.Contains("newcomer", options.ReplayArguments(3));
+        var first = new MatchSimulator(options).Run(3);
+        var again = new MatchSimulator(options).Run(3);
+        Assert.Null(first.Error);
+        Assert.Equal("newcomer", first.Player);
+        Assert.Equal(NoTimings(first), NoTimings(again));
+        Assert.Equal(first.Result == "lose", first.DeathTime != null);
+        if (first.DeathTime is { } t) Assert.InRange(t, 0.0, 12.5);
     }
 
     /// <summary>Option and value pairs as the desktop's command line hands them to a verb.</summary>

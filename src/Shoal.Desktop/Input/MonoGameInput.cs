@@ -36,6 +36,7 @@ public sealed class MonoGameInput : IDisposable
 
         var touches = TouchPanel.GetState();
         var mouse = Mouse.GetState();
+        input.PointerIsTouch = touches.Count > 0;
         if (touches.Count > 0)
         {
             var t = touches[0];

@@ -21,6 +21,9 @@ public sealed class InputState
 
     public bool PointerDown { get; set; }
 
+    /// <summary>The pointer is a finger on a touch screen rather than a mouse.</summary>
+    public bool PointerIsTouch { get; set; }
+
     public bool PointerPressed => PointerDown && !_pointerPrevious;
 
     public bool PointerReleased => !PointerDown && _pointerPrevious;

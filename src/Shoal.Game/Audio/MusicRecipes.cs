@@ -5,11 +5,12 @@ namespace Shoal.Game.Audio;
 
 /// <summary>
 /// The two music loops: a relaxed, bouncy menu tune and a faster match tune, each longer than 20 s and
-/// folded into a seamless loop (tails of the last bar ring on into the first). Peak −14 dBFS.
+/// folded into a seamless loop (tails of the last bar ring on into the first). Peak −3.5 dBFS, which puts
+/// their RMS (about −20 dBFS) within 4 dB of the effects' average RMS (about −18 dBFS), below any clipping.
 /// </summary>
 internal static class MusicRecipes
 {
-    public const float Peak = -14f;
+    public const float Peak = -3.5f;
 
     private static readonly Dictionary<string, (string Bass, string Fifth, string Stab)> Chords = new(StringComparer.Ordinal)
     {

@@ -3,6 +3,7 @@ using Shoal.Engine.Core;
 using Shoal.Engine.Platform;
 using Shoal.Engine.Tweening;
 using Shoal.Engine.UI;
+using Shoal.Game.Match.Hud;
 
 namespace Shoal.Game.Match;
 
@@ -57,7 +58,8 @@ public partial class GamePlayScene
     private void CloseTutorial()
     {
         var background = JoystickBackground;
-        if (background != null) background.Enabled = true;
+        // With follow-the-pointer steering the ring stays hidden.
+        if (background != null) background.Enabled = joystick!.ShowPictures;
         tutorialGotItButton?.GameObject.SetActive(false);
         foreach (var page in tutorialObjs) page.SetActive(false);
         tutorialBlackLock?.SetActive(false);
@@ -68,6 +70,8 @@ public partial class GamePlayScene
         if (countDownText == null) return;
         RestartCountText();
         countDownText.Value = text;
+        countDownText.FontSize = 220f;
+        HudLayout.ShrinkToFit(countDownText, 90f);
         countDownText.Alpha = 1f;
         // Each number lands with a little bounce.
         countDownText.Transform.LocalScale = new Vector2(1.6f);
@@ -94,6 +98,7 @@ public partial class GamePlayScene
         countDownText.Alpha = 1f;
         countDownText.FontSize = 130f;
         countDownText.Value = "60s Left!";
+        HudLayout.ShrinkToFit(countDownText, 60f);
         _countTween = Fade(() => countDownText.Alpha, a => countDownText.Alpha = a, 0f, 0.5f, 1f, countDownText.GameObject);
     }
 
@@ -103,6 +108,7 @@ public partial class GamePlayScene
         RestartCountText();
         countDownText.FontSize = 130f;
         countDownText.Value = "GAME OVER!";
+        HudLayout.ShrinkToFit(countDownText, 60f);
         _countTween = Fade(() => countDownText.Alpha, a => countDownText.Alpha = a, 1f, 0.5f, 0f, countDownText.GameObject);
     }
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Shoal.Engine.Core;
+using Shoal.Engine.Rendering;
 using Shoal.Engine.Time;
 using Shoal.Game.Art.Arena;
 using Shoal.Game.Data;
@@ -59,18 +60,10 @@ public partial class GamePlayScene
         if (boss != null)
         {
             bool bossOn = totalMatchPlayed >= levelShowTutorial + 1 && data.GetDifficult() != GameDifficulty.Easy;
+            // The shark starts off the player's screen, as far from it as the draws allow.
             if (bossOn)
-            {
-                var p = RandomPos();
-                var player = character.Transform.Position;
-                if (Vector2.Distance(p, player) < spawnOffset)
-                {
-                    var away = p - player;
-                    away = away.LengthSquared() > 1e-12f ? Vector2.Normalize(away) : Vector2.UnitY;
-                    p += away * spawnOffset;
-                }
-                boss.Transform.Position = InsideArena(p);
-            }
+                boss.Transform.Position = SpawnPlacement.SharkStart(() => InsideArena(RandomPos()), MatchTuning.SharkStartCandidates,
+                    character.Transform.Position, PlayerView(), MatchTuning.SharkOffScreenMargin);
             boss.SetActive(bossOn);
         }
 
@@ -98,6 +91,8 @@ public partial class GamePlayScene
     private void StartGame()
     {
         state = GameState.Playing;
+        // Head starts are the only points anyone holds at "Go!"; the panel shows them from the first frame of play.
+        UpdateRank();
         if (!hideUI) Radar.ShowArrows(true);
         minFishPerSpawn = startMinFish;
         maxFishPerSpawn = startMaxFish;
@@ -108,7 +103,7 @@ public partial class GamePlayScene
     /// <summary>A uniform point of the arena, spaced from the previous one.</summary>
     public Vector2 RandomPos() => SpawnPlacement.RandomPos(GameObject.Engine.Random, spawnBound, ref lastPointSpawnPos, spawnOffset);
 
-    /// <summary>One spawn of free small fish: anywhere, or in the first matches around a random rival.</summary>
+    /// <summary>One spawn of free small fish: anywhere, or in the first matches around a random rival or the player.</summary>
     public void SpawnMiniFish()
     {
         var pool = GamePool.Instance;
@@ -119,16 +114,36 @@ public partial class GamePlayScene
         {
             if (totalMatchPlayed >= MatchTuning.EarlyMatchCount)
             {
+                // Easy keeps feeding the player a little, as the first matches do.
+                if (diffictulty <= GameDifficulty.Easy && !character.IsDead && random.Chance(MatchTuning.EasyPlayerSpawnShare))
+                {
+                    var near = SpawnPlacement.NearRival(character.Transform.Position, random.InsideUnitCircle, random.InsideUnitCircle, MatchTuning.EarlyPlayerSpawnSpread);
+                    if (ArenaLayout.Contains(spawnBound, near)) pool.fishPool.Spawn<MiniFish>(near);
+                    continue;
+                }
                 // A point pushed past the walls would leave a fish stranded outside: drop it.
                 var anywhere = RandomPos();
                 if (ArenaLayout.Contains(spawnBound, anywhere)) pool.fishPool.Spawn<MiniFish>(anywhere);
                 continue;
             }
             if (playerList.Count == 0) continue;
-            var rival = playerList[random.Range(0, playerList.Count)];
-            var p = SpawnPlacement.NearRival(rival.Transform.Position, random.InsideUnitCircle, random.InsideUnitCircle);
+            bool nearPlayer = !character.IsDead && random.Chance(MatchTuning.EarlyPlayerSpawnShare);
+            var around = nearPlayer ? character : playerList[random.Range(0, playerList.Count)];
+            var p = SpawnPlacement.NearRival(around.Transform.Position, random.InsideUnitCircle, random.InsideUnitCircle,
+                nearPlayer ? MatchTuning.EarlyPlayerSpawnSpread : 1f);
             if (ArenaLayout.Contains(spawnBound, p)) pool.fishPool.Spawn<MiniFish>(p);
         }
+    }
+
+    // What the camera will show at "Go!": centred on the player's fish as the camera's limits allow. Without a
+    // camera, a wide window's view at the starting zoom.
+    private Bounds2D PlayerView()
+    {
+        var at = character.Transform.Position;
+        var follow = MatchCamera.Main;
+        var camera = follow?.Camera;
+        if (follow == null || camera == null) return Bounds2D.FromCenter(at, new Vector2(MatchTuning.CameraSize * 2f * 16f / 9f, MatchTuning.CameraSize * 2f));
+        return Bounds2D.FromCenter(follow.Clamp(at), camera.ViewSize);
     }
 
     // Leaders and the shark never start behind a wall, however far a random point was pushed.

@@ -32,7 +32,22 @@ public class MatchCamera : CameraFollow
 
     protected override void OnDestroy() => EngineInstances.For(GameObject.Engine).Release(this);
 
-    protected override Vector2 Place(Vector2 followed) => Clamp(followed);
+    protected override Vector2 Place(Vector2 followed) => InsideWalls(Clamp(followed));
+
+    /// <summary>
+    /// Keeps the whole view within the arena's outer wall edges, so nothing past the walls shows; a view wider
+    /// (or taller) than the arena is centred on it along that axis.
+    /// </summary>
+    public Vector2 InsideWalls(Vector2 p)
+    {
+        var scene = GamePlayScene.Instance;
+        if (_camera == null || scene == null) return p;
+        var outer = scene.spawnBound / 2f + new Vector2(MatchTuning.WallThickness);
+        var half = _camera.ViewSize / 2f;
+        return new Vector2(Fit(p.X, outer.X, half.X), Fit(p.Y, outer.Y, half.Y));
+    }
+
+    private static float Fit(float centre, float outer, float half) => half >= outer ? 0f : Math.Clamp(centre, half - outer, outer - half);
 
     /// <summary>Keeps the view's centre inside the limits (the limits bound the centre, as authored).</summary>
     public Vector2 Clamp(Vector2 p) => new(Math.Clamp(p.X, left, Math.Max(left, right)), Math.Clamp(p.Y, bottom, Math.Max(bottom, top)));

@@ -75,7 +75,12 @@ public static class MatchPrefabs
         var arrow = Sprite(markers, "arrow", ArenaPictures.Marker, new Vector2(0f, MatchTuning.MagnetRadius + 0.5f), order: 40);
         arrow.Color = isBot ? Color.White : new Color(255, 205, 0);
         fish.arrow = arrow;
-        var badge = Sprite(markers, "level up", ArenaPictures.LevelUpBadge, new Vector2(0f, 5f), order: 60);
+        // The badge pops inside a smaller holder: at full size it reached the rank panel and the count text.
+        var badgeHolder = new GameObject("Level Up Holder");
+        badgeHolder.Transform.SetParent(markers.Transform, false);
+        badgeHolder.Transform.LocalPosition = new Vector2(0f, 5f);
+        badgeHolder.Transform.LocalScale = new Vector2(0.7f);
+        var badge = Sprite(badgeHolder, "level up", ArenaPictures.LevelUpBadge, Vector2.Zero, order: 60);
         badge.Transform.LocalScale = Vector2.Zero;
         fish.levelUp = badge;
 

@@ -69,6 +69,33 @@ public static class MatchTuning
     /// <summary>Early matches: spread of the spawn cloud around a random rival (the two unit-disc scales).</summary>
     public const float EarlySpawnSpreadWide = 40f, EarlySpawnSpreadNear = 20f;
 
+    /// <summary>
+    /// Early matches: the share of spawns whose cloud is centred on the player's own fish rather than on a rival, so
+    /// a newcomer always has food in view to grow a first school before the rivals grow past it.
+    /// </summary>
+    public const float EarlyPlayerSpawnShare = 0.35f;
+
+    /// <summary>On Easy after the first matches: the share of spawns still put in the player's tight cloud.</summary>
+    public const float EasyPlayerSpawnShare = 0.2f;
+
+    /// <summary>Early matches: the player's spawn cloud is this much tighter than a rival's, so its food lands on screen.</summary>
+    public const float EarlyPlayerSpawnSpread = 0.5f;
+
     /// <summary>Matches played before spawns stop favouring the neighbourhood of rivals.</summary>
     public const int EarlyMatchCount = 5;
+
+    /// <summary>Seconds of play during which the shark leaves the player's fish and school alone: a newcomer first learns to swim.</summary>
+    public const float SharkGraceSeconds = 10f;
+
+    /// <summary>Candidate points drawn for the shark's start; it takes the one out of view farthest from the player.</summary>
+    public const int SharkStartCandidates = 24;
+
+    /// <summary>How far past the edge of the player's view the shark's centre must start: its whole body stays off screen.</summary>
+    public const float SharkOffScreenMargin = 6f;
+
+    /// <summary>Radius around the player's leader, in world units at the starting zoom, inside which the pointer leaves the heading alone.</summary>
+    public const float PointerDeadZone = 2.2f;
+
+    /// <summary>Matches (played before this one) in which the steering hint pulses until the first heading.</summary>
+    public const int SteerHintMatches = 3;
 }

@@ -60,6 +60,24 @@ public class DragControlTests
         LayoutTests.AssertNear(rest, ring.RectTransform.CanvasBounds.Center);
     }
 
+    // A flick, or a slow frame, moves the pointer far in one step: the knob goes as far as the direction says.
+    [Theory]
+    [InlineData(600f, 0f, 1f, 0f)]
+    [InlineData(0f, -900f, 0f, 1f)]
+    [InlineData(-30f, 40f, -0.3f, -0.4f)]
+    public void APointerJumpMovesTheKnobAsFarAsItShould(float dx, float dy, float x, float y)
+    {
+        var (s, stick, ring) = Stick();
+        var press = new Vector2(300, 1500);
+        s.Press(press);
+        s.MoveTo(press + new Vector2(dx, dy));
+        s.Host.RunFrame();
+        var centre = ring.RectTransform.CanvasBounds.Center;
+        LayoutTests.AssertNear(press, centre);
+        LayoutTests.AssertNear(new Vector2(x, y), stick.Direction, 0.002f);
+        LayoutTests.AssertNear(centre + new Vector2(x, -y) * stick.Radius, stick.Handle!.CanvasBounds.Center, 0.5f);
+    }
+
     [Theory]
     [InlineData("hidden pictures")]
     [InlineData("transparent group")]

@@ -15,7 +15,7 @@ public class GameSoundTests
         if (GameSounds.IsMusic(name))
         {
             Assert.InRange(clip.Length, 20f, 40f);
-            Assert.InRange(peakDb, -14.5f, -13.5f);
+            Assert.InRange(peakDb, -4f, -3f);
             // Across the loop point the wave moves no more than it usually does from one sample to the next.
             var s = clip.Samples;
             double mean = 0;
@@ -28,6 +28,24 @@ public class GameSoundTests
             Assert.InRange(clip.Length, 0.05f, 0.6f);
             Assert.InRange(peakDb, -6.5f, -5.5f);
         }
+    }
+
+    private static double RmsDb(string name)
+    {
+        var s = GameSounds.Get(name).Samples;
+        double sum = 0;
+        for (int i = 0; i < s.Length; i++) sum += (double)s[i] * s[i];
+        return 10.0 * Math.Log10(sum / s.Length);
+    }
+
+    // The mix: each music loop's RMS within 4 dB of the effects' average RMS, so neither drowns the other.
+    [Fact]
+    public void MusicSitsWithinFourDecibelsOfTheEffects()
+    {
+        var effects = GameSounds.Names.Where(n => !GameSounds.IsMusic(n)).Select(RmsDb).ToList();
+        double average = effects.Average();
+        foreach (var music in GameSounds.Names.Where(GameSounds.IsMusic))
+            Assert.InRange(RmsDb(music), average - 4.0, average + 4.0);
     }
 
     [Fact]

@@ -31,6 +31,22 @@ public class FaultRegressionTests
         using var m = new MatchFixture(played: 1, boosters: [CurrencyType.Egg, CurrencyType.GetStart], seed: 1);
         using var hook = MatchInvariantHook.Attach(m.Host);
         m.Scene.OnTutorialGotIt();
+        // Since the first matches feed the player more, this match no longer eats the player by itself within
+        // 20 s of play; a rival then takes it, so the frames after its death are still checked.
+        m.RunUntilPlaying();
+        m.Host.RunUntil(() => m.Player.IsDead || m.Scene.state == GameState.End, 60 * 20);
+        if (!m.Player.IsDead && m.Scene.state != GameState.End)
+        {
+            // As the shark would: the school goes back to the pool fish by fish, then the bare leader is taken.
+            while (m.Player.fishList.Count > 0)
+            {
+                var fish = m.Player.fishList[^1];
+                fish.OnBeEaten();
+                fish.Reset();
+                fish.GameObject.SetActive(false);
+            }
+            m.Scene.playerList.First(r => !r.IsDead).KillFish(m.Player);
+        }
         Assert.True(m.Host.RunUntil(() => m.Scene.state == GameState.End, 60 * 120), "the match never ended");
         m.Host.RunSeconds(4f);
         hook.Finish();

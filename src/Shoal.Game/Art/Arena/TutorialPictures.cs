@@ -40,21 +40,39 @@ public static class TutorialPictures
         // Row 1: free fish join at once.
         Fish(c, 120, 90, 1f, Gold, 0f);
         for (int i = 0; i < 4; i++) Fish(c, 260 + i * 52, 70 + (i % 2) * 40, 0.38f, new SKColor(0xd8, 0xf4, 0xff), 180f);
-        c.DrawText("Grab free fish", 520, 106, SKTextAlign.Left, font, text);
+        Label(c, "Grab free", 500, 92, font, text);
+        Label(c, "fish", 500, 132, font, text);
         // Row 2: a bigger school eats a smaller one.
         School(c, 150, 300, 70, Gold, 12);
         Arrow(c, 240, 300, 330, 300, Weaker);
         School(c, 410, 300, 40, Weaker, 7);
-        c.DrawText("Bigger eats", 500, 292, SKTextAlign.Left, font, text);
-        c.DrawText("smaller", 500, 332, SKTextAlign.Left, font, text);
+        Label(c, "Bigger eats", 500, 292, font, text);
+        Label(c, "smaller", 500, 332, font, text);
         // Row 3: stay away from stronger schools.
         School(c, 150, 500, 40, Gold, 7);
         School(c, 390, 500, 76, Stronger, 14);
         using var cross = ArenaCanvas.Stroke(Stronger, 12);
         c.DrawLine(245, 470, 295, 530, cross);
         c.DrawLine(295, 470, 245, 530, cross);
-        c.DrawText("Flee bigger", 500, 514, SKTextAlign.Left, font, text);
+        Label(c, "Flee bigger", 500, 514, font, text);
     }));
+
+    /// <summary>Right margin every label of the cards keeps from the picture's edge.</summary>
+    public const float LabelMargin = 12f;
+
+    // A label from x to the card's right margin, shrunk when the words would run past it.
+    private static void Label(SKCanvas c, string words, float x, float y, SKFont font, SKPaint paint)
+    {
+        float room = c.DeviceClipBounds.Width - LabelMargin - x;
+        float width = font.MeasureText(words);
+        if (width <= room)
+        {
+            c.DrawText(words, x, y, SKTextAlign.Left, font, paint);
+            return;
+        }
+        using var smaller = Font(font.Size * room / width);
+        c.DrawText(words, x, y, SKTextAlign.Left, smaller, paint);
+    }
 
     private static SKFont Font(float size) => new(SKTypeface.FromFamilyName("DejaVu Sans", SKFontStyle.Bold), size);
 

@@ -28,8 +28,8 @@ public partial class Boss : IPlayerBehaviour
     }
 
     /// <summary>
-    /// Prey choice: the nearest leader of the last scan that saw any. A dead one empties the list, so the shark
-    /// forgets it and wanders until it sees someone again.
+    /// Prey choice: the nearest leader of the last scan that saw any, passing over the player's fish while it is
+    /// spared. A dead one empties the list, so the shark forgets it and wanders until it sees someone again.
     /// </summary>
     public bool IsLowerLevelEnemyNearby()
     {
@@ -39,7 +39,12 @@ public partial class Boss : IPlayerBehaviour
             return false;
         }
         SortByDistance(enemyInRange, Transform.Position);
-        currentFishTarget = enemyInRange[0];
+        currentFishTarget = null;
+        for (int i = 0; i < enemyInRange.Count && currentFishTarget == null; i++)
+        {
+            if (!Spares(enemyInRange[i])) currentFishTarget = enemyInRange[i];
+        }
+        if (currentFishTarget == null) return false;
         if (!currentFishTarget.IsDead) return true;
         enemyInRange.Clear();
         currentFishTarget = null;

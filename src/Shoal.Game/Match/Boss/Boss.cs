@@ -52,6 +52,15 @@ public partial class Boss : Behaviour
 
     public int Level => level;
 
+    /// <summary>Seconds of play the shark has swum through.</summary>
+    public float PlayTime { get; private set; }
+
+    /// <summary>
+    /// True for the player's fish during the first <see cref="MatchTuning.SharkGraceSeconds"/> of play: the shark
+    /// neither hunts it nor bites it or its school, so a newcomer meets the shark only once it can swim.
+    /// </summary>
+    public bool Spares(Fish? fish) => fish != null && !fish.IsBot && PlayTime < MatchTuning.SharkGraceSeconds;
+
     public float Speed => speed;
 
     public float FishEatDuration => fishEatDuration;
@@ -93,6 +102,7 @@ public partial class Boss : Behaviour
             if (body != null) body.Velocity = Vector2.Zero;
             return;
         }
+        PlayTime += GameObject.Engine.Time.DeltaTime;
         ScanForLeaders();
         if (_currentDirection.LengthSquared() > 0f) Transform.Right = _currentDirection;
         if (body != null) body.Velocity = speed * _currentDirection;

@@ -43,14 +43,17 @@ public class BossMagnet : Behaviour
     internal void OnMiniFishInMouth(MiniFish mini)
     {
         if (controller == null) return;
+        // The shark waits through the count-in like everyone else.
+        if (GamePlayScene.Instance is not { state: GameState.Playing }) return;
         if (mini.CanBeEatenInstantly()) controller.EatFish(mini);
+        else if (controller.Spares(mini.Controller())) return;
         else controller.OnMiniFishEnter(mini);
     }
 
     /// <summary>A leader stays in the mouth for <paramref name="step"/> seconds; only one with no school left is at risk, and only while the match plays.</summary>
     internal void OnLeaderStay(Fish fish, float step)
     {
-        if (controller == null || !fish.CanBeEaten()) return;
+        if (controller == null || !fish.CanBeEaten() || controller.Spares(fish)) return;
         // The shark may be placed over a leader during the count-in; nobody dies before the match begins.
         if (GamePlayScene.Instance is not { state: GameState.Playing }) return;
         timeStay += step;

@@ -59,6 +59,7 @@ public static class GamePlayHud
 
         BuildIntro(scene, root);
         BuildTutorial(scene, root);
+        BuildSteering(scene, canvasGo, root);
         BuildPause(canvasGo, root);
         scene.objsToHide = [clockPanel.GameObject, pause.GameObject, scene.dayText2.GameObject, .. hudPanels];
         return canvas;
@@ -68,14 +69,16 @@ public static class GamePlayHud
     {
         var group = UiBuilder.Stretch("Intro", root);
         scene.tutorialGroup = group.GameObject.AddComponent(new CanvasGroup { BlocksRaycasts = false });
-        var dayBadge = UiBuilder.Element("Day Badge", group.Transform, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 330f), new Vector2(420f, 150f));
+        // Right of the rank panel, under the kill counter: the intro's pill never covers a score.
+        var dayBadge = UiBuilder.Element("Day Badge", group.Transform, new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-36f, HudLayout.DayBadgeTop), new Vector2(420f, 150f));
         UiBuilder.Image(dayBadge, UiBuilder.Picture(UiPictures.ButtonPrimary), sliced: true);
         var dayLabel = UiBuilder.Element("Day Label", dayBadge.Transform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(-70f, 0f), new Vector2(200f, 120f));
         UiBuilder.HudText(dayLabel, "DAY", 60f, Color.White, outline: 5f);
         var dayNumber = UiBuilder.Element("Day Number", dayBadge.Transform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(90f, 0f), new Vector2(140f, 120f));
         scene.dayText1 = UiBuilder.HudText(dayNumber, "", 84f, Gold, outline: 6f);
 
-        var count = UiBuilder.Element("Count Down", root, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -330f), new Vector2(1000f, 300f));
+        // Below the rank panel and above the player's fish, so "Go!" and "GAME OVER!" cover neither.
+        var count = UiBuilder.Element("Count Down", root, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, HudLayout.CountTop), new Vector2(HudLayout.CountWidth, HudLayout.CountHeight));
         scene.countDownText = UiBuilder.HudText(count, "", 220f, Color.White, outline: 12f);
     }
 
@@ -97,17 +100,29 @@ public static class GamePlayHud
         scene.tutorialGotItButton = gotIt;
     }
 
+    private static void BuildSteering(GamePlayScene scene, GameObject canvasGo, Transform root)
+    {
+        var steering = canvasGo.AddComponent<PointerSteering>();
+        var hint = canvasGo.AddComponent<SteerHint>();
+        hint.steering = steering;
+        var at = UiBuilder.Element("Steer Hint", root, new Vector2(0.5f, 0f), new Vector2(0.5f, 0.5f), new Vector2(0f, HudLayout.ComboCentre), new Vector2(760f, 110f));
+        hint.hint = UiBuilder.HudText(at, SteerHint.PointerText, 72f, Color.White, outline: 6f);
+        hint.hint.GameObject.SetActive(false);
+        if (scene.tutorialObjs.Length > 0) hint.tutorialSteerText = scene.tutorialObjs[0].GetComponentsInChildren<Text>(includeInactive: true)[^1];
+    }
+
     private static void BuildPause(GameObject canvasGo, Transform root)
     {
         var pause = canvasGo.AddComponent<MatchPause>();
         var overlay = UiBuilder.Stretch("Pause Overlay", root);
         UiBuilder.Image(overlay, ArenaPictures.Solid, new Color(4, 16, 36, 170)).RaycastTarget = true;
-        var panel = UiBuilder.Element("Pause Panel", overlay.Transform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(760f, 560f));
+        // In the upper half: the player's fish, at the middle of the screen, stays in sight while paused.
+        var panel = UiBuilder.Element("Pause Panel", overlay.Transform, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, HudLayout.PausePanelTop), new Vector2(760f, 560f));
         UiBuilder.Image(panel, UiBuilder.Picture(UiPictures.Panel), new Color(30, 70, 130), sliced: true);
         UiBuilder.HudText(UiBuilder.Element("Title", panel.Transform, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(700f, 120f)), "PAUSED", 96f, Gold, outline: 7f);
         UiBuilder.HudText(UiBuilder.Element("Hint", panel.Transform, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 190f), new Vector2(700f, 60f)), "Esc to resume", 36f, Color.White, bold: false, outline: 3f);
         var resume = UiBuilder.HudButton("Resume Button", panel.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -130f), new Vector2(460f, 150f), UiPictures.ButtonPrimary, "RESUME", 64f);
-        var count = UiBuilder.Element("Resume Count", overlay.Transform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600f, 400f));
+        var count = UiBuilder.Element("Resume Count", overlay.Transform, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, HudLayout.PausePanelTop + 80f), new Vector2(600f, 400f));
         var countText = UiBuilder.HudText(count, "3", 260f, Color.White, outline: 12f);
         count.GameObject.SetActive(false);
         overlay.GameObject.SetActive(false);
@@ -126,6 +141,7 @@ public static class GamePlayHud
         UiBuilder.Image(art, picture);
         var text = UiBuilder.HudText(UiBuilder.Element("Body", page.Transform, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(840f, 200f)), body, 42f, Color.White, bold: false, outline: 3f);
         text.Wrap = true;
+        HudLayout.ShrinkToFit(text, 28f);
         page.GameObject.SetActive(false);
         return page.GameObject;
     }

@@ -43,12 +43,14 @@ public static class MatchHudBuilder
             scene.RankPanel.rankList.Add(row);
         }
 
-        var combo = UiBuilder.Element("Combo", root, new Vector2(0.5f, 0f), new Vector2(0.5f, 0.5f), new Vector2(0f, 700f), new Vector2(320f, 88f));
+        // Below the player's fish: the count text holds the band above it.
+        var combo = UiBuilder.Element("Combo", root, new Vector2(0.5f, 0f), new Vector2(0.5f, 0.5f), new Vector2(0f, HudLayout.ComboCentre), new Vector2(320f, 88f));
         scene.KillFeed.comboKillImage = UiBuilder.Image(combo, (Sprite?)null);
         scene.KillFeed.comboKillImage.Alpha = 0f;
         scene.KillFeed.comboKillSprites = HudArt.ComboSprites();
 
         scene.Radar.arrowContainer = new GameObject("Radar Arrows").Transform;
+        scene.Radar.hudCanvas = root.GameObject.GetComponent<Canvas>();
         scene.Radar.radarArrowTemplate = RadarArrowTemplate;
         return [panel.GameObject, killCount, feed.GameObject];
     }

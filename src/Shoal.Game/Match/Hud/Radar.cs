@@ -2,6 +2,7 @@ using System.Numerics;
 using Shoal.Engine.Core;
 using Shoal.Engine.Physics;
 using Shoal.Engine.Rendering;
+using Shoal.Engine.UI;
 using Shoal.Game.Match.School;
 
 namespace Shoal.Game.Match.Hud;
@@ -28,6 +29,9 @@ public sealed class Radar
     public Color newColorBlue = Color.FromHex("#47FFF1");
 
     public Transform? arrowContainer;
+
+    /// <summary>The HUD's canvas: arrows keep clear of its panels and of each other on it.</summary>
+    public Canvas? hudCanvas;
     public Prefab? radarArrowTemplate;
 
     // Distance of each rival whose arrow is up this frame, index-aligned with the rivals; −1 for none.
@@ -122,8 +126,68 @@ public sealed class Radar
                 float e = _radarDistance[j];
                 if (e >= 0f && (e < d || (e == d && j < i))) nearer++;
             }
-            if (nearer >= MaxArrows) listArrow[i].GameObject.SetActive(false);
+            if (nearer >= MaxArrows)
+            {
+                listArrow[i].GameObject.SetActive(false);
+                _radarDistance[i] = -1f;
+            }
         }
+        Declutter(rivals, n);
+    }
+
+    private Vector2[] _onCanvas = [];
+
+    // Arrows slide along their edge out from under the top band and the rank panel; arrows that would still
+    // cover one another merge into one, the stronger rival's (the nearer at the same level).
+    private void Declutter(List<Fish> rivals, int n)
+    {
+        var camera = MatchCamera.Main?.Camera ?? Camera2D.Main;
+        if (hudCanvas == null || camera == null) return;
+        var view = camera.ViewRect;
+        var size = hudCanvas.Size;
+        if (view.Size.X <= 0f || view.Size.Y <= 0f || size.X <= 0f || size.Y <= 0f) return;
+        if (_onCanvas.Length < n) _onCanvas = new Vector2[rivals.Count];
+        float perUnit = size.Y / view.Size.Y;
+        float half = 0f;
+        for (int i = 0; i < n; i++)
+        {
+            if (_radarDistance[i] < 0f) continue;
+            var arrow = listArrow[i];
+            half = Math.Max(half, HalfSize(arrow) * perUnit);
+        }
+        for (int i = 0; i < n; i++)
+        {
+            if (_radarDistance[i] < 0f) continue;
+            var t = listArrow[i].Transform;
+            var w = t.Position;
+            var c = new Vector2((w.X - view.Min.X) * perUnit, (view.Max.Y - w.Y) * perUnit);
+            c = HudLayout.KeepClear(c, half, size);
+            _onCanvas[i] = c;
+            t.Position = new Vector2(view.Min.X + c.X / perUnit, view.Max.Y - c.Y / perUnit);
+        }
+        for (int i = 0; i < n; i++)
+        {
+            if (_radarDistance[i] < 0f) continue;
+            for (int j = 0; j < n; j++)
+            {
+                if (j == i || _radarDistance[j] < 0f || !HudLayout.Overlap(_onCanvas[i], _onCanvas[j], half)) continue;
+                bool iYields = rivals[i].Level < rivals[j].Level
+                    || (rivals[i].Level == rivals[j].Level && (_radarDistance[i] > _radarDistance[j] || (_radarDistance[i] == _radarDistance[j] && i > j)));
+                if (!iYields) continue;
+                listArrow[i].GameObject.SetActive(false);
+                _radarDistance[i] = -1f;
+                break;
+            }
+        }
+    }
+
+    // Half the arrow's larger side in world units (its picture turns with the direction).
+    private static float HalfSize(RadarArrow arrow)
+    {
+        var picture = arrow.arrow;
+        if (picture == null || picture.Sprite == null) return 0.8f;
+        var b = picture.Bounds;
+        return Math.Max(b.Size.X, b.Size.Y) / 2f;
     }
 
     // Arrows keep their size on screen while the camera zooms out with the school.

@@ -172,12 +172,14 @@ public partial class Fish : Behaviour, IPlayerBehaviour
         if (headStart) StartRoutine(HeadStart(IsBot ? 5 : 10));
     }
 
+    // The head start is the one thing a leader gets before "Go!": each fish is put in the water at the leader and
+    // taken into its school at once, so the rank panel already shows it when play starts.
     private IEnumerator HeadStart(int count)
     {
         var wait = new WaitForSeconds(fishEatDuration);
         for (int i = 0; i < count; i++)
         {
-            SpawnFish();
+            if (PutFishInWater() is { } fish && fish.CanBeEatenInstantly()) EatFish(fish);
             yield return wait;
         }
     }
@@ -186,12 +188,15 @@ public partial class Fish : Behaviour, IPlayerBehaviour
     public int FishSpawned { get; private set; }
 
     /// <summary>Puts a free small fish from the pool at the leader, inside its magnet.</summary>
-    public void SpawnFish()
+    public void SpawnFish() => PutFishInWater();
+
+    private MiniFish? PutFishInWater()
     {
         var pool = GamePool.Instance;
-        if (pool == null) return;
-        pool.fishPool.Spawn<MiniFish>(Transform.Position);
+        if (pool == null) return null;
+        var fish = pool.fishPool.Spawn<MiniFish>(Transform.Position);
         FishSpawned++;
+        return fish;
     }
 
     private IEnumerator EatMiniFish()

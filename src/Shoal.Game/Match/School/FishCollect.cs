@@ -116,6 +116,8 @@ public class FishCollect : Behaviour
     {
         var leader = controller;
         if (leader == null) return;
+        // Nobody eats before "Go!": opening food drifting into a waiting magnet is taken only once play starts.
+        if (GamePlayScene.Instance is not { state: GameState.Playing }) return;
         if (mini.CanBeEatenInstantly())
         {
             leader.EatFish(mini);

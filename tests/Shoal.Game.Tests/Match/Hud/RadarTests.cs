@@ -66,14 +66,14 @@ public class RadarTests
     }
 
     [Theory]
-    [InlineData(25f, 0f)]
-    [InlineData(-25f, 0f)]
-    [InlineData(0f, 20f)]
-    [InlineData(0f, -20f)]
-    [InlineData(22f, 17f)]
-    [InlineData(-22f, 17f)]
-    [InlineData(-16f, -20f)]
-    public void AnArrowSitsOneUnitInsideTheScreenEdgePointingFromTheRivalToThePlayer(float dx, float dy)
+    [InlineData(25f, 0f, false)]
+    [InlineData(-25f, 0f, false)]
+    [InlineData(0f, 20f, true)]
+    [InlineData(0f, -20f, false)]
+    [InlineData(22f, 17f, false)]
+    [InlineData(-22f, 17f, false)]
+    [InlineData(-16f, -20f, false)]
+    public void AnArrowSitsOneUnitInsideTheScreenEdgePointingFromTheRivalToThePlayer(float dx, float dy, bool underTopBand)
     {
         using var f = new HudFixture(players: 2);
         Place(f, new Vector2(dx, dy));
@@ -83,6 +83,17 @@ public class RadarTests
         var player = f.Player.Transform.Position;
         var toPlayer = Vector2.Normalize(player - f.Rivals[0].Transform.Position);
         var view = Camera2D.Main!.ViewRect;
+        if (underTopBand)
+        {
+            // Straight up, the edge is taken by the clock and the rank panel: the arrow sits just under that band.
+            float perUnit = f.Scene.Radar.hudCanvas!.Size.Y / view.Size.Y;
+            var bounds = arrow.arrow!.Bounds;
+            float half = MathF.Max(bounds.Size.X, bounds.Size.Y) / 2f;
+            Assert.Equal(view.Max.Y - Shoal.Game.Match.Hud.HudLayout.TopBand / perUnit - half, arrow.Transform.Position.Y, 2);
+            Assert.InRange(arrow.Transform.Position.X, player.X - 0.1f, player.X + 0.1f);
+            Assert.True(Vector2.Distance(toPlayer, arrow.Transform.Up) < 1e-3f, $"arrow up {arrow.Transform.Up}, towards the player {toPlayer}");
+            return;
+        }
         // One unit back towards the rival lies on the screen's edge.
         var onEdge = arrow.Transform.Position - toPlayer;
         float toEdge = MathF.Min(

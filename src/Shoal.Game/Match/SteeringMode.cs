@@ -1,0 +1,22 @@
+using Shoal.Engine.Storage;
+
+namespace Shoal.Game.Match;
+
+/// <summary>
+/// How the player steers: the leader follows the mouse pointer, or the on-screen joystick is dragged (touch
+/// screens). Stored in the preference "steering" as "pointer" or "joystick"; without a choice, the pointer with a
+/// mouse and the joystick once a touch has been seen.
+/// </summary>
+public static class SteeringMode
+{
+    public const string Key = "steering";
+    public const string Pointer = "pointer", Joystick = "joystick";
+
+    /// <summary>Whether the leader follows the pointer; an unknown stored value counts as no choice.</summary>
+    public static bool FollowsPointer(Preferences prefs, bool touchSeen) => prefs.GetString(Key, "") switch
+    {
+        Pointer => true,
+        Joystick => false,
+        _ => !touchSeen,
+    };
+}

@@ -1,0 +1,150 @@
+using System.Numerics;
+using Shoal.Engine.Rendering;
+using Shoal.Engine.UI;
+using Shoal.Game.Match;
+using Shoal.Game.Match.Hud;
+using Shoal.Game.Match.School;
+
+namespace Shoal.Game.Tests.Match.Hud;
+
+public class HudLayoutTests
+{
+    public enum Moment { CountIn, CrowdedPlay, GameOver }
+
+    private static void Window(MatchFixture m, float width, float height)
+    {
+        RenderSystem.For(m.Engine).Viewport = new Vector4(0, 0, width, height);
+        UISystem.For(m.Engine).ViewportSize = new Vector2(width, height);
+    }
+
+    private static void Hold(Fish fish, Vector2 at)
+    {
+        fish.brain?.DeActiveBrain();
+        fish.speed = 0f;
+        fish.SetDirection(Vector2.Zero);
+        fish.Transform.Position = at;
+    }
+
+    // The busiest the HUD gets: the day pill with the count, then a long kill line, a level-up badge, five rivals
+    // off screen in one direction, the player fourth, and at the end "GAME OVER!" over it all.
+    [Theory]
+    [InlineData(Moment.CountIn, 540, 960)]
+    [InlineData(Moment.CrowdedPlay, 540, 960)]
+    [InlineData(Moment.GameOver, 540, 960)]
+    [InlineData(Moment.CountIn, 1600, 900)]
+    [InlineData(Moment.CrowdedPlay, 1600, 900)]
+    [InlineData(Moment.GameOver, 1600, 900)]
+    public void NoTwoPiecesOfTheHudCoverEachOther(Moment moment, int width, int height)
+    {
+        using var m = new MatchFixture(played: 6, seed: 2, configure: s =>
+        {
+            s.openingFish = 0;
+            s.startMinFish = s.startMaxFish = 0;
+        });
+        Window(m, width, height);
+        var scene = m.Scene;
+        if (moment == Moment.CountIn)
+        {
+            Assert.True(m.Host.RunUntil(() => scene.countDownText!.Value == "Go!", 60 * 8));
+            m.Host.RunSeconds(0.5f);
+        }
+        else
+        {
+            m.RunUntilPlaying();
+            Crowd(m);
+            if (moment == Moment.GameOver)
+            {
+                scene.EndGame(true);
+                m.Host.RunSeconds(0.6f);
+            }
+        }
+        var rects = HudRects.Collect(scene);
+        Assert.Contains(rects, r => r.Name == (moment == Moment.CountIn ? "day pill" : "kill feed"));
+        if (moment == Moment.CrowdedPlay)
+        {
+            Assert.True(rects.Count(r => r.Name.StartsWith("arrow", StringComparison.Ordinal)) >= 1);
+            Assert.Contains(rects, r => r.Name == "combo");
+            Assert.Contains(rects, r => r.Name == "level-up badge");
+        }
+        var overlaps = HudRects.Overlaps(rects);
+        // The ending's timers must run out before the engine goes, or the next engine of this thread stalls.
+        if (scene.state == GameState.End) m.Host.RunSeconds(3f);
+        Assert.True(overlaps.Count == 0, string.Join("\n", overlaps));
+    }
+
+    private static void Crowd(MatchFixture m)
+    {
+        var scene = m.Scene;
+        var me = m.Player;
+        Hold(me, new Vector2(0f, 0f));
+        // Five rivals far up and to the left, nearly in one direction.
+        for (int i = 0; i < scene.playerList.Count; i++)
+        {
+            var rival = scene.playerList[i];
+            Hold(rival, i < 5 ? new Vector2(-30f - i * 1.5f, 18f + i * 0.8f) : new Vector2(34f, -20f + i));
+        }
+        var rivals = scene.playerInfoList.Where(p => !p.isUser).ToList();
+        for (int i = 0; i < rivals.Count; i++) rivals[i].point = i < 3 ? 40 - i : 0;
+        // Two kills make a streak banner; the rivals go from the far side, so the arrows stay.
+        me.KillFish(scene.playerList[7]);
+        m.Host.RunSeconds(0.3f);
+        me.KillFish(scene.playerList[8]);
+        m.Feed(me, 10);
+        var longName = new Shoal.Game.Data.PlayerInfo { playerName = "Extraordinarily_Long_Name_42" };
+        scene.KillFeed.ShowKill(longName, new Shoal.Game.Data.PlayerInfo { playerName = "Another_Very_Long_Name_77" }, false);
+        m.Host.RunSeconds(0.4f);
+        scene.UpdateRank();
+        m.Host.RunFrame();
+        Assert.Equal(4, me.GetInfo().rank);
+    }
+
+    [Fact]
+    public void EveryTutorialTextFitsItsCard()
+    {
+        using var m = new MatchFixture(played: 0);
+        m.Host.RunFrame();
+        foreach (var page in m.Scene.tutorialObjs)
+        {
+            var card = page.GetComponent<RectTransform>()!.CanvasBounds;
+            foreach (var text in page.GetComponentsInChildren<Text>(includeInactive: true))
+            {
+                var box = text.RectTransform.Rect;
+                var need = text.GetPreferredSize(box.Width);
+                Assert.True(need.X <= box.Width + 0.5f && need.Y <= box.Height + 0.5f, $"'{text.PlainText}' needs {need} in {box.Size}");
+                var at = text.RectTransform.CanvasBounds;
+                Assert.True(at.X >= card.X && at.Y >= card.Y && at.X + at.Width <= card.X + card.Width && at.Y + at.Height <= card.Y + card.Height, $"'{text.PlainText}' leaves its card");
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData(new[] { 3, 3, 3 }, 1)]
+    [InlineData(new[] { 1, 4, 2 }, 1)]
+    public void ArrowsOnTopOfEachOtherMergeIntoTheStrongestRivals(int[] levels, int expectedShown)
+    {
+        using var f = new HudFixture(players: levels.Length + 1);
+        Hold(f.Player, Vector2.Zero);
+        for (int i = 0; i < levels.Length; i++)
+        {
+            Hold(f.Rivals[i], new Vector2(-30f, 0.2f * i));
+            f.Match.Feed(f.Rivals[i], Enumerable.Range(1, levels[i] - 1).Sum(l => 10 * l));
+        }
+        f.Match.Host.RunFrames(3);
+        var shown = f.Scene.Radar.listArrow.Where(a => a.GameObject.ActiveSelf).ToList();
+        Assert.Equal(expectedShown, shown.Count);
+        Assert.Equal(levels.Max(), shown[0].Level);
+    }
+
+    [Theory]
+    [InlineData(20f, 200f, 20f, HudLayout.RankBottom + 20f)]
+    [InlineData(20f, 500f, 20f, HudLayout.RankBottom + 20f)]
+    [InlineData(200f, 340f, HudLayout.RankRight + 20f, 340f)]
+    [InlineData(1060f, 100f, 1060f, HudLayout.TopBand + 20f)]
+    [InlineData(540f, 1800f, 540f, 1800f)]
+    [InlineData(900f, 1200f, 900f, HudLayout.ComboCentre - HudLayout.ComboHalfHeight - 20f)]
+    public void AnArrowSlidesAlongItsEdgeOutFromUnderTheTopPanels(float x, float y, float ex, float ey)
+    {
+        var c = HudLayout.KeepClear(new Vector2(x, y), 20f, new Vector2(1080f, 1920f));
+        Assert.Equal(new Vector2(ex, ey), c);
+    }
+}
