@@ -1,3 +1,4 @@
+using Shoal.Engine.Core;
 using Shoal.Engine.Storage;
 
 namespace Shoal.Game.Match;
@@ -19,4 +20,11 @@ public static class SteeringMode
         Joystick => false,
         _ => !touchSeen,
     };
+
+    /// <summary>Stores the player's choice from the settings; the next match reads it.</summary>
+    public static void Set(Preferences prefs, bool followPointer)
+    {
+        prefs.SetString(Key, followPointer ? Pointer : Joystick);
+        if (!prefs.Save()) Log.Warning("The steering choice could not be written; it holds for this run.");
+    }
 }

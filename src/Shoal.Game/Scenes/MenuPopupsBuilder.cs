@@ -35,7 +35,7 @@ public static class MenuPopupsBuilder
     private static PopupSetting Settings()
     {
         var popup = PopupBuilder.Popup<PopupSetting>("PopupSetting", PopupDisplayType.Zoom, out var screen);
-        var panel = MenuUi.Panel(screen, new Vector2(940f, 1290f), "Settings");
+        var panel = MenuUi.Panel(screen, new Vector2(940f, 1406f), "Settings");
         popup.closeButton = MenuUi.CloseButton(panel);
         var t = panel.Transform;
         float y = 200f;
@@ -48,6 +48,7 @@ public static class MenuPopupsBuilder
         header.Color = MetaColors.Ink.WithAlpha(0.7f);
         y += 86f;
         popup.fullscreenToggle = SwitchRow(t, "Full screen", ref y, row);
+        popup.pointerSteeringToggle = SwitchRow(t, "Steer by following the mouse", ref y, row, 36f);
 
         MenuUi.Label(t, TopLeft, new Vector2(300f, y), new Vector2(440f, 70f), "Frame rate", 42f, TextAlign.Left);
         popup.frameCapPrevButton = SmallArrow(t, "Frame Rate Down", new Vector2(560f, y), MetaPictures.ArrowLeft);

@@ -1,6 +1,7 @@
 using Shoal.Engine.UI;
 using Shoal.Game.Kit.Popup;
 using Shoal.Game.Kit.Sound;
+using Shoal.Game.Match;
 
 namespace Shoal.Game.Meta.Settings;
 
@@ -22,6 +23,7 @@ public sealed class PopupSetting : BasePopup
     public Slider? volumeSlider;
     public Text? volumeText;
     public Toggle? pauseOnFocusLossToggle;
+    public Toggle? pointerSteeringToggle;
 
     private DesktopSettings Desktop => DesktopSettings.For(GameObject.Engine);
 
@@ -36,6 +38,7 @@ public sealed class PopupSetting : BasePopup
         if (frameCapNextButton != null) frameCapNextButton.Clicked += () => StepFrameCap(1);
         if (volumeSlider != null) volumeSlider.ValueChanged += OnVolume;
         if (pauseOnFocusLossToggle != null) pauseOnFocusLossToggle.ValueChanged += on => Desktop.PauseOnFocusLoss = on;
+        if (pointerSteeringToggle != null) pointerSteeringToggle.ValueChanged += on => SteeringMode.Set(GameObject.Engine.Prefs, on);
     }
 
     /// <summary>Reads every switch from where it is kept; changes nothing.</summary>
@@ -47,6 +50,7 @@ public sealed class PopupSetting : BasePopup
         Set(vibrateToggle, VibrationSetting.IsOn(GameObject.Engine.Prefs));
         Set(fullscreenToggle, desktop.Fullscreen);
         Set(pauseOnFocusLossToggle, desktop.PauseOnFocusLoss);
+        Set(pointerSteeringToggle, SteeringMode.FollowsPointer(GameObject.Engine.Prefs, UISystem.For(GameObject.Engine).Input.PointerIsTouch));
         ShowFrameCap(desktop.FrameCap);
         volumeSlider?.SetValueWithoutNotify(desktop.MasterVolume);
         ShowVolume(desktop.MasterVolume);

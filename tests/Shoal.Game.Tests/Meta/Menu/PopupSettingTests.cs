@@ -1,5 +1,6 @@
 using Shoal.Engine.Audio;
 using Shoal.Game.Kit.Sound;
+using Shoal.Game.Match;
 using Shoal.Game.Meta.Settings;
 
 namespace Shoal.Game.Tests.Meta.Menu;
@@ -39,6 +40,21 @@ public sealed class PopupSettingTests
         Assert.Equal(1, m.Game.Engine.Prefs.GetInt(VibrationSetting.Key));
         m.Click(popup.vibrateToggle);
         Assert.Equal(0, m.Game.Engine.Prefs.GetInt(VibrationSetting.Key));
+    }
+
+    [Fact]
+    public void AMousePlayerFollowsThePointerUntilTheSwitchChoosesTheJoystick()
+    {
+        using var m = new MenuFixture();
+        var popup = Open(m);
+        var prefs = m.Game.Engine.Prefs;
+        Assert.True(popup.pointerSteeringToggle!.IsOn);
+
+        m.Click(popup.pointerSteeringToggle);
+        Assert.Equal(SteeringMode.Joystick, prefs.GetString(SteeringMode.Key, ""));
+        Assert.False(SteeringMode.FollowsPointer(prefs, touchSeen: false));
+        m.Click(popup.pointerSteeringToggle);
+        Assert.True(SteeringMode.FollowsPointer(prefs, touchSeen: true));
     }
 
     [Fact]
