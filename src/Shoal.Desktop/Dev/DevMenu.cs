@@ -62,12 +62,12 @@ internal static class DevMenu
             if (++_frames != 2 || PopupMenuController.Instance is not { } menu || MenuScene.Instance is not { } scene) return;
             for (int i = 0; i < next; i++) scene.ShowNextSkin();
             if (reward > 0) scene.UpdateCurrency(CurrencyType.Ticket, reward, new System.Numerics.Vector2(540f, 1620f));
-            Open(menu);
+            Open(menu, scene);
             var ring = GameObject.Engine.FindFirstObjectOfType<MenuFocus>();
             for (int i = 0; i < focus; i++) ring?.Walk(1);
         }
 
-        private void Open(PopupMenuController menu)
+        private void Open(PopupMenuController menu, MenuScene scene)
         {
             switch (popup)
             {
@@ -80,7 +80,13 @@ internal static class DevMenu
                 case "wheel": menu.ShowPopupLuckyWheel(); break;
                 case "skins": menu.ShowPopupSkin(0); break;
                 case "boost": menu.ShowPopupBoostShop(null); break;
-                default: Log.Warning($"--popup: no popup named '{popup}' (settings, mode, rate, quit, shop, wheel, skins, boost)."); break;
+                case "win": menu.ShowPopupWin(new GameResult { isWin = true, rank = 1, kill = 3, ticket = 50 }, scene.AfterWin); break;
+                case "lose": menu.ShowPopupLose(new GameResult { isWin = false, rank = 6, kill = 1, ticket = 10 }, null); break;
+                case "unlock": GameDataManager.Instance.GetUnlockProgress().fishProgress = GameDataManager.Instance.RemoteConfigValue.GamesToUnlockSkin - 1; menu.ShowPopupLose(new GameResult { rank = 4, kill = 2 }, null); break;
+                case "skins-trash": menu.ShowPopupSkin(1); break;
+                case "received": menu.ShowPopupReceiveSkin(GameDataManager.Instance.SkinData.skinList[^1], null); break;
+                case "side": menu.ShowPopupChooseSide(); break;
+                default: Log.Warning($"--popup: no popup named '{popup}' (settings, mode, rate, quit, shop, wheel, skins, boost, win, lose, unlock, skins-trash, received, side)."); break;
             }
         }
     }
