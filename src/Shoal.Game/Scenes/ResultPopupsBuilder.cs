@@ -123,11 +123,11 @@ public static class ResultPopupsBuilder
         {
             float middle = (from + to) / 2f;
             int multiple = BonusMeter.Multiple(middle);
-            var at = hub + ResultPictures.Direction(middle) * 205f;
+            var at = hub + ResultPictures.Direction(middle) * 235f;
             var label = UiBuilder.Element("x" + multiple, dial.Transform, TopLeft, at, new Vector2(110f, 70f));
             UiBuilder.Text(label, "x" + multiple, 50f, outline: 5f);
         }
-        var needle = UiBuilder.Element("Needle", dial.Transform, TopLeft, new Vector2(0.5f, 1f - 22f / 270f), hub, new Vector2(44f, 270f));
+        var needle = UiBuilder.Element("Needle", dial.Transform, TopLeft, new Vector2(0.5f, 1f - 22f / 270f), hub, new Vector2(34f, 200f));
         needle.Add(new Image { Sprite = ResultArt.Get(ResultPictures.Needle), RaycastTarget = false });
         popup.rollObject = needle.Transform;
     }

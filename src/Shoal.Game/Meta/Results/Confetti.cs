@@ -13,7 +13,7 @@ namespace Shoal.Game.Meta.Results;
 public sealed class Confetti : Behaviour
 {
     public const int Pieces = 60;
-    public const float Seconds = 3f;
+    public const float Seconds = 3.5f;
 
     private static readonly Color[] Colors =
     [
@@ -24,6 +24,7 @@ public sealed class Confetti : Behaviour
     private readonly List<RectTransform> _pieces = [];
     private readonly List<Vector3> _motion = []; // x speed, y speed, spin
     private float _left;
+    private float _height;
 
     public bool Playing => _left > 0f;
 
@@ -45,6 +46,7 @@ public sealed class Confetti : Behaviour
             }
         }
         var size = rt.Rect.Size;
+        _height = size.Y;
         for (int i = 0; i < _pieces.Count; i++)
         {
             var piece = _pieces[i];
@@ -69,7 +71,10 @@ public sealed class Confetti : Behaviour
             var piece = _pieces[i];
             var m = _motion[i];
             var p = piece.AnchoredPosition;
-            piece.AnchoredPosition = new Vector2(p.X + (m.X + MathF.Sin(t * 3f + i) * 60f) * dt, p.Y + m.Y * dt);
+            float y = p.Y + m.Y * dt;
+            // Pieces that fall out at the bottom come back in at the top until the last second.
+            if (y > _height + 30f && _left > 1f) y = -30f;
+            piece.AnchoredPosition = new Vector2(p.X + (m.X + MathF.Sin(t * 3f + i) * 60f) * dt, y);
             piece.Transform.LocalRotation += m.Z * dt;
             if (_left <= 0f) piece.GameObject.SetActive(false);
         }
