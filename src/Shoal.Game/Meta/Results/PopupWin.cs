@@ -27,7 +27,11 @@ public sealed class PopupWin : ResultPopup
     /// <summary>Plays when the popup opens.</summary>
     public Confetti? confetti;
 
+    /// <summary>Seconds the reward text takes to count up.</summary>
+    public const float CountSeconds = 0.7f;
+
     private Tween? _tween;
+    private Tween? _count;
     private float _angle = BonusMeter.SwingEnd;
     private bool _claimed;
     private bool _leaving;
@@ -65,7 +69,15 @@ public sealed class PopupWin : ResultPopup
 
     protected override void AfterRanks(GameResult result)
     {
-        if (coinText != null) coinText.Value = "+" + Reward.ToString(CultureInfo.InvariantCulture);
+        // The reward counts up while the popup opens; the balance was paid in full already.
+        _count?.Kill();
+        if (coinText != null)
+        {
+            var text = coinText;
+            text.Value = "+0";
+            _count = Tweens.Counter(0, Reward, CountSeconds, v => text.Value = "+" + v.ToString(CultureInfo.InvariantCulture))
+                .SetDelay(0.2f).SetEase(Ease.OutQuad).SetLink(GameObject);
+        }
         _tween?.Kill();
         SetAngle(BonusMeter.SwingEnd);
         _tween = Tweens.To(() => _angle, SetAngle, -BonusMeter.SwingEnd, BonusMeter.SweepSeconds)

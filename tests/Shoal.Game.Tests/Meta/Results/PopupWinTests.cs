@@ -35,8 +35,9 @@ public sealed class PopupWinTests
         Assert.Same(win, m.Controller.Top);
         Assert.Null(m.Data.GetGameResult());
         Assert.Equal(50, m.Data.GetCurrency(CurrencyType.Ticket));
-        Assert.Equal("+50", win.coinText!.Value);
-        m.Settle();
+        Assert.Equal("+0", win.coinText!.Value);
+        m.Game.Host.RunSeconds(1f);
+        Assert.Equal("+50", win.coinText.Value);
 
         m.Click(win.adButton!);
         Assert.Equal(["end_game"], ads.RewardedLocations);
