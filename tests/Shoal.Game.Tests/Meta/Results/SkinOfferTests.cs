@@ -63,6 +63,12 @@ public sealed class SkinOfferTests
         using var m = new MenuFixture(sideChosen: false);
         var popup = Assert.IsType<PopupSelectSide>(m.Controller.Top);
         m.Settle();
+        // No way round the choice: back and a tap beside the panel leave it open.
+        m.Press(Shoal.Engine.Platform.Key.Escape);
+        m.Controller.OutSideClick();
+        m.Settle();
+        Assert.Same(popup, m.Controller.Top);
+        Assert.True(popup.GameObject.ActiveSelf);
         m.Click(side == SkinType.Trash ? popup.trashButton! : popup.fishButton!);
         m.Settle();
         Assert.Equal(side, m.Data.GetSkinType());
