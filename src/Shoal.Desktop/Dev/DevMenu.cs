@@ -7,7 +7,7 @@ namespace Shoal.Desktop.Dev;
 
 /// <summary>
 /// Development entry to the menu for screenshots: <c>--scene Menu</c> with <c>--popup NAME</c> opens one of the
-/// menu's popups once the menu has started (settings, mode, rate, quit, or shop / wheel / skins / boost to see
+/// menu's popups once the menu has started (settings, mode, rate, quit, win, lose, unlock, skins, skins-trash, received, side, or shop / wheel / boost to see
 /// what a popup not built yet does), <c>--next N</c> previews the N-th next skin, <c>--focus N</c> walks the keyboard
 /// focus N steps, <c>--reward N</c> flies N tickets from the play button, <c>--wins N</c> and <c>--played N</c> set the profile's counts, <c>--trash 1</c>
 /// shows the polluted side, <c>--tickets N</c> sets the balance. Any of them also marks the side as chosen.
@@ -62,12 +62,12 @@ internal static class DevMenu
             if (++_frames != 2 || PopupMenuController.Instance is not { } menu || MenuScene.Instance is not { } scene) return;
             for (int i = 0; i < next; i++) scene.ShowNextSkin();
             if (reward > 0) scene.UpdateCurrency(CurrencyType.Ticket, reward, new System.Numerics.Vector2(540f, 1620f));
-            Open(menu);
+            Open(menu, scene);
             var ring = GameObject.Engine.FindFirstObjectOfType<MenuFocus>();
             for (int i = 0; i < focus; i++) ring?.Walk(1);
         }
 
-        private void Open(PopupMenuController menu)
+        private void Open(PopupMenuController menu, MenuScene scene)
         {
             switch (popup)
             {
@@ -80,7 +80,13 @@ internal static class DevMenu
                 case "wheel": menu.ShowPopupLuckyWheel(); break;
                 case "skins": menu.ShowPopupSkin(0); break;
                 case "boost": menu.ShowPopupBoostShop(null); break;
-                default: Log.Warning($"--popup: no popup named '{popup}' (settings, mode, rate, quit, shop, wheel, skins, boost)."); break;
+                case "win": menu.ShowPopupWin(new GameResult { isWin = true, rank = 1, kill = 3, ticket = 50 }, scene.AfterWin); break;
+                case "lose": menu.ShowPopupLose(new GameResult { isWin = false, rank = 6, kill = 1, ticket = 10 }, null); break;
+                case "unlock": GameDataManager.Instance.GetUnlockProgress().fishProgress = GameDataManager.Instance.RemoteConfigValue.GamesToUnlockSkin - 1; menu.ShowPopupLose(new GameResult { rank = 4, kill = 2 }, null); break;
+                case "skins-trash": menu.ShowPopupSkin(1); break;
+                case "received": menu.ShowPopupReceiveSkin(GameDataManager.Instance.SkinData.skinList[^1], null); break;
+                case "side": menu.ShowPopupChooseSide(); break;
+                default: Log.Warning($"--popup: no popup named '{popup}' (settings, mode, rate, quit, shop, wheel, skins, boost, win, lose, unlock, skins-trash, received, side)."); break;
             }
         }
     }

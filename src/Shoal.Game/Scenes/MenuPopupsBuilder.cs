@@ -30,6 +30,8 @@ public static class MenuPopupsBuilder
         registry.popupSelectMode = SelectMode();
         registry.popupRate = Rate();
         registry.popupQuit = Quit();
+        ResultPopupsBuilder.Build(registry);
+        SkinPopupsBuilder.Build(registry);
     }
 
     private static PopupSetting Settings()

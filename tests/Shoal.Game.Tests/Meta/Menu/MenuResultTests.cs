@@ -55,7 +55,10 @@ public sealed class MenuResultTests
     [Fact]
     public void WithoutAWinPopupTheRatingRuleStillRunsAndTheResultIsNotShownTwice()
     {
-        using var m = new MenuFixture(played: 6, wins: 6, result: new GameResult { isWin = true, rank = 1, kill = 0, ticket = 10 });
+        using var m = new MenuFixture(played: 6, wins: 6);
+        m.Popups.popupWin = null;
+        m.Data.GetUserInfo().gameResult = new GameResult { isWin = true, rank = 1, kill = 0, ticket = 10 };
+        m.Scene.ShowStoredResult();
         Assert.Equal(PopupMenuController.ComingSoon, m.Toast);
         Assert.True(m.Popups.IsOpen(m.Popups.popupRate));
         Assert.Null(m.Data.GetGameResult());

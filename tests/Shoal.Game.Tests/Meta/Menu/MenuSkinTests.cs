@@ -148,11 +148,14 @@ public sealed class MenuSkinTests
     }
 
     [Fact]
-    public void TheSkinButtonOpensTheSkinsOnTheTabOfTheSideAndSaysComingSoonUntilTheyExist()
+    public void TheSkinButtonOpensTheSkinsOnTheTabOfTheSide()
     {
         using var m = new MenuFixture();
         m.Click(m.Scene.skinButton!);
-        Assert.Equal(Shoal.Game.Meta.PopupMenuController.ComingSoon, m.Toast);
+        var real = Assert.IsType<Shoal.Game.Meta.Skins.PopupSkin>(m.Controller.Top);
+        Assert.Equal(0, real.TabIndex);
+        real.Close();
+        m.Settle();
 
         var skins = StandInPopup.Make(m.Game.Engine, "PopupSkin");
         m.Popups.popupSkin = skins;

@@ -51,15 +51,26 @@ public sealed class MenuStartTests
         using var m = new MenuFixture(sideChosen: false, result: new GameResult { isWin = true, rank = 1, kill = 3, ticket = 20 });
         Assert.True(m.Data.IsSelectSide());
         Assert.Null(m.Data.GetGameResult());
-        // The side choice belongs to the skins screen, which this build has not got yet.
-        Assert.Equal(PopupMenuController.ComingSoon, m.Toast);
-        Assert.Null(m.Controller.Top);
+        // Only the side choice opens: the result of a match played before choosing is not shown.
+        Assert.Same(m.Popups.popupSelectSide, m.Controller.Top);
+        Assert.Equal(1, m.Controller.OpenCount);
+    }
+
+    [Fact]
+    public void AStoredLossOpensTheSummaryAndIsNotShownAgain()
+    {
+        using var m = new MenuFixture(result: new GameResult { isWin = false, rank = 4, kill = 1 });
+        Assert.Same(m.Popups.popupSummary, m.Controller.Top);
+        Assert.Null(m.Data.GetGameResult());
     }
 
     [Fact]
     public void AStoredLossWithNoSummaryPopupIsToldAndNotShownAgain()
     {
-        using var m = new MenuFixture(result: new GameResult { isWin = false, rank = 4, kill = 1 });
+        using var m = new MenuFixture();
+        m.Popups.popupSummary = null;
+        m.Data.GetUserInfo().gameResult = new GameResult { isWin = false, rank = 4, kill = 1 };
+        m.Scene.ShowStoredResult();
         Assert.Equal(PopupMenuController.ComingSoon, m.Toast);
         Assert.Null(m.Data.GetGameResult());
     }

@@ -30,6 +30,15 @@ public sealed class PopupMenuControllerTests
         int called = 0;
         void Done() => called++;
         var popups = m.Popups;
+        // The results and skins popups are built now: take them out to see what a build without them does.
+        switch (which)
+        {
+            case "skins": popups.popupSkin = null; break;
+            case "skin advert offer": popups.popupWatchAdToUnlockSkin = null; break;
+            case "skin received": popups.popupReceiveSkin = null; break;
+            case "side choice": popups.popupSelectSide = null; break;
+            case "loss summary": popups.popupSummary = null; break;
+        }
         switch (which)
         {
             case "skins": popups.ShowPopupSkin(0); break;
