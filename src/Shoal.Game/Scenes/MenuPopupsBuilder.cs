@@ -30,6 +30,8 @@ public static class MenuPopupsBuilder
         registry.popupSelectMode = SelectMode();
         registry.popupRate = Rate();
         registry.popupQuit = Quit();
+        registry.popupLuckyWheel = LuckyWheelBuilder.Build();
+        registry.popupShop = TicketShopBuilder.Build();
     }
 
     private static PopupSetting Settings()
