@@ -77,12 +77,13 @@ internal static class DevMenu
                 case "rate": menu.ShowPopupRate(); break;
                 case "quit": menu.ShowPopupQuit(); break;
                 case "shop": menu.ShowPopupShop(); break;
+                case "shop-spent": GameDataManager.Instance.CheckTimeFreeTicketInShop(); GameDataManager.Instance.UpdateCurrency("free_ticket", GameDataManager.Instance.GetFreeTicketRemain()); menu.ShowPopupShop(); break;
                 case "wheel": menu.ShowPopupLuckyWheel(); break;
                 case "wheel-spin": menu.ShowPopupLuckyWheel(); if (menu.popupLuckyWheel is Shoal.Game.Meta.Popups.PopupLuckyWheel s) { s.spinDuration = 60f; s.Spin(); } break; // slowed so a shot catches it mid-way
                 case "wheel-won": menu.ShowPopupLuckyWheel(); if (menu.popupLuckyWheel is Shoal.Game.Meta.Popups.PopupLuckyWheel w) { w.spinDuration = 0.5f; w.Spin(); } break;
                 case "skins": menu.ShowPopupSkin(0); break;
                 case "boost": menu.ShowPopupBoostShop(null); break;
-                default: Log.Warning($"--popup: no popup named '{popup}' (settings, mode, rate, quit, shop, wheel, wheel-spin, wheel-won, skins, boost)."); break;
+                default: Log.Warning($"--popup: no popup named '{popup}' (settings, mode, rate, quit, shop, shop-spent, wheel, wheel-spin, wheel-won, skins, boost)."); break;
             }
         }
     }

@@ -55,6 +55,11 @@ public static class TicketShopBuilder
         var button = MenuUi.PillButton("Take", r, new Vector2(1f, 0.5f), new Vector2(-165f, 0f), new Vector2(290f, 124f),
             id == ShopId.FreeTicket ? UiPictures.ButtonPrimary : UiPictures.ButtonWatch, "", 0f);
         item.buyButton = button;
+        if (button.TargetGraphic is Image face)
+        {
+            item.readyFace = face.Sprite;
+            item.spentFace = UiBuilder.Picture(UiPictures.ButtonDisabled);
+        }
         var ad = UiBuilder.Element("Advert", button.Transform, new Vector2(0f, 0.5f), new Vector2(62f, -4f), new Vector2(70f, 70f));
         ad.Add(new Image { Sprite = MenuUi.Picture(KitPictures.Play), RaycastTarget = false, PreserveAspect = true });
         item.adObj = ad.GameObject;

@@ -139,6 +139,8 @@ public sealed class PopupLuckyWheel : BasePopup, IMenuPopup
 
         StopRoutine(_countdown);
         _countdown = GameObject.ActiveInHierarchy ? StartRoutine(Countdown()) : null;
+        // The menu's wheel dot says whether the free spin is waiting.
+        MenuScene.Instance?.RefreshDots();
     }
 
     private IEnumerator Countdown()

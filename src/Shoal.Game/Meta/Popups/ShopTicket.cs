@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Shoal.Engine.Core;
+using Shoal.Engine.Rendering;
 using Shoal.Engine.Time;
 using Shoal.Engine.UI;
 using Shoal.Game.Data;
@@ -25,6 +26,9 @@ public sealed class ShopTicket : Behaviour
     public GameObject? adObj;
     /// <summary>The line that says what the offer asks for.</summary>
     public Text? captionText;
+    /// <summary>The button's face while it can be taken and while the day's free tickets are spent.</summary>
+    public Sprite? readyFace;
+    public Sprite? spentFace;
 
     private ShopItemData? _shopItem;
     private PopupShop? _popupShop;
@@ -76,9 +80,11 @@ public sealed class ShopTicket : Behaviour
             adObj?.SetActive(false);
             data.CheckTimeFreeTicketInShop();
             int left = data.GetFreeTicketRemain();
+            ShowSpent(left <= 0);
             if (left <= 0)
             {
                 if (buyButton != null) buyButton.Interactable = false;
+                if (captionText != null) captionText.Value = "Next free ticket in";
                 if (GameObject.ActiveInHierarchy) _countdown = StartRoutine(Countdown());
                 else if (priceText != null) priceText.Value = FormatCountdown(data.GetTimeFreeTicketAvailable());
                 return;
@@ -90,6 +96,11 @@ public sealed class ShopTicket : Behaviour
         adObj?.SetActive(true);
         if (buyButton != null) buyButton.Interactable = true;
         ShowAdCount(data);
+    }
+
+    private void ShowSpent(bool spent)
+    {
+        if (buyButton?.TargetGraphic is Image face && (spent ? spentFace : readyFace) is { } sprite) face.Sprite = sprite;
     }
 
     private CurrencyReward? Reward => _shopItem?.reward.itemList is { Count: > 0 } items ? items[0] : null;

@@ -152,13 +152,19 @@ public sealed class PopupLuckyWheelTests
     // --- the ways to spin ---
 
     [Fact]
-    public void TheFreeSpinSetsTheWheelReminderExactlyADayLater()
+    public void TheMenusWheelButtonOpensTheWheelAndTheFreeSpinSetsTheReminderExactlyADayLaterAndClearsTheDot()
     {
         using var m = new MenuFixture();
-        var wheel = Open(m);
+        var wheel = (PopupLuckyWheel)m.Popups.popupLuckyWheel!;
+        wheel.spinDuration = 0.3f;
+        Assert.True(m.Scene.spinNotiObj!.ActiveSelf);
+        m.Click(m.Scene.spinButton!);
+        m.Settle();
+        Assert.True(m.Popups.IsOpen(wheel));
         var now = m.Game.Clock.Now;
         SpinWith(m, wheel, wheel.freeButton!);
         Assert.Equal(now.AddDays(1), Assert.Single(m.Services.LuckyWheelReminders));
+        Assert.False(m.Scene.spinNotiObj.ActiveSelf);
     }
 
     [Fact]

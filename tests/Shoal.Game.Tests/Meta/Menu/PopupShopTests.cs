@@ -27,7 +27,10 @@ public sealed class PopupShopTests
     public void ANewProfileSeesFiveFreeTicketsAndEveryBundleAtZero()
     {
         using var m = new MenuFixture();
-        var shop = Open(m);
+        m.Click(m.Scene.shopButton!);
+        m.Settle();
+        var shop = (PopupShop)m.Popups.popupShop!;
+        Assert.True(m.Popups.IsOpen(shop));
         var free = Offer(shop, ShopId.FreeTicket);
         Assert.Equal("5/5", free.priceText!.Value);
         Assert.True(free.buyButton!.Interactable);
@@ -59,6 +62,7 @@ public sealed class PopupShopTests
         Assert.Equal(midnight, Assert.Single(m.Services.FreeTicketReminders));
         Assert.False(free.buyButton!.Interactable);
         Assert.Equal("14:00:00", free.priceText!.Value);
+        Assert.Same(free.spentFace, ((Shoal.Engine.UI.Image)free.buyButton.TargetGraphic!).Sprite);
 
         m.Game.Clock.Advance(TimeSpan.FromMinutes(90));
         m.Game.Host.RunSeconds(1.1f);
@@ -72,6 +76,7 @@ public sealed class PopupShopTests
         Open(m);
         Assert.Equal("5/5", free.priceText!.Value);
         Assert.True(free.buyButton!.Interactable);
+        Assert.Same(free.readyFace, ((Shoal.Engine.UI.Image)free.buyButton.TargetGraphic!).Sprite);
     }
 
     [Fact]
