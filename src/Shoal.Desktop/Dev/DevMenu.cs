@@ -7,8 +7,9 @@ namespace Shoal.Desktop.Dev;
 
 /// <summary>
 /// Development entry to the menu for screenshots: <c>--scene Menu</c> with <c>--popup NAME</c> opens one of the
-/// menu's popups once the menu has started (settings, mode, rate, quit, or shop / wheel / skins / boost to see
-/// what a popup not built yet does), <c>--next N</c> previews the N-th next skin, <c>--focus N</c> walks the keyboard
+/// menu's popups once the menu has started (settings, mode, rate, quit, shop, shop-spent (today's free tickets
+/// taken), wheel, wheel-spin (a slowed spin, to catch it mid-way), wheel-won (a quick spin, to see the prize),
+/// or skins / boost to see what a popup not built yet does), <c>--next N</c> previews the N-th next skin, <c>--focus N</c> walks the keyboard
 /// focus N steps, <c>--reward N</c> flies N tickets from the play button, <c>--wins N</c> and <c>--played N</c> set the profile's counts, <c>--trash 1</c>
 /// shows the polluted side, <c>--tickets N</c> sets the balance. Any of them also marks the side as chosen.
 /// </summary>

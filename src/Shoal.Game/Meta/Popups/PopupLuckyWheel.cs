@@ -171,7 +171,8 @@ public sealed class PopupLuckyWheel : BasePopup, IMenuPopup
         if (IsSpinning) return;
         GameServiceManager.ShowRewardedAd(AdLocation, () =>
         {
-            if (IsAlive && GameObject.ActiveSelf) Spin();
+            // An advert watched is a spin owed, even if the wheel was closed meanwhile.
+            if (IsAlive) Spin();
         });
     }
 
