@@ -27,7 +27,9 @@ public static class WheelPictures
     public static Sprite Get(string name) => Shared.Value.Get(name);
 
     /// <summary>True when the atlas has a picture of that name.</summary>
-    public static bool Has(string name) => All().Any(p => p.Name == name);
+    public static bool Has(string name) => Names.Value.Contains(name);
+
+    private static readonly Lazy<HashSet<string>> Names = new(() => [.. All().Select(p => p.Name)]);
 
     private static readonly SKColor[] Wedges =
     [

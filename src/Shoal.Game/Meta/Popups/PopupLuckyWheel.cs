@@ -124,8 +124,8 @@ public sealed class PopupLuckyWheel : BasePopup, IMenuPopup
         bool paid = claimed >= 1 && claimed < list.Count;
         spinByAdButton?.GameObject.SetActive(paid);
         spinByTicketButton?.GameObject.SetActive(paid);
-        if (!IsSpinning && prizeText != null && claimed == list.Count) prizeText.Value = "Every prize is won. Come back when the wheel refreshes!";
-        else if (!IsSpinning && prizeText != null && claimed == 0) prizeText.Value = "Your first spin is free!";
+        if (prizeText != null)
+            prizeText.Value = claimed == 0 ? "Your first spin is free!" : paid ? "Spin again: watch an advert or pay tickets" : "All prizes won! A new wheel comes soon.";
 
         currentList.Clear();
         foreach (var slot in wheelList)
@@ -232,9 +232,9 @@ public sealed class PopupLuckyWheel : BasePopup, IMenuPopup
     {
         _spin = null;
         prize.OnSelect();
-        if (prizeText != null) prizeText.Value = PrizeLine(prize);
         prize.ClaimReward();
         Init();
+        if (prizeText != null) prizeText.Value = PrizeLine(prize);
         SetUsable(true);
         // Unlinked, so the music comes back even when the wheel is closed within the second.
         Tweens.Sequence().AppendInterval(1f).AppendCallback(() => SoundManager.SetBgmVolume(1f)).SetUpdate(true);

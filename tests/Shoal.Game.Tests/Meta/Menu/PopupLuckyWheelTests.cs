@@ -93,11 +93,11 @@ public sealed class PopupLuckyWheelTests
     public void TheNthPaidSpinCostsItsPrice(int n, int price) => Assert.Equal(price, PopupLuckyWheel.PriceFor(n));
 
     [Theory]
-    [InlineData(0, true, false)]
-    [InlineData(1, false, true)]
-    [InlineData(11, false, true)]
-    [InlineData(12, false, false)]
-    public void TheButtonsFollowTheSlotsWon(int won, bool free, bool paid)
+    [InlineData(0, true, false, "Your first spin is free!")]
+    [InlineData(1, false, true, "Spin again: watch an advert or pay tickets")]
+    [InlineData(11, false, true, "Spin again: watch an advert or pay tickets")]
+    [InlineData(12, false, false, "All prizes won! A new wheel comes soon.")]
+    public void TheButtonsFollowTheSlotsWon(int won, bool free, bool paid, string line)
     {
         using var m = new MenuFixture();
         var wheel = Open(m);
@@ -107,6 +107,7 @@ public sealed class PopupLuckyWheelTests
         Assert.Equal(paid, Shown(wheel.spinByAdButton));
         Assert.Equal(paid, Shown(wheel.spinByTicketButton));
         Assert.Equal(12 - won, wheel.CurrentList.Count);
+        Assert.Equal(line, wheel.prizeText!.Value);
     }
 
     [Fact]
