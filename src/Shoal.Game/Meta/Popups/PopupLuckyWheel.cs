@@ -258,7 +258,10 @@ public sealed class PopupLuckyWheel : BasePopup, IMenuPopup
         };
         if (item.value == 0 && item.infinityDuration > 0)
             return string.Create(CultureInfo.InvariantCulture, $"You won unlimited {name} for {item.infinityDuration} h!");
-        return string.Create(CultureInfo.InvariantCulture, $"You won {item.value} {name}!");
+        // Booster names do not take a plural, so their amount follows them.
+        return item.currency == CurrencyType.Ticket
+            ? string.Create(CultureInfo.InvariantCulture, $"You won {item.value} tickets!")
+            : string.Create(CultureInfo.InvariantCulture, $"You won {name} x{item.value}!");
     }
 
     /// <summary>The spin starts at the highlighted slot, or the first open one after it around the ring.</summary>
