@@ -7,8 +7,9 @@ namespace Shoal.Desktop.Dev;
 
 /// <summary>
 /// Development entry to the menu for screenshots: <c>--scene Menu</c> with <c>--popup NAME</c> opens one of the
-/// menu's popups once the menu has started (settings, mode, rate, quit, win, lose, unlock, skins, skins-trash, received, side, or shop / wheel / boost to see
-/// what a popup not built yet does), <c>--next N</c> previews the N-th next skin, <c>--focus N</c> walks the keyboard
+/// menu's popups once the menu has started (settings, mode, rate, quit, win, lose, unlock, skins, skins-trash, received, side,
+/// shop, shop-spent (today's free tickets taken), wheel, wheel-spin (a slowed spin, to catch it mid-way), wheel-won (a quick
+/// spin, to see the prize), or boost to see what a popup not built yet does), <c>--next N</c> previews the N-th next skin, <c>--focus N</c> walks the keyboard
 /// focus N steps, <c>--reward N</c> flies N tickets from the play button, <c>--wins N</c> and <c>--played N</c> set the profile's counts, <c>--trash 1</c>
 /// shows the polluted side, <c>--tickets N</c> sets the balance. Any of them also marks the side as chosen.
 /// </summary>
@@ -77,7 +78,10 @@ internal static class DevMenu
                 case "rate": menu.ShowPopupRate(); break;
                 case "quit": menu.ShowPopupQuit(); break;
                 case "shop": menu.ShowPopupShop(); break;
+                case "shop-spent": GameDataManager.Instance.CheckTimeFreeTicketInShop(); GameDataManager.Instance.UpdateCurrency("free_ticket", GameDataManager.Instance.GetFreeTicketRemain()); menu.ShowPopupShop(); break;
                 case "wheel": menu.ShowPopupLuckyWheel(); break;
+                case "wheel-spin": menu.ShowPopupLuckyWheel(); if (menu.popupLuckyWheel is Shoal.Game.Meta.Popups.PopupLuckyWheel s) { s.spinDuration = 60f; s.Spin(); } break; // slowed so a shot catches it mid-way
+                case "wheel-won": menu.ShowPopupLuckyWheel(); if (menu.popupLuckyWheel is Shoal.Game.Meta.Popups.PopupLuckyWheel w) { w.spinDuration = 0.5f; w.Spin(); } break;
                 case "skins": menu.ShowPopupSkin(0); break;
                 case "boost": menu.ShowPopupBoostShop(null); break;
                 case "win": menu.ShowPopupWin(new GameResult { isWin = true, rank = 1, kill = 3, ticket = 50 }, scene.AfterWin); break;
@@ -86,7 +90,7 @@ internal static class DevMenu
                 case "skins-trash": menu.ShowPopupSkin(1); break;
                 case "received": menu.ShowPopupReceiveSkin(GameDataManager.Instance.SkinData.skinList[^1], null); break;
                 case "side": menu.ShowPopupChooseSide(); break;
-                default: Log.Warning($"--popup: no popup named '{popup}' (settings, mode, rate, quit, shop, wheel, skins, boost, win, lose, unlock, skins-trash, received, side)."); break;
+                default: Log.Warning($"--popup: no popup named '{popup}' (settings, mode, rate, quit, shop, shop-spent, wheel, wheel-spin, wheel-won, skins, boost, win, lose, unlock, skins-trash, received, side)."); break;
             }
         }
     }

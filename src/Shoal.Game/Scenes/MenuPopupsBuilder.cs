@@ -32,6 +32,8 @@ public static class MenuPopupsBuilder
         registry.popupQuit = Quit();
         ResultPopupsBuilder.Build(registry);
         SkinPopupsBuilder.Build(registry);
+        registry.popupLuckyWheel = LuckyWheelBuilder.Build();
+        registry.popupShop = TicketShopBuilder.Build();
     }
 
     private static PopupSetting Settings()

@@ -10,6 +10,7 @@ using Shoal.Game.Kit.Popup;
 using Shoal.Game.Kit.UI;
 using Shoal.Game.Kit.Sound;
 using Shoal.Game.Meta;
+using Shoal.Game.Meta.Popups;
 
 namespace Shoal.Game.Scenes;
 
@@ -73,6 +74,7 @@ public static class MenuSceneBuilder
         var effectRt = UiBuilder.Stretch("Currency Effect", root);
         var effect = effectRt.Add(new CurrencyEffect { transformTarget = ticketIcon, minSpeed = 500f, maxSpeed = 900f });
         effect.materialList.Add(new CurrencyMaterial { type = CurrencyType.Ticket, material = UiBuilder.Picture(MetaPictures.Ticket) });
+        foreach (var type in Enum.GetValues<CurrencyType>().Where(c => c != CurrencyType.Ticket)) effect.materialList.Add(new CurrencyMaterial { type = type, material = WheelItem.IconFor(GameDataManager.Instance, type) });
         menu.coinEffect = effect;
 
         MenuPopupsBuilder.Build(registry);

@@ -88,5 +88,9 @@ public sealed class MenuFixture : IDisposable
     /// <summary>Lets popups finish opening or closing (0.5 s of real time) and the shade fade after them.</summary>
     public void Settle() => Game.Host.RunSeconds(0.9f);
 
+    /// <summary>When the reminder of <paramref name="channel"/> is due: the notification schedule takes reminders once it has started.</summary>
+    public DateTime? ReminderAt(Shoal.Game.Services.Notifications.NotificationChannel channel) =>
+        Shoal.Game.Services.Notifications.MobileNotification.For(Game.Engine).Pending.FirstOrDefault(r => r.Channel == channel)?.deliveryTime;
+
     public void Dispose() => Game.Dispose();
 }

@@ -9,6 +9,8 @@ public sealed class MenuServices : IGameServices
     public List<string> RewardedLocations { get; } = [];
     public int RateRequests { get; private set; }
     public List<BannerPosition> Banners { get; } = [];
+    public List<DateTime> LuckyWheelReminders { get; } = [];
+    public List<DateTime> FreeTicketReminders { get; } = [];
 
     public void InitAOA(bool enableAOA) { }
     public void ShowBanner(BannerPosition position) => Banners.Add(position);
@@ -24,7 +26,7 @@ public sealed class MenuServices : IGameServices
     public void LogEvent(string eventName, IReadOnlyDictionary<string, object>? parameters) { }
     public void SetUserProperties(string name, string value) { }
     public void Rate() => RateRequests++;
-    public void SetLuckyWheelReminder(DateTime deliveryTime) { }
-    public void SetFreeTicketReminder(DateTime deliveryTime) { }
+    public void SetLuckyWheelReminder(DateTime deliveryTime) => LuckyWheelReminders.Add(deliveryTime);
+    public void SetFreeTicketReminder(DateTime deliveryTime) => FreeTicketReminders.Add(deliveryTime);
     public void SetFreeBoosterReminder(DateTime deliveryTime) { }
 }
