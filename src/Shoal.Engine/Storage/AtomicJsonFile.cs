@@ -36,6 +36,15 @@ internal sealed class AtomicJsonFile
 
     public bool LastWriteFailed { get; private set; }
 
+    /// <summary>True when <see cref="Load"/> found the file damaged or missing and read the previous copy.</summary>
+    public bool RecoveredFromPrevious { get; private set; }
+
+    /// <summary>When set, writes no longer refresh the previous copy (it holds something the current data must not replace).</summary>
+    public bool KeepPreviousCopy { get; set; }
+
+    /// <summary>The previous copy's object, or null when there is none or it cannot be read. Moves nothing.</summary>
+    public JsonElement? LoadPrevious() => TryRead(BackupPath, out var root, out _) ? root : null;
+
     public event Action<Exception>? WriteFailed;
 
     /// <summary>
@@ -54,6 +63,7 @@ internal sealed class AtomicJsonFile
             string kept = KeepAside(Path);
             if (TryRead(BackupPath, out var previous, out string backupReason))
             {
+                RecoveredFromPrevious = true;
                 Log.Warning($"The {_what} '{Path}' is damaged ({reason}); recovered the previous copy '{BackupPath}'. The damaged file is kept as '{kept}'.");
                 return previous;
             }
@@ -64,6 +74,7 @@ internal sealed class AtomicJsonFile
         if (!_fs.FileExists(BackupPath)) return null;
         if (TryRead(BackupPath, out var backup, out string why))
         {
+            RecoveredFromPrevious = true;
             Log.Warning($"The {_what} '{Path}' is missing; recovered the previous copy '{BackupPath}'.");
             return backup;
         }
@@ -80,7 +91,7 @@ internal sealed class AtomicJsonFile
         try
         {
             _fs.WriteAllBytesDurable(TempPath, data);
-            if (_mainIsGood && _fs.FileExists(Path)) _fs.Copy(Path, BackupPath, overwrite: true);
+            if (_mainIsGood && !KeepPreviousCopy && _fs.FileExists(Path)) _fs.Copy(Path, BackupPath, overwrite: true);
             _fs.Move(TempPath, Path, overwrite: true);
             _mainIsGood = true;
             if (LastWriteFailed) Log.Info($"The {_what} '{Path}' is written again.");

@@ -34,6 +34,7 @@ public static class Globals
             var data = root.AddComponent<GameDataManager>();
             // A save that fails is told once, in whatever scene is running; the store keeps retrying.
             data.SaveProblem += message => Kit.Popup.PopupController.Instance?.ShowToast(message);
+            root.AddComponent<ProfileNoticeToast>();
             if (SoundManager.Instance == null || !SoundManager.Instance.IsAlive) BuildSound(root.Transform);
         }
         if (!Loading.HasInstance) BuildLoading();
