@@ -18,6 +18,7 @@ internal sealed class AtomicJsonFile
     // True only when the file at the path is known to be whole (loaded or written by us), so that
     // a damaged file that could not be moved aside never replaces the previous good copy.
     private bool _mainIsGood;
+    private bool _backupFailed;
 
     public AtomicJsonFile(string path, IFileSystem fs, string what)
     {
@@ -91,7 +92,7 @@ internal sealed class AtomicJsonFile
         try
         {
             _fs.WriteAllBytesDurable(TempPath, data);
-            if (_mainIsGood && !KeepPreviousCopy && _fs.FileExists(Path)) _fs.Copy(Path, BackupPath, overwrite: true);
+            if (_mainIsGood && !KeepPreviousCopy && _fs.FileExists(Path)) KeepPrevious();
             _fs.Move(TempPath, Path, overwrite: true);
             _mainIsGood = true;
             if (LastWriteFailed) Log.Info($"The {_what} '{Path}' is written again.");
@@ -104,6 +105,21 @@ internal sealed class AtomicJsonFile
             LastWriteFailed = true;
             WriteFailed?.Invoke(e);
             return false;
+        }
+    }
+
+    /// <summary>Copies the current file to the previous copy; a copy that cannot be made (a folder in its place, say) is logged once and the write goes on.</summary>
+    private void KeepPrevious()
+    {
+        try
+        {
+            _fs.Copy(Path, BackupPath, overwrite: true);
+            _backupFailed = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (!_backupFailed) Log.Warning($"The previous copy '{BackupPath}' of the {_what} cannot be kept ({e.Message}); the {_what} is written without it.");
+            _backupFailed = true;
         }
     }
 
