@@ -64,4 +64,43 @@ public sealed class InputTests : IDisposable
         s.Report["backs"] = backs.ToString(System.Globalization.CultureInfo.InvariantCulture);
         s.Report["typed"] = typed;
     }
+
+    [Fact]
+    public void AnF11TappedInsideOneFrameStillTogglesFullScreenAndAQuickPairTogglesBack()
+    {
+        var r = _run.InChild<InputTests>(nameof(TapF11));
+        Assert.Equal("True", r["afterOneTap"]);
+        Assert.Equal("True", r["afterTwoMoreTaps"]);
+    }
+
+    private static void TapF11(DesktopScenario s)
+    {
+        int step = 0, at = 0;
+        s.Run(300, (host, frame) =>
+        {
+            var w = host.Window.Handle;
+            switch (step)
+            {
+                case 0 when frame > 3:
+                    SdlTestEvents.PushKey(w, SdlTestEvents.KeyF11, SdlTestEvents.ScancodeF11, down: true);
+                    SdlTestEvents.PushKey(w, SdlTestEvents.KeyF11, SdlTestEvents.ScancodeF11, down: false);
+                    (at, step) = (frame, 1);
+                    break;
+                case 1 when frame > at + 5:
+                    s.Report["afterOneTap"] = host.Shell.Window.IsFullscreen.ToString();
+                    for (int i = 0; i < 2; i++)
+                    {
+                        SdlTestEvents.PushKey(w, SdlTestEvents.KeyF11, SdlTestEvents.ScancodeF11, down: true);
+                        SdlTestEvents.PushKey(w, SdlTestEvents.KeyF11, SdlTestEvents.ScancodeF11, down: false);
+                    }
+                    (at, step) = (frame, 2);
+                    break;
+                case 2 when frame > at + 5:
+                    s.Report["afterTwoMoreTaps"] = host.Shell.Window.IsFullscreen.ToString();
+                    host.Exit();
+                    step = 3;
+                    break;
+            }
+        });
+    }
 }
