@@ -54,6 +54,13 @@ public static unsafe class SafeFiles
         return File.ReadAllBytes(path);
     }
 
+    /// <summary>Reads a regular file as text (UTF-8 unless a byte order mark says otherwise); a FIFO or device is refused, never waited on.</summary>
+    public static string ReadAllText(string path)
+    {
+        using var reader = new StreamReader(new MemoryStream(ReadAllBytes(path)), System.Text.Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+        return reader.ReadToEnd();
+    }
+
     /// <summary>Removes a file, link, FIFO or device at <paramref name="path"/> (never what a link points at); a folder there is refused.</summary>
     public static void RemoveNonDirectory(string path)
     {
