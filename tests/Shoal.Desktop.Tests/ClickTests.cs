@@ -120,7 +120,8 @@ public sealed class ClickTests : IDisposable
                 SdlTestEvents.PushLeftButton(host.Window.Handle, (int)centre.X, (int)centre.Y, down: false);
                 tapFrame = frame;
             }
-            if (tapFrame > 0 && frame == tapFrame + 4)
+            // The framework may run several updates before it polls the window's events again: wait for the click.
+            if (tapFrame > 0 && (clicks > 0 || frame == tapFrame + 150))
             {
                 s.Report["tapClicks"] = clicks.ToString(System.Globalization.CultureInfo.InvariantCulture);
                 host.Exit();

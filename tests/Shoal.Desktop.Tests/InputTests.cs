@@ -66,17 +66,17 @@ public sealed class InputTests : IDisposable
     }
 
     [Fact]
-    public void AnF11TappedInsideOneFrameStillTogglesFullScreenAndAQuickPairTogglesBack()
+    public void AnF11TappedInsideOneFrameStillTogglesFullScreenAndEveryQuickTapCounts()
     {
         var r = _run.InChild<InputTests>(nameof(TapF11));
         Assert.Equal("True", r["afterOneTap"]);
-        Assert.Equal("True", r["afterTwoMoreTaps"]);
+        Assert.Equal("False", r["afterThreeMoreTaps"]);
     }
 
     private static void TapF11(DesktopScenario s)
     {
         int step = 0, at = 0;
-        s.Run(300, (host, frame) =>
+        s.Run(800, (host, frame) =>
         {
             var w = host.Window.Handle;
             switch (step)
@@ -86,17 +86,18 @@ public sealed class InputTests : IDisposable
                     SdlTestEvents.PushKey(w, SdlTestEvents.KeyF11, SdlTestEvents.ScancodeF11, down: false);
                     (at, step) = (frame, 1);
                     break;
-                case 1 when frame > at + 5:
+                // The framework may run several updates between two polls of the window's events: wait for the effect.
+                case 1 when host.Shell.Window.IsFullscreen || frame > at + 240:
                     s.Report["afterOneTap"] = host.Shell.Window.IsFullscreen.ToString();
-                    for (int i = 0; i < 2; i++)
+                    for (int i = 0; i < 3; i++)
                     {
                         SdlTestEvents.PushKey(w, SdlTestEvents.KeyF11, SdlTestEvents.ScancodeF11, down: true);
                         SdlTestEvents.PushKey(w, SdlTestEvents.KeyF11, SdlTestEvents.ScancodeF11, down: false);
                     }
                     (at, step) = (frame, 2);
                     break;
-                case 2 when frame > at + 5:
-                    s.Report["afterTwoMoreTaps"] = host.Shell.Window.IsFullscreen.ToString();
+                case 2 when !host.Shell.Window.IsFullscreen || frame > at + 240:
+                    s.Report["afterThreeMoreTaps"] = host.Shell.Window.IsFullscreen.ToString();
                     host.Exit();
                     step = 3;
                     break;

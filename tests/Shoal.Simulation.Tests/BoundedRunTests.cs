@@ -4,6 +4,7 @@ using Shoal.Engine.Core;
 namespace Shoal.Simulation.Tests;
 
 /// <summary>Simulations stay bounded: plans are streamed, seeds never go negative, logs stay small, left-over folders go.</summary>
+[Collection(InProcessMatches.Name)]
 public class BoundedRunTests
 {
     [Fact]

@@ -18,7 +18,7 @@ internal sealed class AtomicJsonFile
     // True only when the file at the path is known to be whole (loaded or written by us), so that
     // a damaged file that could not be moved aside never replaces the previous good copy.
     private bool _mainIsGood;
-    private bool _backupFailed;
+    private bool _backupBlocked;
 
     public AtomicJsonFile(string path, IFileSystem fs, string what)
     {
@@ -108,19 +108,20 @@ internal sealed class AtomicJsonFile
         }
     }
 
-    /// <summary>Copies the current file to the previous copy; a copy that cannot be made (a folder in its place, say) is logged once and the write goes on.</summary>
+    /// <summary>
+    /// Copies the current file to the previous copy. A folder where the previous copy belongs cannot be replaced:
+    /// that is logged once and the write goes on without a previous copy (any other failure fails the write).
+    /// </summary>
     private void KeepPrevious()
     {
-        try
+        if (_fs.DirectoryExists(BackupPath))
         {
-            _fs.Copy(Path, BackupPath, overwrite: true);
-            _backupFailed = false;
+            if (!_backupBlocked) Log.Warning($"The previous copy '{BackupPath}' of the {_what} cannot be kept (a folder is in its place); the {_what} is written without it.");
+            _backupBlocked = true;
+            return;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            if (!_backupFailed) Log.Warning($"The previous copy '{BackupPath}' of the {_what} cannot be kept ({e.Message}); the {_what} is written without it.");
-            _backupFailed = true;
-        }
+        _backupBlocked = false;
+        _fs.Copy(Path, BackupPath, overwrite: true);
     }
 
     private bool TryRead(string path, out JsonElement root, out string reason)

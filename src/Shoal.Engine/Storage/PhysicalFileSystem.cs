@@ -21,12 +21,11 @@ public sealed class PhysicalFileSystem : IFileSystem
 
     public void Move(string from, string to, bool overwrite) => SafeFiles.Replace(from, to, overwrite);
 
-    /// <summary>Copies the bytes of a regular file into a new regular file (a link at <paramref name="to"/> is replaced, not followed).</summary>
+    /// <summary>Copies the bytes of a regular file (or of the regular file a link names) into a new regular file; a link at <paramref name="to"/> is replaced, not followed.</summary>
     public void Copy(string from, string to, bool overwrite)
     {
-        if (SafeFiles.KindOf(from) != FileKind.Regular) throw new IOException($"'{from}' is not a regular file; it is not copied.");
         if (!overwrite && SafeFiles.KindOf(to) != FileKind.Missing) throw new IOException($"'{to}' already exists.");
-        SafeFiles.WriteNewDurable(to, File.ReadAllBytes(from));
+        SafeFiles.WriteNewDurable(to, SafeFiles.ReadAllBytes(from));
     }
 
     public void Delete(string path) => File.Delete(path);

@@ -161,7 +161,7 @@ public sealed partial class GameDataManager : Behaviour
             ApplyCheat(_userInfo);
             Save();
         }
-        ProfileNotice = loaded.Notice;
+        ProfileNotice = loaded.Notice ?? ProfileNotice;
     }
 
     /// <summary>Builds and saves the new-player profile.</summary>

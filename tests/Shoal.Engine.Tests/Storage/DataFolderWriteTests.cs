@@ -70,6 +70,19 @@ public sealed class DataFolderWriteTests : IDisposable
         Assert.Contains(SafeFiles.KindOf(_dir.File(name)), name.EndsWith(".tmp", StringComparison.Ordinal) ? [FileKind.Missing] : new[] { FileKind.Regular });
     }
 
+    [Fact]
+    public void ASaveFileThatIsALinkToAGoodSaveIsReadAndThenReplacedByARegularFile()
+    {
+        string elsewhere = Path.Combine(_outside, "user_info.json");
+        File.WriteAllText(elsewhere, """{"user_info": {"coins": 5}}""");
+        File.CreateSymbolicLink(_dir.File("user_info.json"), elsewhere);
+        var save = new SaveFile(_dir.File("user_info.json"));
+        Assert.Equal("""{"coins": 5}""", save.LoadRaw("user_info"));
+        Assert.True(save.SaveRaw("user_info", """{"coins": 6}"""));
+        Assert.Equal("""{"user_info": {"coins": 5}}""", File.ReadAllText(elsewhere));
+        Assert.Equal(FileKind.Regular, SafeFiles.KindOf(_dir.File("user_info.json")));
+    }
+
     [Theory]
     [InlineData("save", "user_info.json.bak")]
     [InlineData("prefs", "prefs.json.bak")]
