@@ -13,7 +13,7 @@ namespace Shoal.Game.Data;
 public sealed class ProfileReader
 {
     /// <summary>The largest balance or counter a profile keeps (well below the point where "Day" + 1 or a reward wraps).</summary>
-    public const int MaxCount = 999_999;
+    public const int MaxCount = 99_999;
 
     private readonly List<string> _repairs = [];
 

@@ -16,6 +16,8 @@ public sealed class ProfileNoticeToast : Behaviour
         if (!GameDataManager.HasInstance || GameDataManager.Instance.ProfileNotice == null) return;
         if (MenuScene.Instance is not { IsAlive: true } || (Loading.HasInstance && Loading.Instance.IsShowing)) return;
         if (PopupController.Instance is not { } popups) return;
-        popups.ShowToast(GameDataManager.Instance.TakeProfileNotice()!);
+        string notice = GameDataManager.Instance.TakeProfileNotice()!;
+        Log.Info("Told the player: " + notice);
+        popups.ShowToast(notice);
     }
 }
