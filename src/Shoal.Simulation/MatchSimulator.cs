@@ -27,7 +27,8 @@ public sealed class MatchSimulator
     public MatchReport Run(int seed)
     {
         LastFrameMs = [];
-        string dataDir = Path.Combine(Path.GetTempPath(), "shoal-sim-" + Guid.NewGuid().ToString("N"));
+        SimulationScratch.SweepOnce();
+        string dataDir = SimulationScratch.NewFolder();
         var clock = new ManualClock(new DateTime(2026, 6, 1, 12, 0, 0));
         var host = new HeadlessHost(new EngineOptions { Seed = seed, Clock = clock, DataDirectory = dataDir, RethrowCallbackExceptions = true });
         var engine = host.Engine;

@@ -31,7 +31,7 @@ public static class SimulateCommand
         int code = 0;
         for (int i = 0; i < options.Matches; i++)
         {
-            int seed = options.Seed + i;
+            int seed = Seeds.Nth(options.Seed, i);
             MatchReport report;
             try
             {

@@ -22,7 +22,7 @@ public sealed record SoakBatch(int Seed, int Matches, GamePlayScene.GameDifficul
     }
 
     public override string ToString() =>
-        $"seeds {Seed}..{Seed + Matches - 1} {Difficulty} played {Played} boosters [{string.Join(",", Boosters)}] "
+        $"seeds {Seed}..{Seeds.Nth(Seed, Matches - 1)} {Difficulty} played {Played} boosters [{string.Join(",", Boosters)}] "
         + (Duration is { } s ? s + " s" : "full length");
 
     private static string Text(int n) => n.ToString(CultureInfo.InvariantCulture);

@@ -30,7 +30,7 @@ public static class SoakCommand
             return 2;
         }
         var plan = SoakPlan.Mix(matches, batch, cl.Seed ?? 1, shortDuration > 0 ? shortDuration : null, fullEvery);
-        var summary = SoakRunner.Run(plan, processes, Console.Error);
+        var summary = SoakRunner.Run(plan, processes, Console.Error, batchCount: SoakPlan.BatchCount(matches, batch));
         foreach (string line in summary.Lines()) output.WriteLine(line);
         return summary.Clean ? 0 : 1;
     }

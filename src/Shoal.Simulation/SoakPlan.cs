@@ -34,19 +34,25 @@ public static class SoakPlan
     /// <paramref name="seed"/>. With a <paramref name="shortDuration"/>, every batch but each <paramref name="fullEvery"/>-th
     /// plays matches of that length; the others (and all, without one) play the authored length.
     /// </summary>
-    public static IReadOnlyList<SoakBatch> Mix(int matches, int perBatch, int seed, int? shortDuration = null, int fullEvery = 3)
+    public static IEnumerable<SoakBatch> Mix(int matches, int perBatch, int seed, int? shortDuration = null, int fullEvery = 3)
     {
         if (matches < 1) throw new ArgumentOutOfRangeException(nameof(matches), matches, "A soak needs at least one match.");
-        perBatch = Math.Max(1, perBatch);
-        fullEvery = Math.Max(1, fullEvery);
-        var batches = new List<SoakBatch>();
-        for (int i = 0, first = 0; first < matches; i++, first += perBatch)
+        return Batches(matches, Math.Max(1, perBatch), seed, shortDuration, Math.Max(1, fullEvery));
+    }
+
+    /// <summary>How many batches <see cref="Mix"/> makes.</summary>
+    public static long BatchCount(int matches, int perBatch) => (matches + (long)Math.Max(1, perBatch) - 1) / Math.Max(1, perBatch);
+
+    // Made one at a time as the runner asks: a soak of two billion matches must not build its plan first.
+    private static IEnumerable<SoakBatch> Batches(int matches, int perBatch, int seed, int? shortDuration, int fullEvery)
+    {
+        long i = 0;
+        for (long first = 0; first < matches; i++, first += perBatch)
         {
-            int n = Math.Min(perBatch, matches - first);
+            int n = (int)Math.Min(perBatch, matches - first);
             int? duration = shortDuration is { } s && i % fullEvery != 0 ? s : null;
-            batches.Add(new SoakBatch(seed + first, n, Difficulties[i % Difficulties.Count], Played[i % Played.Count],
-                BoosterSets[i % BoosterSets.Count], duration));
+            yield return new SoakBatch(Seeds.Nth(seed, first), n, Difficulties[(int)(i % Difficulties.Count)], Played[(int)(i % Played.Count)],
+                BoosterSets[(int)(i % BoosterSets.Count)], duration);
         }
-        return batches;
     }
 }

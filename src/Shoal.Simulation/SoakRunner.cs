@@ -16,22 +16,26 @@ public static class SoakRunner
     /// Runs every batch with at most <paramref name="processes"/> children at a time and adds up what they print.
     /// A child still running after <paramref name="batchTimeoutSeconds"/> is killed and counted as an error.
     /// </summary>
-    public static SoakSummary Run(IReadOnlyList<SoakBatch> batches, int processes, TextWriter? progress = null,
-        string? desktopAssembly = null, int batchTimeoutSeconds = 900)
+    public static SoakSummary Run(IEnumerable<SoakBatch> batches, int processes, TextWriter? progress = null,
+        string? desktopAssembly = null, int batchTimeoutSeconds = 900, long? batchCount = null)
     {
+        string total = batchCount is { } c ? c.ToString(System.Globalization.CultureInfo.InvariantCulture)
+            : batches is IReadOnlyCollection<SoakBatch> known ? known.Count.ToString(System.Globalization.CultureInfo.InvariantCulture) : "?";
         string assembly = desktopAssembly ?? DesktopAssembly;
         var summary = new SoakSummary();
         var gate = new object();
         var watch = Stopwatch.StartNew();
-        int done = 0;
-        Parallel.ForEach(batches, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, processes) }, batch =>
+        long done = 0;
+        // Taken from the plan one by one (no chunks), so a huge plan is never held whole.
+        var source = System.Collections.Concurrent.Partitioner.Create(batches, System.Collections.Concurrent.EnumerablePartitionerOptions.NoBuffering);
+        Parallel.ForEach(source, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, processes) }, batch =>
         {
             var (lines, code, tail) = RunChild(assembly, batch, batchTimeoutSeconds);
             lock (gate)
             {
                 summary.AddBatch(batch, lines, code, tail);
                 done++;
-                progress?.WriteLine($"soak: batch {done}/{batches.Count} ({batch}) exit {code}, {watch.Elapsed.TotalSeconds:0} s");
+                progress?.WriteLine($"soak: batch {done}/{total} ({batch}) exit {code}, {watch.Elapsed.TotalSeconds:0} s");
             }
         });
         summary.WallSeconds = watch.Elapsed.TotalSeconds;

@@ -92,4 +92,40 @@ public sealed class ClickTests : IDisposable
             }
         });
     }
+
+    [Fact]
+    public void APressAndReleaseArrivingInOneFrameClickTheButton()
+    {
+        var r = _run.InChild<ClickTests>(nameof(TapInsideOneFrame));
+        Assert.Equal("1", r["tapClicks"]);
+    }
+
+    private static void TapInsideOneFrame(DesktopScenario s)
+    {
+        int clicks = 0, tapFrame = -1;
+        s.Run(200, (host, frame) =>
+        {
+            if (frame == 1)
+            {
+                var canvas = UIElement.CreateCanvas("probe");
+                var rt = UIElement.Create("button", canvas.GameObject.GetComponent<RectTransform>(), new Vector2(340, 860), new Vector2(400, 200));
+                rt.Add(new Image());
+                rt.Add(new Button()).Clicked += () => clicks++;
+            }
+            if (frame == 5)
+            {
+                // A touchpad tap: both events are queued before the next frame reads the devices.
+                var centre = host.Renderer!.Letterbox.ReferenceToWindow(new Vector2(540, 960));
+                SdlTestEvents.PushLeftButton(host.Window.Handle, (int)centre.X, (int)centre.Y, down: true);
+                SdlTestEvents.PushLeftButton(host.Window.Handle, (int)centre.X, (int)centre.Y, down: false);
+                tapFrame = frame;
+            }
+            // The framework may run several updates before it polls the window's events again: wait for the click.
+            if (tapFrame > 0 && (clicks > 0 || frame == tapFrame + 150))
+            {
+                s.Report["tapClicks"] = clicks.ToString(System.Globalization.CultureInfo.InvariantCulture);
+                host.Exit();
+            }
+        });
+    }
 }

@@ -64,4 +64,44 @@ public sealed class InputTests : IDisposable
         s.Report["backs"] = backs.ToString(System.Globalization.CultureInfo.InvariantCulture);
         s.Report["typed"] = typed;
     }
+
+    [Fact]
+    public void AnF11TappedInsideOneFrameStillTogglesFullScreenAndEveryQuickTapCounts()
+    {
+        var r = _run.InChild<InputTests>(nameof(TapF11));
+        Assert.Equal("True", r["afterOneTap"]);
+        Assert.Equal("False", r["afterThreeMoreTaps"]);
+    }
+
+    private static void TapF11(DesktopScenario s)
+    {
+        int step = 0, at = 0;
+        s.Run(800, (host, frame) =>
+        {
+            var w = host.Window.Handle;
+            switch (step)
+            {
+                case 0 when frame > 3:
+                    SdlTestEvents.PushKey(w, SdlTestEvents.KeyF11, SdlTestEvents.ScancodeF11, down: true);
+                    SdlTestEvents.PushKey(w, SdlTestEvents.KeyF11, SdlTestEvents.ScancodeF11, down: false);
+                    (at, step) = (frame, 1);
+                    break;
+                // The framework may run several updates between two polls of the window's events: wait for the effect.
+                case 1 when host.Shell.Window.IsFullscreen || frame > at + 240:
+                    s.Report["afterOneTap"] = host.Shell.Window.IsFullscreen.ToString();
+                    for (int i = 0; i < 3; i++)
+                    {
+                        SdlTestEvents.PushKey(w, SdlTestEvents.KeyF11, SdlTestEvents.ScancodeF11, down: true);
+                        SdlTestEvents.PushKey(w, SdlTestEvents.KeyF11, SdlTestEvents.ScancodeF11, down: false);
+                    }
+                    (at, step) = (frame, 2);
+                    break;
+                case 2 when !host.Shell.Window.IsFullscreen || frame > at + 240:
+                    s.Report["afterThreeMoreTaps"] = host.Shell.Window.IsFullscreen.ToString();
+                    host.Exit();
+                    step = 3;
+                    break;
+            }
+        });
+    }
 }

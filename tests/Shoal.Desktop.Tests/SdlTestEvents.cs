@@ -38,6 +38,21 @@ internal static unsafe class SdlTestEvents
         if (PushEvent(e) < 0) throw new InvalidOperationException("SDL refused the event.");
     }
 
+    /// <summary>The left mouse button going down or up at a window position, as SDL_MouseButtonEvent.</summary>
+    public static void PushLeftButton(nint window, int x, int y, bool down)
+    {
+        byte* e = stackalloc byte[56];
+        new Span<byte>(e, 56).Clear();
+        *(uint*)e = down ? 0x401u : 0x402u;
+        *(uint*)(e + 8) = GetWindowId(window);
+        e[16] = 1;
+        e[17] = down ? (byte)1 : (byte)0;
+        e[18] = 1;
+        *(int*)(e + 20) = x;
+        *(int*)(e + 24) = y;
+        if (PushEvent(e) < 0) throw new InvalidOperationException("SDL refused the event.");
+    }
+
     /// <summary>Typed text (UTF-8, under 32 bytes) arriving in the window, as SDL_TextInputEvent.</summary>
     public static void PushText(nint window, string text)
     {

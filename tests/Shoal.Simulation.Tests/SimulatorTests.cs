@@ -3,6 +3,8 @@ using Shoal.Game.Match;
 
 namespace Shoal.Simulation.Tests;
 
+// The game keeps its long-lived objects per process: matches in this process run one at a time.
+[Collection(InProcessMatches.Name)]
 public class SimulatorTests
 {
     [Theory]

@@ -8,8 +8,9 @@ namespace Shoal.Desktop.Dev;
 /// <summary>
 /// "--tour DIR": plays the loop a new player sees and writes a screenshot of each screen into DIR: the splash,
 /// the first match, its "GAME OVER!", the menu, matchmaking and the second match. The tour presses what a player
-/// would press (the tutorial's button, Next, Play) and otherwise lets the game run at its own pace; it ends the
-/// program after the second match has been seen.
+/// would press (the tutorial's button, Next, Play) on every visit of the menu and otherwise lets the game run at
+/// its own pace; it ends the program after the second match has been seen, whether the run began with a new
+/// player's first match or on the menu of an existing profile, and gives up on a screen that never moves on.
 /// </summary>
 public sealed class GameTour : Behaviour
 {
@@ -21,8 +22,15 @@ public sealed class GameTour : Behaviour
     private readonly HashSet<string> _done = new(StringComparer.Ordinal);
     private float _endSeen = -1f;
     private float _playSeen = -1f;
+    private int _menuVisits;
 
-    public static void Attach(GameEngine engine, DesktopHost host, string dir)
+    /// <summary>Longest the tour waits on one screen (a whole match with its intro and end fits) before it ends the run.</summary>
+    public const float StuckSeconds = 180f;
+
+    /// <summary>True once the tour has seen what it came for (or gave up); the program is then asked to end.</summary>
+    public bool Finished { get; private set; }
+
+    public static GameTour Attach(GameEngine engine, DesktopHost? host, string dir)
     {
         Directory.CreateDirectory(dir);
         var go = new GameObject("Tour");
@@ -30,6 +38,7 @@ public sealed class GameTour : Behaviour
         tour._host = host;
         tour._dir = dir;
         engine.DontDestroyOnLoad(go);
+        return tour;
     }
 
     protected override void Update()
@@ -44,8 +53,16 @@ public sealed class GameTour : Behaviour
             _endSeen = -1f;
             _playSeen = -1f;
             if (scene == SceneLoader.InGameScene) _matches++;
+            if (scene == SceneLoader.MenuScene) _menuVisits++;
         }
         float t = now - _sceneStart;
+        if (Finished) return;
+        if (t > StuckSeconds)
+        {
+            Log.Error($"tour: the screen '{scene}' has not moved on for {StuckSeconds:0} s; the tour ends here.");
+            Finish();
+            return;
+        }
         switch (scene)
         {
             case "Splash":
@@ -58,7 +75,8 @@ public sealed class GameTour : Behaviour
                 Once("04-menu", t > 1.2f);
                 if (Once("menu-next", t > 1.6f, shoot: false)) MenuScene.Instance?.ShowNextSkin();
                 Once("05-menu-after-next", t > 2.2f);
-                if (Once("menu-play", t > 3.0f, shoot: false)) MenuScene.Instance?.OnPlayButtonClick();
+                // Every visit plays on: an existing profile starts here and comes back here after its first match.
+                if (Once("menu-play-" + _menuVisits.ToString(System.Globalization.CultureInfo.InvariantCulture), t > 3.0f, shoot: false)) MenuScene.Instance?.OnPlayButtonClick();
                 break;
             case SceneLoader.MatchingScene:
                 Once("06-matching-search", t > 0.7f);
@@ -79,9 +97,15 @@ public sealed class GameTour : Behaviour
         }
         if (match.state == GameState.Playing && _playSeen < 0f) _playSeen = now;
         if (_playSeen >= 0f && now - _playSeen > 1.5f) Once(prefix, true);
-        if (_matches >= 2 && _done.Contains(prefix)) _host?.Exit();
+        if (_matches >= 2 && _done.Contains(prefix)) Finish();
         if (match.state == GameState.End && _endSeen < 0f) _endSeen = now;
         if (_endSeen >= 0f && now - _endSeen > 1.4f) Once("03-game-over", _matches == 1);
+    }
+
+    private void Finish()
+    {
+        Finished = true;
+        _host?.Exit();
     }
 
     private bool Once(string name, bool when, bool shoot = true)

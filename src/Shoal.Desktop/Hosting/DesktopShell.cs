@@ -33,6 +33,7 @@ public sealed class DesktopShell : IDisposable
         host.Activated += (_, _) => Lifecycle.OnFocusChanged(true);
         host.Deactivated += (_, _) => Lifecycle.OnFocusChanged(false);
         host.Exiting += (_, _) => OnExiting();
+        Lifecycle.ListenForTermination();
     }
 
     /// <summary>What the devices say this frame, in window pixels.</summary>
@@ -82,6 +83,12 @@ public sealed class DesktopShell : IDisposable
     /// <summary>Before each engine step: read devices and act on the host's own keys.</summary>
     public void BeforeStep(float realSeconds)
     {
+        // SIGTERM or SIGHUP: the same way out as closing the window.
+        if (Lifecycle.TakeQuitRequest())
+        {
+            Shoal.Engine.Core.Log.Info("A termination signal arrived; closing as if the window were closed.");
+            _host.Exit();
+        }
         Lifecycle.OnMinimizedChanged(SdlNative.IsMinimized(_host.Window.Handle));
         _input?.Sample(Input, _host.IsActive);
         Window.HandleKeys(Input);
@@ -105,6 +112,7 @@ public sealed class DesktopShell : IDisposable
     {
         _input?.Dispose();
         _clock.Dispose();
+        Lifecycle.Dispose();
         Haptics.Dispose();
         _audio?.Dispose();
         _audio = null;

@@ -47,8 +47,10 @@ public sealed class WindowManager
     public bool HandleKeys(InputState input)
     {
         bool alt = input.IsKeyDown(Key.LeftAlt) || input.IsKeyDown(Key.RightAlt);
-        if (!input.WasKeyPressed(Key.F11) && !(alt && input.WasKeyPressed(Key.Enter))) return false;
-        ToggleFullscreen();
+        // Each press toggles, so presses quicker than a frame leave the window where the player expects it.
+        int presses = input.KeyPressCount(Key.F11) + (alt ? input.KeyPressCount(Key.Enter) : 0);
+        if (presses == 0) return false;
+        if (presses % 2 == 1) ToggleFullscreen();
         return true;
     }
 

@@ -1,11 +1,12 @@
 using System.Text.Json;
 using Shoal.Engine.Core;
+using Shoal.Engine.Storage;
 
 namespace Shoal.Desktop.Hosting;
 
 /// <summary>
 /// Reads and writes <c>window.json</c> in the data folder. Writes are atomic (a temporary file, then a
-/// rename), so a crash mid-write leaves the previous file. A missing file reads as nothing stored; a
+/// rename), so a crash mid-write leaves the previous file; only a regular file is ever written or read there. A missing file reads as nothing stored; a
 /// damaged one is logged once and also reads as nothing stored, so the window opens at its default.
 /// </summary>
 public sealed class WindowSettingsStore(string dataFolder)
@@ -21,7 +22,7 @@ public sealed class WindowSettingsStore(string dataFolder)
         try
         {
             if (!File.Exists(Path)) return null;
-            var s = JsonSerializer.Deserialize<WindowSettings>(File.ReadAllText(Path), Json);
+            var s = JsonSerializer.Deserialize<WindowSettings>(SafeFiles.ReadAllBytes(Path), Json);
             if (s == null || s.Width <= 0 || s.Height <= 0) throw new JsonException("the size is missing or not positive");
             return s;
         }
@@ -39,12 +40,9 @@ public sealed class WindowSettingsStore(string dataFolder)
         try
         {
             Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                JsonSerializer.Serialize(stream, settings, Json);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temp, Path, overwrite: true);
+            // A new regular file, renamed over the old one: a link at either path is replaced, never written through.
+            SafeFiles.WriteNewDurable(temp, JsonSerializer.SerializeToUtf8Bytes(settings, Json));
+            SafeFiles.Replace(temp, Path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -53,11 +53,15 @@ public static class FontLocator
             $"Looked through fc-match and in: {string.Join(", ", Folders)}.", file);
     }
 
-    private static string? AskFontconfig(string pattern)
+    /// <summary>
+    /// Asks fontconfig for the file of <paramref name="pattern"/>; null when it cannot say within
+    /// <paramref name="timeoutMs"/> (a hung font cache must not hold the start), or at all.
+    /// </summary>
+    internal static string? AskFontconfig(string pattern, string command = "fc-match", int timeoutMs = 2000)
     {
         try
         {
-            var psi = new ProcessStartInfo("fc-match", ["--format=%{file}", pattern])
+            var psi = new ProcessStartInfo(command, ["--format=%{file}", pattern])
             {
                 RedirectStandardOutput = true,
                 RedirectStandardError = true,
@@ -65,11 +69,25 @@ public static class FontLocator
             };
             using var p = Process.Start(psi);
             if (p == null) return null;
-            string output = p.StandardOutput.ReadToEnd().Trim();
-            p.WaitForExit(2000);
-            return output.Length > 0 && File.Exists(output) ? output : null;
+            var output = new System.Text.StringBuilder();
+            p.OutputDataReceived += (_, e) =>
+            {
+                if (e.Data != null) lock (output) output.Append(e.Data);
+            };
+            p.ErrorDataReceived += (_, _) => { };
+            p.BeginOutputReadLine();
+            p.BeginErrorReadLine();
+            if (!p.WaitForExit(timeoutMs))
+            {
+                p.Kill(entireProcessTree: true);
+                return null;
+            }
+            p.WaitForExit();
+            string path;
+            lock (output) path = output.ToString().Trim();
+            return path.Length > 0 && File.Exists(path) ? path : null;
         }
-        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException or NotSupportedException)
         {
             return null; // no fontconfig here: fall back to the folder search
         }

@@ -97,29 +97,84 @@ public sealed class MemoryLogSink : ILogSink
     public bool Contains(string fragment) => Lines.Any(l => l.Line.Contains(fragment, StringComparison.Ordinal));
 }
 
-/// <summary>Appends timestamped plain text lines to a file.</summary>
+/// <summary>
+/// Appends timestamped plain text lines to a file. The file is only ever a regular file at its path (a link or
+/// FIFO planted there is replaced, never written through) and it rotates at <see cref="SizeLimit"/> bytes:
+/// the full file becomes <c>name.1</c> (replacing the one before), so the log never holds more than two files.
+/// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
-    private readonly StreamWriter _writer;
-    private readonly Func<DateTime> _now;
+    /// <summary>The size at which the log starts a new file, unless the host asks for another.</summary>
+    public const long DefaultSizeLimit = 4L * 1024 * 1024;
 
-    public FileLogSink(string path, Func<DateTime> now)
+    private readonly object _gate = new();
+    private readonly Func<DateTime> _now;
+    private StreamWriter? _writer;
+
+    public FileLogSink(string path, Func<DateTime> now, long sizeLimit = DefaultSizeLimit)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        _writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite), new UTF8Encoding(false))
-        {
-            AutoFlush = true,
-        };
+        Path = System.IO.Path.GetFullPath(path);
+        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
+        SizeLimit = Math.Max(1024, sizeLimit);
         _now = now;
+        _writer = Open();
+        if (_writer.BaseStream.Length >= SizeLimit) Rotate();
     }
+
+    public string Path { get; }
+
+    public long SizeLimit { get; }
+
+    /// <summary>The previous file, kept after a rotation.</summary>
+    public string PreviousPath => Path + ".1";
 
     public void Write(LogLevel level, string line)
     {
-        lock (_writer) _writer.WriteLine($"{_now():yyyy-MM-dd HH:mm:ss.fff} {level.ToString().ToUpperInvariant()} {line}");
+        lock (_gate)
+        {
+            if (_writer == null) return;
+            _writer.WriteLine($"{_now():yyyy-MM-dd HH:mm:ss.fff} {level.ToString().ToUpperInvariant()} {line}");
+            if (_writer.BaseStream.Length >= SizeLimit) Rotate();
+        }
     }
 
     public void Dispose()
     {
-        lock (_writer) _writer.Dispose();
+        lock (_gate)
+        {
+            _writer?.Dispose();
+            _writer = null;
+        }
+    }
+
+    private StreamWriter Open()
+    {
+        FileStream stream;
+        if (Storage.SafeFiles.KindOf(Path) == Storage.FileKind.Regular)
+        {
+            stream = new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+        }
+        else
+        {
+            // New and exclusive, so a link slipped in is refused rather than followed; shared like the append.
+            Storage.SafeFiles.RemoveNonDirectory(Path);
+            stream = new FileStream(Path, FileMode.CreateNew, FileAccess.Write, FileShare.ReadWrite);
+        }
+        return new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
+    }
+
+    private void Rotate()
+    {
+        _writer?.Dispose();
+        _writer = null;
+        try
+        {
+            Storage.SafeFiles.Replace(Path, PreviousPath);
+        }
+        finally
+        {
+            // Even when the old file could not be moved, logging goes on (appending to it).
+            _writer = Open();
+        }
     }
 }

@@ -18,6 +18,7 @@ internal sealed class AtomicJsonFile
     // True only when the file at the path is known to be whole (loaded or written by us), so that
     // a damaged file that could not be moved aside never replaces the previous good copy.
     private bool _mainIsGood;
+    private bool _backupBlocked;
 
     public AtomicJsonFile(string path, IFileSystem fs, string what)
     {
@@ -35,6 +36,15 @@ internal sealed class AtomicJsonFile
     public bool Exists => _fs.FileExists(Path) || _fs.FileExists(BackupPath);
 
     public bool LastWriteFailed { get; private set; }
+
+    /// <summary>True when <see cref="Load"/> found the file damaged or missing and read the previous copy.</summary>
+    public bool RecoveredFromPrevious { get; private set; }
+
+    /// <summary>When set, writes no longer refresh the previous copy (it holds something the current data must not replace).</summary>
+    public bool KeepPreviousCopy { get; set; }
+
+    /// <summary>The previous copy's object, or null when there is none or it cannot be read. Moves nothing.</summary>
+    public JsonElement? LoadPrevious() => TryRead(BackupPath, out var root, out _) ? root : null;
 
     public event Action<Exception>? WriteFailed;
 
@@ -54,6 +64,7 @@ internal sealed class AtomicJsonFile
             string kept = KeepAside(Path);
             if (TryRead(BackupPath, out var previous, out string backupReason))
             {
+                RecoveredFromPrevious = true;
                 Log.Warning($"The {_what} '{Path}' is damaged ({reason}); recovered the previous copy '{BackupPath}'. The damaged file is kept as '{kept}'.");
                 return previous;
             }
@@ -64,6 +75,7 @@ internal sealed class AtomicJsonFile
         if (!_fs.FileExists(BackupPath)) return null;
         if (TryRead(BackupPath, out var backup, out string why))
         {
+            RecoveredFromPrevious = true;
             Log.Warning($"The {_what} '{Path}' is missing; recovered the previous copy '{BackupPath}'.");
             return backup;
         }
@@ -80,7 +92,7 @@ internal sealed class AtomicJsonFile
         try
         {
             _fs.WriteAllBytesDurable(TempPath, data);
-            if (_mainIsGood && _fs.FileExists(Path)) _fs.Copy(Path, BackupPath, overwrite: true);
+            if (_mainIsGood && !KeepPreviousCopy && _fs.FileExists(Path)) KeepPrevious();
             _fs.Move(TempPath, Path, overwrite: true);
             _mainIsGood = true;
             if (LastWriteFailed) Log.Info($"The {_what} '{Path}' is written again.");
@@ -94,6 +106,22 @@ internal sealed class AtomicJsonFile
             WriteFailed?.Invoke(e);
             return false;
         }
+    }
+
+    /// <summary>
+    /// Copies the current file to the previous copy. A folder where the previous copy belongs cannot be replaced:
+    /// that is logged once and the write goes on without a previous copy (any other failure fails the write).
+    /// </summary>
+    private void KeepPrevious()
+    {
+        if (_fs.DirectoryExists(BackupPath))
+        {
+            if (!_backupBlocked) Log.Warning($"The previous copy '{BackupPath}' of the {_what} cannot be kept (a folder is in its place); the {_what} is written without it.");
+            _backupBlocked = true;
+            return;
+        }
+        _backupBlocked = false;
+        _fs.Copy(Path, BackupPath, overwrite: true);
     }
 
     private bool TryRead(string path, out JsonElement root, out string reason)

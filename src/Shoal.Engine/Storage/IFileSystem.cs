@@ -9,6 +9,9 @@ public interface IFileSystem
 {
     bool FileExists(string path);
 
+    /// <summary>Whether a folder is at the path (where a file of the store belongs, it cannot be written).</summary>
+    bool DirectoryExists(string path) => Directory.Exists(path);
+
     byte[] ReadAllBytes(string path);
 
     /// <summary>Writes the file and flushes it to the disk before returning.</summary>

@@ -1,6 +1,9 @@
 namespace Shoal.Engine.Storage;
 
-/// <summary>The machine's file system.</summary>
+/// <summary>
+/// The machine's file system. Writes only ever make regular files at the named paths (<see cref="SafeFiles"/>):
+/// a link planted at a path is replaced, never written through, and reads refuse FIFOs and devices.
+/// </summary>
 public sealed class PhysicalFileSystem : IFileSystem
 {
     public static readonly PhysicalFileSystem Instance = new();
@@ -11,19 +14,19 @@ public sealed class PhysicalFileSystem : IFileSystem
 
     public bool FileExists(string path) => File.Exists(path);
 
-    public byte[] ReadAllBytes(string path) => File.ReadAllBytes(path);
+    public byte[] ReadAllBytes(string path) => SafeFiles.ReadAllBytes(path);
 
-    public void WriteAllBytesDurable(string path, byte[] data)
+    // Flushed: the rename that follows must never expose a file whose bytes are still in a cache.
+    public void WriteAllBytesDurable(string path, byte[] data) => SafeFiles.WriteNewDurable(path, data);
+
+    public void Move(string from, string to, bool overwrite) => SafeFiles.Replace(from, to, overwrite);
+
+    /// <summary>Copies the bytes of a regular file (or of the regular file a link names) into a new regular file; a link at <paramref name="to"/> is replaced, not followed.</summary>
+    public void Copy(string from, string to, bool overwrite)
     {
-        using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
-        stream.Write(data);
-        // The rename that follows must never expose a file whose bytes are still in a cache.
-        stream.Flush(flushToDisk: true);
+        if (!overwrite && SafeFiles.KindOf(to) != FileKind.Missing) throw new IOException($"'{to}' already exists.");
+        SafeFiles.WriteNewDurable(to, SafeFiles.ReadAllBytes(from));
     }
-
-    public void Move(string from, string to, bool overwrite) => File.Move(from, to, overwrite);
-
-    public void Copy(string from, string to, bool overwrite) => File.Copy(from, to, overwrite);
 
     public void Delete(string path) => File.Delete(path);
 

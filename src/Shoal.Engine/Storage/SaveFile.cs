@@ -74,6 +74,22 @@ public sealed class SaveFile
     /// <summary>The record's JSON text, or null when there is none.</summary>
     public string? LoadRaw(string key) => _records.GetValueOrDefault(key);
 
+    /// <summary>True when the file was damaged or missing and its previous copy was read instead.</summary>
+    public bool RecoveredFromPrevious => _file.RecoveredFromPrevious;
+
+    /// <summary>The record's JSON text in the previous copy (<c>name.bak</c>), or null when there is none or that copy is unreadable.</summary>
+    public string? LoadPreviousRaw(string key)
+    {
+        if (_file.LoadPrevious() is not { } root) return null;
+        return root.TryGetProperty(key, out var record) ? record.GetRawText() : null;
+    }
+
+    /// <summary>
+    /// Leaves the previous copy untouched by every later write of this run: the records in memory replace
+    /// something the player never chose (a record started afresh), so the copy on disk must survive them.
+    /// </summary>
+    public void KeepPreviousCopy() => _file.KeepPreviousCopy = true;
+
     /// <summary>Stores the record and writes the file. False if the record cannot be serialised or the write failed.</summary>
     public bool Save<T>(string key, T value)
     {

@@ -67,14 +67,37 @@ public sealed partial class UISystem
             hover?.OnPointerEnter(_event);
         }
 
-        if (input.PointerPressed) Press(hit, hitCanvas, pos);
-        else if (input.PointerDown) Hold();
-        if (input.PointerReleased) Release(hit);
+        var transitions = input.PointerTransitions;
+        if (transitions.Count > 0)
+        {
+            // Each press and release in the order it happened, where it happened: a tap inside one frame still clicks.
+            for (int i = 0; i < transitions.Count; i++) Transition(transitions[i], input);
+            if (input.PointerDown && transitions[^1].Position != pos)
+            {
+                FillEvent(_pressCanvas ?? hitCanvas ?? TopCanvas, pos, hit, input);
+                Hold();
+            }
+        }
+        else
+        {
+            if (input.PointerPressed) Press(hit, hitCanvas, pos);
+            else if (input.PointerDown) Hold();
+            if (input.PointerReleased) Release(hit);
+        }
 
         if (input.WheelDelta != 0f) FindHandler<IScrollTarget>(hit)?.OnScroll(_event);
 
         HandleKeys(input);
         _lastWindowPosition = pos;
+    }
+
+    private void Transition(PointerTransition t, InputState input)
+    {
+        var at = RaycastNode(t.Position, out var atCanvas)?.GameObject;
+        FillEvent(_pressCanvas ?? atCanvas ?? TopCanvas, t.Position, at, input);
+        _event.IsPressed = t.Down;
+        if (t.Down) Press(at, atCanvas, t.Position);
+        else Release(at);
     }
 
     private Canvas? TopCanvas => _canvases.Count > 0 ? _canvases[^1] : null;

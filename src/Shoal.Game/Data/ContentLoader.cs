@@ -173,7 +173,7 @@ public static class ContentLoader
         string text;
         try
         {
-            text = File.ReadAllText(path);
+            text = Shoal.Engine.Storage.SafeFiles.ReadAllText(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

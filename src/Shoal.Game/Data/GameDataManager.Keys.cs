@@ -15,13 +15,14 @@ public sealed partial class GameDataManager
     public void UpdateCurrency(string name, int value)
     {
         int now = GetCurrency(name);
-        Profile.currency[name] = Math.Max(0, (int)Math.Clamp((long)now + value, int.MinValue, int.MaxValue));
+        // Kept within the range a saved profile is read back with, so memory and disk always agree.
+        Profile.currency[name] = (int)Math.Clamp((long)now + value, 0, ProfileReader.MaxCount);
         Save();
     }
 
     private void SetCurrency(string name, int value)
     {
-        Profile.currency[name] = Math.Max(0, value);
+        Profile.currency[name] = Math.Clamp(value, 0, ProfileReader.MaxCount);
         Save();
     }
 

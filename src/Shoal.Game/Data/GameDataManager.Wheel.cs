@@ -40,7 +40,7 @@ public sealed partial class GameDataManager
 
     public void OpenByTicket()
     {
-        Profile.wheel.openByTicketCount++;
+        Profile.wheel.openByTicketCount = Math.Min(ProfileReader.MaxCount, Profile.wheel.openByTicketCount + 1);
         Save();
     }
 

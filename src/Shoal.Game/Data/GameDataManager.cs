@@ -138,33 +138,33 @@ public sealed partial class GameDataManager : Behaviour
     public bool IsDataExist() => Storage?.Exists ?? false;
 
     /// <summary>
-    /// Reads the saved profile into memory, fills what an older save lacks, applies <see cref="cheated"/>
-    /// and saves it back. A record that is not a profile is kept aside and a new profile is made.
+    /// Reads the saved profile into memory field by field (<see cref="ProfileLoader"/>), applies <see cref="cheated"/>
+    /// and saves it back. Only when neither the record nor its previous copy is a profile is a new profile made.
     /// </summary>
     public void LoadUserData()
     {
-        string? raw = Storage?.ReadRaw();
-        if (raw == null)
+        var loaded = ProfileLoader.Load(Storage ?? new MemoryProfileStorage(), NewPlayerRecord());
+        if (loaded.Info == null) CreateUserData();
+        else
         {
-            Log.Warning($"The saved profile in {Storage?.Location} is missing at $ (no record); starting a new profile.");
-            CreateUserData();
-            return;
+            _userInfo = loaded.Info;
+            RepairSkins(_userInfo);
+            ApplyCheat(_userInfo);
+            Save();
         }
-        if (!UserInfoSerializer.TryDeserialize(raw, out var info, out string problem))
-        {
-            Storage?.KeepAside(raw, problem);
-            Log.Warning($"The saved profile in {Storage?.Location} is not usable ({problem}); it was kept aside and a new profile was started.");
-            CreateUserData();
-            return;
-        }
-        _userInfo = info!;
-        RepairSkins(_userInfo);
-        ApplyCheat(_userInfo);
-        Save();
+        ProfileNotice = loaded.Notice ?? ProfileNotice;
     }
 
     /// <summary>Builds and saves the new-player profile.</summary>
     public void CreateUserData()
+    {
+        var info = NewPlayerRecord();
+        ApplyCheat(info);
+        _userInfo = info;
+        Save();
+    }
+
+    private UserInfo NewPlayerRecord()
     {
         var info = new UserInfo();
         info.timeDict["time_create"] = Now;
@@ -177,9 +177,7 @@ public sealed partial class GameDataManager : Behaviour
             if (s.unlockOrder == 0) AddOnce(info.unlockSkins, s.skinName);
         }
         foreach (var s in start) AddOnce(info.ownerSkins, s);
-        ApplyCheat(info);
-        _userInfo = info;
-        Save();
+        return info;
     }
 
     public UserInfo GetUserInfo() => Profile;

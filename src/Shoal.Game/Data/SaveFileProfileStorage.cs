@@ -16,6 +16,12 @@ public sealed class SaveFileProfileStorage(SaveFile save, string key) : IProfile
 
     public bool Write(string json) => Save.SaveRaw(key, json);
 
+    public string? ReadPreviousRaw() => Save.LoadPreviousRaw(key);
+
+    public bool RestoredFromPrevious => Save.RecoveredFromPrevious;
+
+    public void KeepPreviousCopy() => Save.KeepPreviousCopy();
+
     public void KeepAside(string raw, string reason)
     {
         try

@@ -35,6 +35,7 @@ public static class Globals
             // A save that fails is told once, in whatever scene is running; the store keeps retrying.
             var engine = root.Engine;
             data.SaveProblem += message => Kit.Popup.PopupController.For(engine)?.ShowToast(message);
+            root.AddComponent<ProfileNoticeToast>();
             if (SoundManager.Instance == null || !SoundManager.Instance.IsAlive) BuildSound(root.Transform);
         }
         if (!Loading.HasInstance) BuildLoading();

@@ -57,7 +57,8 @@ public sealed class ProfileStoreTests : IDisposable
     [InlineData(3, -5, 0)]
     [InlineData(3, 2, 5)]
     [InlineData(0, -1, 0)]
-    [InlineData(int.MaxValue, 1, int.MaxValue)]
+    [InlineData(int.MaxValue, 1, ProfileReader.MaxCount)]
+    [InlineData(ProfileReader.MaxCount, 1, ProfileReader.MaxCount)]
     public void BalancesNeverGoBelowZero(int start, int change, int expected)
     {
         Store.UpdateCurrency(CurrencyType.Ticket, start);

@@ -32,6 +32,8 @@ public sealed class SoundManager : Behaviour
 
     public static SoundManager? Instance => EngineInstances.Current<SoundManager>();
 
+    private bool _warnedNoPlayer;
+
     private static SoundManager? Live => Instance is { IsAlive: true } m ? m : null;
 
     private static Preferences? Prefs => GameEngine.HasCurrent ? GameEngine.Current.Prefs : null;
@@ -80,7 +82,12 @@ public sealed class SoundManager : Behaviour
         var player = clip != null ? Live?.GetSfxInstance() : null;
         if (player == null)
         {
-            if (clip != null) Log.Warning($"No effect player for '{clip.Name}'; the sound is skipped.");
+            // Without a manager (headless runs) there is simply no sound; a manager without players says so once.
+            if (clip != null && Live is { _warnedNoPlayer: false } m)
+            {
+                m._warnedNoPlayer = true;
+                Log.Warning($"No effect player for '{clip.Name}'; effects are skipped.");
+            }
             onComplete?.Invoke();
             return;
         }

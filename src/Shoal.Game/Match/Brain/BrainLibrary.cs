@@ -126,7 +126,7 @@ public sealed partial class BrainLibrary
         string json;
         try
         {
-            json = File.ReadAllText(path);
+            json = Shoal.Engine.Storage.SafeFiles.ReadAllText(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
