@@ -7,8 +7,8 @@ namespace Shoal.Desktop.Dev;
 
 /// <summary>
 /// Development entry to the menu for screenshots: <c>--scene Menu</c> with <c>--popup NAME</c> opens one of the
-/// menu's popups once the menu has started (settings, mode, rate, quit, or shop / wheel / skins / boost to see
-/// what a popup not built yet does), <c>--next N</c> previews the N-th next skin, <c>--focus N</c> walks the keyboard
+/// menu's popups once the menu has started (settings, mode, rate, quit, boost, pick, pick-unlimited,
+/// boost-grey, boost-card, or shop / wheel / skins to see what a popup not built yet does), <c>--next N</c> previews the N-th next skin, <c>--focus N</c> walks the keyboard
 /// focus N steps, <c>--reward N</c> flies N tickets from the play button, <c>--wins N</c> and <c>--played N</c> set the profile's counts, <c>--trash 1</c>
 /// shows the polluted side, <c>--tickets N</c> sets the balance. Any of them also marks the side as chosen.
 /// </summary>
@@ -80,7 +80,11 @@ internal static class DevMenu
                 case "wheel": menu.ShowPopupLuckyWheel(); break;
                 case "skins": menu.ShowPopupSkin(0); break;
                 case "boost": menu.ShowPopupBoostShop(null); break;
-                default: Log.Warning($"--popup: no popup named '{popup}' (settings, mode, rate, quit, shop, wheel, skins, boost)."); break;
+                case "pick": menu.ShowPopupPickBoost(); break;
+                case "pick-unlimited": DevBoosters.Unlimited(GameDataManager.Instance); menu.ShowPopupPickBoost(); break;
+                case "boost-grey": DevBoosters.Exhaust(GameDataManager.Instance); menu.ShowPopupBoostShop(null); break;
+                case "boost-card": menu.ShowPopupTutorialBoost(CurrencyType.Magnet, null, null); break;
+                default: Log.Warning($"--popup: no popup named '{popup}' (settings, mode, rate, quit, shop, wheel, skins, boost, pick, pick-unlimited, boost-grey, boost-card)."); break;
             }
         }
     }

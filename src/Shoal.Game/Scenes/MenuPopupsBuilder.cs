@@ -30,6 +30,9 @@ public static class MenuPopupsBuilder
         registry.popupSelectMode = SelectMode();
         registry.popupRate = Rate();
         registry.popupQuit = Quit();
+        registry.popupPickBoost = BoosterPopupsBuilder.PickBoost();
+        registry.popupBoostShop = BoosterPopupsBuilder.BoostShop();
+        registry.popupTutorialBoost = BoosterPopupsBuilder.TutorialBoost();
     }
 
     private static PopupSetting Settings()
