@@ -54,6 +54,7 @@ public partial class GamePlayScene
         GameObject.Engine.Time.TimeScale = _timeScaleBeforeOffer;
         if (state == GameState.End || character == null) return;
         character.Revive(SafePlace(), ReviveSchool, ReviveProtection);
+        Log.Info($"Revived with {_gameCountTime} s left.");
         UpdateRank();
         protectionSign?.Show();
     }

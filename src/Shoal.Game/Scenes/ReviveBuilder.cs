@@ -52,7 +52,8 @@ public static class ReviveBuilder
     private static ProtectionSign Sign()
     {
         var canvas = UIElement.CreateCanvas("Protection Sign", SignSortingOrder);
-        var plate = UiBuilder.Element("Plate", canvas.RectTransform.Transform, UiBuilder.Top, new Vector2(0f, 420f), new Vector2(520f, 120f));
+        // Under the player's fish and above the stick, clear of the rank panel and the kill feed.
+        var plate = UiBuilder.Element("Plate", canvas.RectTransform.Transform, UiBuilder.Bottom, new Vector2(0f, -560f), new Vector2(520f, 120f));
         plate.Add(new Image { Sprite = UiBuilder.Picture(MetaPictures.CounterPill), Type = ImageType.Sliced, RaycastTarget = false });
         var shield = UiBuilder.Element("Shield", plate.Transform, new Vector2(0f, 0.5f), new Vector2(70f, -4f), new Vector2(96f, 96f));
         shield.Add(new Image { Sprite = BoosterPictures.Get(BoosterPictures.Defense), RaycastTarget = false, PreserveAspect = true });
