@@ -44,6 +44,7 @@ public static class Usage
         new("simulate", "--duration S", "match length in seconds"),
         new("simulate", "--check-invariants", "stop at a broken match rule with one JSON error line and exit code 3"),
         new("simulate", "--frame-histogram 1", "end with one line holding the frame-cost histogram"),
+        new("simulate", "--revive odd|always|never", "which revive offers the player takes (default: matches of odd seeds)"),
         new("simulate", "--data-dir DIR", "write the matches' analytics events to DIR/analytics.jsonl"),
         new("soak", "", "batches of simulated matches in parallel child processes, one summary"),
         new("soak", "--matches N --batch B", "how many matches (default 100), in batches of B (default 4)"),

@@ -90,6 +90,7 @@ public sealed class MatchSimulator
             long start = Stopwatch.GetTimestamp();
             host.RunFrame();
             frameMs.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            if (match.OfferingRevive && _options.AcceptsRevive(seed)) match.popupRevive?.OnAdvertCompleted();
             stats.Observe(match, host.Engine.Time.Time);
         }
         stats.FrameMs = frameMs;

@@ -37,6 +37,17 @@ public sealed record SimulationOptions
     /// <summary>Ends the output with one line holding the frame-cost histogram of every match run.</summary>
     public bool FrameHistogram { get; init; }
 
+    /// <summary>Which revive offers the player takes: "odd" (matches of odd seeds, the default), "always" or "never".</summary>
+    public string Revive { get; init; } = "odd";
+
+    /// <summary>Whether the player of the match of <paramref name="seed"/> takes a revive offer (as if its advert paid out).</summary>
+    public bool AcceptsRevive(int seed) => Revive switch
+    {
+        "always" => true,
+        "never" => false,
+        _ => seed % 2 != 0,
+    };
+
     /// <summary>Reads the options of the <c>simulate</c> verb; throws <see cref="FormatException"/> with a message for the user.</summary>
     public static SimulationOptions From(VerbArguments cl)
     {
@@ -46,8 +57,11 @@ public sealed record SimulationOptions
         if (played < 0) throw new FormatException($"Option '--played' wants 0 or more, not {played}.");
         int duration = cl.GetInt("--duration", 0);
         if (duration < 0) throw new FormatException($"Option '--duration' wants 0 (the scene's length) or more seconds, not {duration}.");
+        string revive = cl.Extra.TryGetValue("--revive", out var r) ? r.ToLowerInvariant() : "odd";
+        if (revive is not ("odd" or "always" or "never")) throw new FormatException($"Option '--revive' wants odd, always or never, not '{r}'.");
         return new SimulationOptions
         {
+            Revive = revive,
             Duration = duration,
             Matches = matches,
             Seed = cl.Seed ?? 1,
@@ -71,6 +85,7 @@ public sealed record SimulationOptions
         if (Duration > 0) args.AddRange(["--duration", Duration.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
         if (Player != SimPlayer.Expert) args.AddRange(["--player", Player.ToString().ToLowerInvariant()]);
         if (CheckInvariants) args.Add("--check-invariants");
+        if (Revive != "odd") args.AddRange(["--revive", Revive]);
         return args;
     }
 

@@ -10,7 +10,8 @@ namespace Shoal.Desktop.Dev;
 /// Development scripts for HUD screenshots, chosen with <c>--hud NAME</c>, acted out once play has started:
 /// <c>top3</c> and <c>rank5</c> set the points so the player ranks 2nd or 5th; <c>combo</c> has the player
 /// kill two rivals half a second apart (the kill feed and a streak banner); <c>radar</c> puts every rival
-/// off screen around the player's fish so that the arrows show at the edges.
+/// off screen around the player's fish so that the arrows show at the edges; <c>revive</c> has a rival eat the
+/// player (the revive offer), <c>revived</c> also takes the offer as if its advert paid out.
 /// </summary>
 internal sealed class DevHudScript : Behaviour
 {
@@ -22,7 +23,7 @@ internal sealed class DevHudScript : Behaviour
     public static void Attach(GamePlayScene controller, CommandLine options)
     {
         if (!options.Extra.TryGetValue("--hud", out var name)) return;
-        string[] known = ["top3", "rank5", "combo", "radar"];
+        string[] known = ["top3", "rank5", "combo", "radar", "revive", "revived"];
         if (!known.Contains(name))
         {
             Log.Warning($"There is no HUD script '{name}' (try {string.Join(", ", known)}); the match plays as usual.");
@@ -50,6 +51,20 @@ internal sealed class DevHudScript : Behaviour
                 break;
             case "combo" when _step < 2 && t > 0.3f + _step * 0.5f:
                 scene.character.KillFish(scene.playerList[_step]);
+                _step++;
+                break;
+            case "revive" or "revived" when _step == 0 && t > 0.3f:
+                // Slow screenshot frames would run the ring out on real time; the offer waits a minute here.
+                if (scene.popupRevive != null && script == "revive") scene.popupRevive.duration = 60f;
+                if (scene.playerList.Find(f => f != scene.character && !f.IsDead) is { } eater)
+                {
+                    while (scene.character.fishList.Count > 0) eater.EatFish(scene.character.fishList[^1]);
+                    eater.KillFish(scene.character);
+                }
+                _step++;
+                break;
+            case "revived" when _step == 1 && scene.OfferingRevive:
+                scene.popupRevive?.OnAdvertCompleted();
                 _step++;
                 break;
             case "radar" when _step == 0 && t > 0.2f:

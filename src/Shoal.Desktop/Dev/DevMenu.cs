@@ -9,7 +9,7 @@ namespace Shoal.Desktop.Dev;
 /// Development entry to the menu for screenshots: <c>--scene Menu</c> with <c>--popup NAME</c> opens one of the
 /// menu's popups once the menu has started (settings, mode, rate, quit, win, lose, unlock, skins, skins-trash, received, side,
 /// shop, shop-spent (today's free tickets taken), wheel, wheel-spin (a slowed spin, to catch it mid-way), wheel-won (a quick
-/// spin, to see the prize), or boost to see what a popup not built yet does), <c>--next N</c> previews the N-th next skin, <c>--focus N</c> walks the keyboard
+/// spin, to see the prize), boost, pick, pick-unlimited, boost-grey, boost-card), <c>--next N</c> previews the N-th next skin, <c>--focus N</c> walks the keyboard
 /// focus N steps, <c>--reward N</c> flies N tickets from the play button, <c>--wins N</c> and <c>--played N</c> set the profile's counts, <c>--trash 1</c>
 /// shows the polluted side, <c>--tickets N</c> sets the balance. Any of them also marks the side as chosen.
 /// </summary>
@@ -90,7 +90,11 @@ internal static class DevMenu
                 case "skins-trash": menu.ShowPopupSkin(1); break;
                 case "received": menu.ShowPopupReceiveSkin(GameDataManager.Instance.SkinData.skinList[^1], null); break;
                 case "side": menu.ShowPopupChooseSide(); break;
-                default: Log.Warning($"--popup: no popup named '{popup}' (settings, mode, rate, quit, shop, shop-spent, wheel, wheel-spin, wheel-won, skins, boost, win, lose, unlock, skins-trash, received, side)."); break;
+                case "pick": menu.ShowPopupPickBoost(); break;
+                case "pick-unlimited": DevBoosters.Unlimited(GameDataManager.Instance); menu.ShowPopupPickBoost(); break;
+                case "boost-grey": DevBoosters.Exhaust(GameDataManager.Instance); menu.ShowPopupBoostShop(null); break;
+                case "boost-card": menu.ShowPopupTutorialBoost(CurrencyType.Magnet, null, null); break;
+                default: Log.Warning($"--popup: no popup named '{popup}' (settings, mode, rate, quit, shop, shop-spent, wheel, wheel-spin, wheel-won, skins, boost, pick, pick-unlimited, boost-grey, boost-card, win, lose, unlock, skins-trash, received, side)."); break;
             }
         }
     }

@@ -2,6 +2,7 @@ using Shoal.Desktop.Hosting;
 using Shoal.Engine.Core;
 using Shoal.Game.Match;
 using Shoal.Game.Meta;
+using Shoal.Game.Meta.Boosters;
 
 namespace Shoal.Desktop.Dev;
 
@@ -77,6 +78,10 @@ public sealed class GameTour : Behaviour
                 Once("05-menu-after-next", t > 2.2f);
                 // Every visit plays on: an existing profile starts here and comes back here after its first match.
                 if (Once("menu-play-" + _menuVisits.ToString(System.Globalization.CultureInfo.InvariantCulture), t > 3.0f, shoot: false)) MenuScene.Instance?.OnPlayButtonClick();
+                // From the fourth match play opens the booster picker first: the tour plays without picking.
+                if (PopupMenuController.Instance is { popupPickBoost: PopupPickBoost picker } menu && menu.IsOpen(picker)
+                    && Once("menu-pick-" + _menuVisits.ToString(System.Globalization.CultureInfo.InvariantCulture), t > 4.0f, shoot: false))
+                    picker.OnPlayButtonClick();
                 break;
             case SceneLoader.MatchingScene:
                 Once("06-matching-search", t > 0.7f);

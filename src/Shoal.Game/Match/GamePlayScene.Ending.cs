@@ -61,6 +61,7 @@ public partial class GamePlayScene
     private void OnMainCharacterDie()
     {
         MatchSounds.PlayMainEaten();
+        if (TryOfferRevive()) return;
         WriteResult(false);
         EndGame();
     }

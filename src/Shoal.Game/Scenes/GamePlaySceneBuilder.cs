@@ -65,6 +65,7 @@ public static class GamePlaySceneBuilder
         BuildCamera(arena, player.Transform, controller);
         GamePlayHud.Build(controller);
         PopupLayer.Build();
+        ReviveBuilder.Build(controller);
         GameSounds.Fill(new GameObject("SoundIngameController").AddComponent<SoundIngameController>());
         return controller;
     }

@@ -34,6 +34,9 @@ public static class MenuPopupsBuilder
         SkinPopupsBuilder.Build(registry);
         registry.popupLuckyWheel = LuckyWheelBuilder.Build();
         registry.popupShop = TicketShopBuilder.Build();
+        registry.popupPickBoost = BoosterPopupsBuilder.PickBoost();
+        registry.popupBoostShop = BoosterPopupsBuilder.BoostShop();
+        registry.popupTutorialBoost = BoosterPopupsBuilder.TutorialBoost();
     }
 
     private static PopupSetting Settings()

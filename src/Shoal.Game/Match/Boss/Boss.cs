@@ -171,6 +171,7 @@ public partial class Boss : Behaviour
     /// <summary>Queues a school fish that entered the mouth, unless it is already queued.</summary>
     public void OnMiniFishEnter(MiniFish fish)
     {
+        if (fish.Controller() is { IsProtected: true }) return;
         if (!miniFishesToEat.Contains(fish)) miniFishesToEat.Add(fish);
     }
 

@@ -35,7 +35,9 @@ public sealed partial class MatchInvariants
         var velocity = fish.body?.Velocity ?? Vector2.Zero;
         if (!Finite(position) || !Finite(velocity)) Fail("finite-motion", $"leader '{name}' is at {position} moving {velocity}");
 
-        if (_dead.TryGetValue(fish, out var dead))
+        // A revived player is alive again: from here on it is checked as any living leader.
+        if (_dead.TryGetValue(fish, out var dead) && !fish.IsDead && fish.Revivals > dead.Revivals) _dead.Remove(fish);
+        else if (_dead.TryGetValue(fish, out dead))
         {
             CheckStillDead(fish, name, dead, position);
             return;
@@ -44,7 +46,7 @@ public sealed partial class MatchInvariants
         {
             if (scene.state == GameState.None) Fail("no-kill-before-play", $"'{name}' was killed before the match began");
             if (school.Count != 0) Fail("dead-leader-still", $"'{name}' died with {school.Count} fish in its school");
-            _dead[fish] = new DeadLeader(position, info.point, info.kill, fish.FishSpawned);
+            _dead[fish] = new DeadLeader(position, info.point, info.kill, fish.FishSpawned, fish.Revivals);
             return;
         }
         if (fish.GameObject.ActiveInHierarchy && !InsideArena(scene, position, 0f)) Fail("inside-arena", $"leader '{name}' is at {position}");

@@ -11,6 +11,8 @@ public partial class Fish
     public void EatFish(MiniFish fish)
     {
         if (!fish.GameObject.ActiveSelf) return;
+        // Nothing scores after the match has ended.
+        if (GamePlayScene.Instance is { state: GameState.End }) return;
         _miniFishesToEat.Remove(fish);
         if (IsBot) foodInRange.Remove(fish);
         else MatchSounds.PlayEatMiniFish();

@@ -135,7 +135,7 @@ public partial class Fish : Behaviour, IPlayerBehaviour
     public PlayerInfo GetInfo() => rankInfo;
 
     /// <summary>True when the school is empty: only then can a stronger leader or the shark kill this fish.</summary>
-    public bool CanBeEaten() => fishList.Count == 0;
+    public bool CanBeEaten() => fishList.Count == 0 && !IsProtected;
 
     public int GetMiniFishIndex(MiniFish fish) => fishList.IndexOf(fish);
 
@@ -194,6 +194,12 @@ public partial class Fish : Behaviour, IPlayerBehaviour
     {
         var pool = GamePool.Instance;
         if (pool == null) return null;
+        // Once the match has ended nobody lays eggs any more (the timer outlives the match by its 2.5 s ending).
+        if (GamePlayScene.Instance is { state: GameState.End })
+        {
+            CancelInvoke(nameof(SpawnFish));
+            return null;
+        }
         var fish = pool.fishPool.Spawn<MiniFish>(Transform.Position);
         FishSpawned++;
         return fish;

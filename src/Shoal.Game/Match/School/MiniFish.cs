@@ -114,7 +114,7 @@ public partial class MiniFish : Behaviour, IPlayerBehaviour
 
     /// <summary>Another leader may eat this fish only when it is strictly stronger than this fish's leader.</summary>
     public bool CanBeEatenBy(Fish fish) =>
-        _follower != fish && _follower != null && _follower.Level < fish.Level;
+        _follower != fish && _follower != null && _follower.Level < fish.Level && !_follower.IsProtected;
 
     public Fish? Controller() => _follower;
 

@@ -106,6 +106,8 @@ public class BossMouthTests
     {
         using var a = new BossArena();
         a.Shark.KillFish(a.Match.Player);
+        // The second chance is turned down.
+        a.Match.Scene.popupRevive!.Lose();
         // Let the ending run its course.
         a.Match.Host.RunSeconds(3f);
         var result = a.Match.Data.GetGameResult();

@@ -26,6 +26,8 @@ public class KillFeedTests
             _ => null,
         };
         f.Scene.onPlayerKill!(who, victim, killer == Killer.Boss);
+        // The player turns down the second chance, so the match plays on to its ending.
+        if (playerDies) f.Scene.popupRevive!.Lose();
         var text = f.Scene.KillFeed.killText!;
         Assert.Equal(line, text.Value);
         Assert.Equal(1f, text.Alpha);

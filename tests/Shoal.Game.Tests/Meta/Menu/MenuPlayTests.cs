@@ -5,7 +5,6 @@ namespace Shoal.Game.Tests.Meta.Menu;
 public sealed class MenuPlayTests
 {
     // Default remote values: matchmaking below 3 games, the booster picker below 30, the mode choice after.
-    // The booster picker is not in this build yet, so its route says "Coming soon" and stays on the menu.
     [Theory]
     [InlineData(0, PlayRoute.Matching)]
     [InlineData(2, PlayRoute.Matching)]
@@ -26,7 +25,8 @@ public sealed class MenuPlayTests
                 break;
             case PlayRoute.BoosterPicker:
                 Assert.Equal(SceneLoader.MenuScene, m.Game.SceneName);
-                Assert.Equal(PopupMenuController.ComingSoon, m.Toast);
+                Assert.Same(m.Popups.popupPickBoost, m.Controller.Top);
+                Assert.True(m.Popups.popupPickBoost!.GameObject.ActiveSelf);
                 break;
             default:
                 Assert.Equal(SceneLoader.MenuScene, m.Game.SceneName);

@@ -10,12 +10,9 @@ public sealed class PopupMenuControllerTests
     public static TheoryData<string, bool> Missing => new()
     {
         { "skins", false },
-        { "booster shop", true },
-        { "booster picker", false },
         { "skin advert offer", true },
         { "skin received", true },
         { "side choice", false },
-        { "booster tutorial", true },
         { "loss summary", true },
     };
 
@@ -40,14 +37,11 @@ public sealed class PopupMenuControllerTests
         switch (which)
         {
             case "skins": popups.ShowPopupSkin(0); break;
-            case "booster shop": popups.ShowPopupBoostShop(Done); break;
-            case "booster picker": popups.ShowPopupPickBoost(); break;
             case "lucky wheel": popups.ShowPopupLuckyWheel(); break;
             case "skin advert offer": popups.ShowPopupWatchAdReceiveSkin(skin, Done, () => called += 100); break;
             case "skin received": popups.ShowPopupReceiveSkin(skin, Done); break;
             case "ticket shop": popups.ShowPopupShop(); break;
             case "side choice": popups.ShowPopupChooseSide(); break;
-            case "booster tutorial": popups.ShowPopupTutorialBoost(CurrencyType.Magnet, null, Done); break;
             case "loss summary": popups.ShowPopupLose(new GameResult(), Done); break;
         }
         Assert.Equal(PopupMenuController.ComingSoon, m.Toast);
