@@ -65,7 +65,7 @@ public class PopupStackTests
     }
 
     [Fact]
-    public void ClosingAPopupBelowTheTopPopsTheTopEntry()
+    public void ClosingAPopupBelowTheTopRemovesThatPopupOnly()
     {
         using var s = new KitScene();
         var a = s.Popup("A");
@@ -73,8 +73,27 @@ public class PopupStackTests
         s.Open(a);
         s.Open(b);
         a.QuickClose();
-        Assert.Same(a, s.Controller.Top);
-        Assert.Equal(0, s.Controller.LayerOrder);
+        Assert.Same(b, s.Controller.Top);
+        Assert.Equal((1, b.GetSortingOrder() - PopupController.OrderStep), (s.Controller.OpenCount, s.Controller.LayerOrder));
+    }
+
+    [Fact]
+    public void APopupOpenedWhileAnotherIsStillClosingStaysOnTheStack()
+    {
+        using var s = new KitScene();
+        var a = s.Popup("A", PopupDisplayType.Zoom);
+        var b = s.Popup("B", PopupDisplayType.Zoom);
+        s.Open(a);
+        s.Host.RunSeconds(1f);
+        a.Close();
+        Assert.True(a.GameObject.ActiveSelf, "A's closing animation should still be running");
+        s.Open(b);
+        s.Host.RunSeconds(1f);
+
+        Assert.False(a.GameObject.ActiveSelf);
+        Assert.True(b.GameObject.ActiveSelf);
+        Assert.Same(b, s.Controller.Top);
+        Assert.Equal(1, s.Controller.OpenCount);
     }
 
     [Fact]

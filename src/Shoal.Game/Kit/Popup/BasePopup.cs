@@ -194,7 +194,7 @@ public class BasePopup : Behaviour
 
     private void FinishClose()
     {
-        _popupController?.ReleaseStack();
+        _popupController?.ReleaseStack(this);
         GameObject.SetActive(false);
         closeCompleteAction?.Invoke();
     }

@@ -57,6 +57,22 @@ public sealed class PopupController : Behaviour
         SetLayerOrder(_stackPopup.Count > 0 ? _stackPopup.Peek().GetSortingOrder() - OrderStep : 0);
     }
 
+    /// <summary>
+    /// Removes <paramref name="closed"/> from the stack wherever it stands, then moves the layer under the top. A popup
+    /// opened while another was still animating closed stays on the stack (popping the top would drop it instead).
+    /// </summary>
+    public void ReleaseStack(BasePopup closed)
+    {
+        if (_stackPopup.Count > 0 && ReferenceEquals(_stackPopup.Peek(), closed)) _stackPopup.Pop();
+        else if (_stackPopup.Contains(closed))
+        {
+            var kept = _stackPopup.Where(p => !ReferenceEquals(p, closed)).Reverse().ToArray();
+            _stackPopup.Clear();
+            foreach (var p in kept) _stackPopup.Push(p);
+        }
+        SetLayerOrder(_stackPopup.Count > 0 ? _stackPopup.Peek().GetSortingOrder() - OrderStep : 0);
+    }
+
     /// <summary>Closes the top popup with its animation; nothing when none is open.</summary>
     public void OutSideClick()
     {
