@@ -9,7 +9,7 @@ namespace Shoal.Desktop.Dev;
 /// Development entry to the arena: <c>--scene GamePlay</c> starts a match with a made-up roster as a new
 /// player's first match gets it. <c>--played N</c> sets the matches played before (1 skips the tutorial),
 /// <c>--duration S</c> shortens the match, <c>--trash 1</c> plays the polluted side, <c>--difficulty NAME</c> sets the
-/// profile's difficulty (the shark swims from the fifth match on unless it is Easy), <c>--autopilot 1</c> steers the player's fish to the nearest food so scripted screenshots show a growing school.
+/// profile's difficulty (the shark swims from the fifth match on unless it is Easy), <c>--boosters A,B</c> takes those boosters into the match, <c>--autopilot 1</c> steers the player's fish to the nearest food so scripted screenshots show a growing school.
 /// </summary>
 internal static class DevScenes
 {
@@ -22,6 +22,8 @@ internal static class DevScenes
         int duration = options.GetInt("--duration", 0);
         bool toxic = options.GetInt("--trash", 0) != 0;
         var difficulty = options.Extra.TryGetValue("--difficulty", out var name) ? Simulation.SimulationOptions.ParseDifficulty(name) : (GamePlayScene.GameDifficulty?)null;
+        // "--boosters SpeedUp,Magnet": the boosters the player takes into each match, as the picker would leave them.
+        var boosters = options.Extra.TryGetValue("--boosters", out var boostList) ? ParseBoosters(boostList) : null;
         bool firstLoad = true;
         engine.Scenes.Register(new SceneDefinition(GamePlaySceneBuilder.SceneName, scene =>
         {
@@ -30,12 +32,27 @@ internal static class DevScenes
             if (firstLoad && toxic) data.SetSkinType(SkinType.Trash);
             if (firstLoad && difficulty is { } d) data.UpdateCurrency("game_difficulty", (int)d - (int)data.GetDifficult());
             firstLoad = false;
+            if (boosters != null) data.boostInGame = [.. boosters];
             data.currentPlayerList = FirstMatchRoster(data, engine.Random);
             var controller = GamePlaySceneBuilder.Build(scene);
             if (duration > 0) controller._duration = duration;
             if (autopilot) controller.GameObject.AddComponent<DevAutopilot>();
             DevHudScript.Attach(controller, options);
         }));
+    }
+
+    // The same names as simulate's; a wrong one is told and the match starts without boosters.
+    private static IReadOnlyList<CurrencyType>? ParseBoosters(string list)
+    {
+        try
+        {
+            return Simulation.SimulationOptions.ParseBoosters(list);
+        }
+        catch (FormatException e)
+        {
+            Console.Error.WriteLine("--boosters: " + e.Message);
+            return null;
+        }
     }
 
     private static GameDataManager EnsureProfile(GameEngine engine)

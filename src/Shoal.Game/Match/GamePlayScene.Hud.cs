@@ -19,6 +19,9 @@ public partial class GamePlayScene
     /// <summary>The live ranking's rows.</summary>
     public RankPanel RankPanel { get; } = new();
 
+    /// <summary>The boosters the player took into the match, shown right of the clock.</summary>
+    public BoostRow? boostRow;
+
     /// <summary>The rivals' colours and the arrows to those off screen.</summary>
     public Radar Radar { get; } = new();
 

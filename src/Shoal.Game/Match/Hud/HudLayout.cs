@@ -5,7 +5,7 @@ namespace Shoal.Game.Match.Hud;
 
 /// <summary>
 /// Where the match HUD's pieces sit on the 1080 × 1920 canvas (y down), so that none covers another: the clock,
-/// day, pause button, kill counter and kill feed share the band along the top; the rank panel hangs below the
+/// day, pause button, booster row, kill counter and kill feed share the band along the top; the rank panel hangs below the
 /// clock on the left; the intro's day pill sits right of the panel; the count text has the band between the
 /// panel and the player's fish; the combo banner sits below the fish; radar arrows keep to the screen edges
 /// outside all of those.
@@ -19,6 +19,12 @@ public static class HudLayout
     public const float RankLeft = 24f, RankTop = 322f;
     public const float RankBottom = RankTop + RankPanel.RowStep * 3f + RankPanel.OwnRowGap + MatchHudBuilder.RowHeight;
     public const float RankRight = RankLeft + MatchHudBuilder.RowWidth;
+
+    /// <summary>
+    /// The booster row: in the top band right of the clock and left of the pause button, level with the clock;
+    /// up to six slots (icon with its ring) side by side.
+    /// </summary>
+    public const float BoostLeft = 356f, BoostTop = 63f, BoostSlot = 80f, BoostGap = 8f, BoostIcon = 64f;
 
     /// <summary>Top of the intro's day pill (anchored to the right edge).</summary>
     public const float DayBadgeTop = 330f;

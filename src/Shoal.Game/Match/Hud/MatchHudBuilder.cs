@@ -3,6 +3,8 @@ using Shoal.Engine.Core;
 using Shoal.Engine.Rendering;
 using Shoal.Engine.UI;
 using Shoal.Game.Art.Hud;
+using Shoal.Game.Art.Meta;
+using Shoal.Game.Data;
 using Shoal.Game.Kit.UI;
 
 namespace Shoal.Game.Match.Hud;
@@ -49,11 +51,39 @@ public static class MatchHudBuilder
         scene.KillFeed.comboKillImage.Alpha = 0f;
         scene.KillFeed.comboKillSprites = HudArt.ComboSprites();
 
+        var boosts = BuildBoostRow(scene, root);
+
         scene.Radar.arrowContainer = new GameObject("Radar Arrows").Transform;
         scene.Radar.hudCanvas = root.GameObject.GetComponent<Canvas>();
         scene.Radar.radarArrowTemplate = RadarArrowTemplate;
-        return [panel.GameObject, killCount, feed.GameObject];
+        return [panel.GameObject, killCount, feed.GameObject, boosts];
     }
+
+    private static GameObject BuildBoostRow(GamePlayScene scene, Transform root)
+    {
+        var holder = UiBuilder.Element("Boosters", root, Vector2.Zero, Vector2.Zero, new Vector2(HudLayout.BoostLeft, HudLayout.BoostTop),
+            new Vector2(6f * HudLayout.BoostSlot + 5f * HudLayout.BoostGap, HudLayout.BoostSlot));
+        var row = holder.GameObject.AddComponent<BoostRow>();
+        scene.boostRow = row;
+        var currencies = GameDataManager.Instance.CurrencyData;
+        foreach (var type in BoostKinds)
+        {
+            var slot = UiBuilder.Element(type + " Booster", holder.Transform, Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(HudLayout.BoostSlot, HudLayout.BoostSlot));
+            // A faint full ring behind the one that empties, so the part already run out still reads as a ring.
+            var track = UiBuilder.Image(UiBuilder.Stretch("Track", slot.Transform), BoosterPictures.Get(BoosterPictures.Ring), new Color(0, 0, 0, 70));
+            var ring = UiBuilder.Image(UiBuilder.Stretch("Ring", track.Transform), BoosterPictures.Get(BoosterPictures.Ring));
+            ring.Fill = FillMethod.Radial360;
+            ring.FillAmount = 1f;
+            var iconRt = UiBuilder.Element("Icon", slot.Transform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(HudLayout.BoostIcon, HudLayout.BoostIcon));
+            var icon = UiBuilder.Image(iconRt, BoosterPictures.Icon(currencies.Get(type)));
+            slot.GameObject.SetActive(false);
+            row.icons.Add(new BoostIcon { type = type, slot = slot, icon = icon, ring = ring, track = track });
+        }
+        return holder.GameObject;
+    }
+
+    private static readonly CurrencyType[] BoostKinds =
+        [CurrencyType.SpeedUp, CurrencyType.Egg, CurrencyType.Magnet, CurrencyType.Defense, CurrencyType.Swallow, CurrencyType.GetStart];
 
     private static GameObject BuildKillCounter(GamePlayScene scene, Transform root)
     {

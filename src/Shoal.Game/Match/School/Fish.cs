@@ -65,6 +65,8 @@ public partial class Fish : Behaviour, IPlayerBehaviour
     private int remainingFishToLevelUp;
     private int level = 1;
     private bool _initialized;
+    private float _headStartDuration;
+    private double _headStartEnd = double.NegativeInfinity;
 
     public int Level => level;
 
@@ -169,8 +171,25 @@ public partial class Fish : Behaviour, IPlayerBehaviour
                     break;
             }
         }
-        if (headStart) StartRoutine(HeadStart(IsBot ? 5 : 10));
+        if (headStart)
+        {
+            int count = IsBot ? 5 : 10;
+            _headStartDuration = count * fishEatDuration;
+            _headStartEnd = GameObject.Engine.Time.TimeExact + _headStartDuration;
+            StartRoutine(HeadStart(count));
+        }
+        BoostsApplied = true;
     }
+
+    /// <summary>True once the match's boosters have been applied to this fish.</summary>
+    public bool BoostsApplied { get; private set; }
+
+    /// <summary>Seconds a booster's effect lasts; 0 for those that last the whole match (only the head start runs out).</summary>
+    public float BoostDuration(CurrencyType type) => type == CurrencyType.GetStart ? _headStartDuration : 0f;
+
+    /// <summary>Seconds left of a timed booster's effect, 0 once it has run out or for a permanent one.</summary>
+    public float BoostTimeLeft(CurrencyType type) =>
+        type == CurrencyType.GetStart ? (float)Math.Max(0.0, _headStartEnd - GameObject.Engine.Time.TimeExact) : 0f;
 
     // The head start is the one thing a leader gets before "Go!": each fish is put in the water at the leader and
     // taken into its school at once, so the rank panel already shows it when play starts.

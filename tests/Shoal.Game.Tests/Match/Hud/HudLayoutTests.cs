@@ -1,6 +1,7 @@
 using System.Numerics;
 using Shoal.Engine.Rendering;
 using Shoal.Engine.UI;
+using Shoal.Game.Data;
 using Shoal.Game.Match;
 using Shoal.Game.Match.Hud;
 using Shoal.Game.Match.School;
@@ -36,7 +37,8 @@ public class HudLayoutTests
     [InlineData(Moment.GameOver, 1600, 900)]
     public void NoTwoPiecesOfTheHudCoverEachOther(Moment moment, int width, int height)
     {
-        using var m = new MatchFixture(played: 6, seed: 2, configure: s =>
+        // Every booster that lasts the match: the row as wide as it is in play (the head start's is gone by then).
+        using var m = new MatchFixture(played: 6, seed: 2, boosters: [CurrencyType.SpeedUp, CurrencyType.Egg, CurrencyType.Magnet, CurrencyType.Defense, CurrencyType.Swallow], configure: s =>
         {
             s.openingFish = 0;
             s.startMinFish = s.startMaxFish = 0;
@@ -65,10 +67,27 @@ public class HudLayoutTests
             Assert.True(rects.Count(r => r.Name.StartsWith("arrow", StringComparison.Ordinal)) >= 1);
             Assert.Contains(rects, r => r.Name == "combo");
             Assert.Contains(rects, r => r.Name == "level-up badge");
+            Assert.Contains(rects, r => r.Name == "booster Swallow");
         }
         var overlaps = HudRects.Overlaps(rects);
         // The ending's timers must run out before the engine goes, or the next engine of this thread stalls.
         if (scene.state == GameState.End) m.Host.RunSeconds(3f);
+        Assert.True(overlaps.Count == 0, string.Join("\n", overlaps));
+    }
+
+    // All six boosters show together only at the start, while the head start runs: the row at its widest.
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1600, 900)]
+    public void TheFullBoosterRowCoversNothing(int width, int height)
+    {
+        using var m = new MatchFixture(played: 6, seed: 2, boosters: Enum.GetValues<CurrencyType>().Where(c => c != CurrencyType.Ticket));
+        Window(m, width, height);
+        Assert.True(m.Host.RunUntil(() => m.Scene.boostRow!.Shown.Count == 6, 30), "the row never showed six boosters");
+        m.Host.RunFrame();
+        var rects = HudRects.Collect(m.Scene);
+        Assert.Equal(6, rects.Count(r => r.Name.StartsWith("booster ", StringComparison.Ordinal)));
+        var overlaps = HudRects.Overlaps(rects);
         Assert.True(overlaps.Count == 0, string.Join("\n", overlaps));
     }
 

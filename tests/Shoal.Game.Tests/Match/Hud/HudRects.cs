@@ -33,6 +33,10 @@ internal static class HudRects
         foreach (var row in scene.RankPanel.rankList) Panel("rank row " + row._playerInfo?.playerName, row);
         if (scene.tutorialGroup is { } intro && intro.Alpha > 0.01f) Panel("day pill", scene.dayText1?.Transform.Parent?.GameObject.GetComponent<RectTransform>());
         Words("count", scene.countDownText);
+        if (scene.boostRow is { } boosts)
+        {
+            foreach (var b in boosts.icons) Panel("booster " + b.type, b.slot);
+        }
         if (scene.KillFeed.comboKillImage is { } combo && combo.Alpha > 0.01f) Panel("combo", combo);
 
         var camera = Camera2D.Main!;
