@@ -168,7 +168,7 @@ public static class ContentLoader
             string clean = PlayerNames.Clean(raw);
             string found = clean.Length == 0 ? "it has nothing visible left" : $"it would be shown as '{clean}'";
             problems.Add(new ContentException(name, $"$.names[{i}]",
-                $"a name of 1 to {PlayerNames.MaxLength} characters without control or invisible characters, tabs, line breaks or surrounding blanks; {found}"));
+                $"a name of 1 to {PlayerNames.MaxLength} characters without control or invisible characters, tabs, line breaks, doubled or surrounding blanks; {found}"));
         }
         return problems;
     }
