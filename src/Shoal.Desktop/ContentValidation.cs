@@ -40,7 +40,10 @@ public static class ContentValidation
         }
         Try(problems, At(ContentLoader.CurrenciesFile), () => ContentLoader.LoadCurrencies(At(ContentLoader.CurrenciesFile)));
         Try(problems, At(ContentLoader.ResultsFile), () => ContentLoader.LoadResults(At(ContentLoader.ResultsFile)));
-        Try(problems, At(ContentLoader.NamesFile), () => ContentLoader.LoadNames(At(ContentLoader.NamesFile)));
+        if (Try(problems, At(ContentLoader.NamesFile), () => ContentLoader.LoadNames(At(ContentLoader.NamesFile))) != null)
+        {
+            foreach (var e in ContentLoader.CheckNameRule(At(ContentLoader.NamesFile))) problems.Add(new Problem(e.File, e.DocumentPath, "expected " + e.Expected));
+        }
 
         foreach (var p in BrainContentValidator.Validate(At("brains"))) problems.Add(new Problem(p.File, p.Path, p.Message));
         CheckLevels(problems, At(Shoal.Game.SaveTheFish.LevelLoader.Folder));

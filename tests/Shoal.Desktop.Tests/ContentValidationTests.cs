@@ -43,6 +43,29 @@ public class ContentValidationTests
     }
 
     [Fact]
+    public void EachNameThatBreaksTheNameRuleIsListed()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "shoal-content-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            CopyTree(ContentLibrary.DefaultDirectory, dir);
+            File.WriteAllText(Path.Combine(dir, ContentLoader.NamesFile), "{\"names\": [\"Reef\", \"Kelp\\tQueen\", \"Gill\", \"ReefReefReefReefReef\", \"\\u200B\"]}");
+
+            var problems = ContentValidation.Check(dir);
+
+            Assert.Equal(["$.names[1]", "$.names[3]", "$.names[4]"], problems.Select(p => p.Path));
+            Assert.All(problems, p => Assert.Equal(ContentLoader.NamesFile, p.File));
+            Assert.All(problems, p => Assert.StartsWith("expected a name of 1 to 16 characters", p.Message, StringComparison.Ordinal));
+            Assert.Contains("'KelpQueen'", problems[0].Message, StringComparison.Ordinal);
+            Assert.Equal(1, ContentValidation.Run(dir, new StringWriter(), new StringWriter()));
+        }
+        finally
+        {
+            if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Fact]
     public void ABrokenLevelIsListedWithItsFileAndPlace()
     {
         string dir = Path.Combine(Path.GetTempPath(), "shoal-content-" + Guid.NewGuid().ToString("N"));

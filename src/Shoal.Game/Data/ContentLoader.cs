@@ -1,6 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Shoal.Game.Meta;
 
 namespace Shoal.Game.Data;
 
@@ -149,6 +150,27 @@ public static class ContentLoader
         var picker = new NamePicker(file.names);
         Require(Path.GetFileName(path), "$.names", picker.Names.Count > 0, "at least one name");
         return picker;
+    }
+
+    /// <summary>
+    /// Each name in names.json that the one name rule would change or drop, as a problem naming its place; the
+    /// game itself uses such a name cleaned (or not at all), so these are reported, not fatal.
+    /// </summary>
+    public static IReadOnlyList<ContentException> CheckNameRule(string path)
+    {
+        var file = Read<NameListFile>(path);
+        string name = Path.GetFileName(path);
+        var problems = new List<ContentException>();
+        for (int i = 0; i < file.names.Count; i++)
+        {
+            string? raw = file.names[i];
+            if (raw != null && PlayerNames.IsClean(raw)) continue;
+            string clean = PlayerNames.Clean(raw);
+            string found = clean.Length == 0 ? "it has nothing visible left" : $"it would be shown as '{clean}'";
+            problems.Add(new ContentException(name, $"$.names[{i}]",
+                $"a name of 1 to {PlayerNames.MaxLength} characters without control or invisible characters, tabs, line breaks, doubled or surrounding blanks; {found}"));
+        }
+        return problems;
     }
 
     private static void CheckReward(string file, string at, RewardData reward, SkinData skins)

@@ -3,5 +3,5 @@ namespace Shoal.Game.Data;
 /// <summary>The layout of names.json.</summary>
 internal sealed class NameListFile
 {
-    public List<string> names = [];
+    public List<string?> names = [];
 }

@@ -1,4 +1,5 @@
 using Shoal.Engine.Core;
+using Shoal.Game.Meta;
 
 namespace Shoal.Game.Data;
 
@@ -7,10 +8,10 @@ public sealed class NamePicker
 {
     private readonly List<string> _names;
 
-    /// <summary>Keeps the non-blank names, trimmed, without repeats.</summary>
-    public NamePicker(IEnumerable<string> names)
+    /// <summary>Keeps each name cleaned by the one name rule, without the ones left empty and without repeats.</summary>
+    public NamePicker(IEnumerable<string?> names)
     {
-        _names = [.. names.Where(n => !string.IsNullOrWhiteSpace(n)).Select(n => n.Trim()).Distinct(StringComparer.Ordinal)];
+        _names = [.. names.Select(PlayerNames.Clean).Where(n => n.Length > 0).Distinct(StringComparer.Ordinal)];
     }
 
     /// <summary>A picker over the lines of <paramref name="text"/>.</summary>

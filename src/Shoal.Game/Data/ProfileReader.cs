@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Shoal.Game.Meta;
 
 namespace Shoal.Game.Data;
 
@@ -58,7 +59,7 @@ public sealed class ProfileReader
             currentTrash = Field(root, "currentTrash", "$", ReadString) ?? fresh.currentTrash,
             unlockSkins = ReadNames(root, "unlockSkins", "$") ?? [.. fresh.unlockSkins],
             ownerSkins = ReadNames(root, "ownerSkins", "$") ?? [.. fresh.ownerSkins],
-            userName = Field(root, "userName", "$", ReadString) ?? fresh.userName,
+            userName = ReadName(root, fresh.userName),
             wheel = Field(root, "wheel", "$", ReadWheel) ?? new WheelInfo(),
             gameResult = Field(root, "gameResult", "$", ReadResult),
             unlockProgress = Field(root, "unlockProgress", "$", ReadProgress) ?? new UnlockProgress(),
@@ -290,6 +291,22 @@ public sealed class ProfileReader
         if (v.ValueKind == JsonValueKind.String) return v.GetString();
         Note(path, "text", v);
         return null;
+    }
+
+    /// <summary>The player's name under the one name rule; a name it changes is kept cleaned and noted once.</summary>
+    private string ReadName(JsonElement root, string fresh)
+    {
+        const string path = "$.userName";
+        if (Field(root, "userName", "$", ReadString) is not { } stored) return fresh;
+        string clean = PlayerNames.Clean(stored);
+        if (clean == stored) return stored;
+        if (clean.Length == 0)
+        {
+            _repairs.Add($"{path}: expected a name with something visible in it, kept as '{fresh}'");
+            return fresh;
+        }
+        _repairs.Add($"{path}: the name broke the name rule (control or invisible characters, more than {PlayerNames.MaxLength} characters), kept as '{clean}'");
+        return clean;
     }
 
     private DateTime? ReadDate(JsonElement v, string path)

@@ -63,6 +63,25 @@ public sealed class ContentTests : IDisposable
     }
 
     [Fact]
+    public void NamesFromTheNamesFileAreCleanedAndEmptyOnesDropped()
+    {
+        Directory.CreateDirectory(_dir);
+        string path = Path.Combine(_dir, ContentLoader.NamesFile);
+        string huge = "Kelp" + new string('x', 50_000_000);
+        File.WriteAllText(path, "{\"names\": [\"Re\\u0000ef\", \"\\u200B\\t\", \"Kelp\\nQueen\", \"" + huge + "\", \"Reef\\u200D\", null]}");
+
+        var picker = ContentLoader.LoadNames(path);
+
+        Assert.Equal(["Reef", "KelpQueen", "Kelpxxxxxxxxxxxx"], picker.Names);
+        var broken = ContentLoader.CheckNameRule(path);
+        Assert.Equal(["$.names[0]", "$.names[1]", "$.names[2]", "$.names[3]", "$.names[4]", "$.names[5]"], broken.Select(e => e.DocumentPath));
+        Assert.All(broken, e => Assert.Equal(ContentLoader.NamesFile, e.File));
+        Assert.Contains("nothing visible", broken[1].Expected, StringComparison.Ordinal);
+        Assert.Contains("'Kelpxxxxxxxxxxxx'", broken[3].Expected, StringComparison.Ordinal);
+        Assert.All(broken, e => Assert.True(e.Expected.Length < 1000, "the problem repeats the huge name"));
+    }
+
+    [Fact]
     public void NamesAreSplitAtLineFeedsWithoutBlanks() =>
         Assert.Equal(["Reefy", "Kelp Queen", "Gill"], NamePicker.FromText("Reefy\r\n\n  Kelp Queen \nGill\nReefy\n").Names);
 
@@ -79,6 +98,7 @@ public sealed class ContentTests : IDisposable
         { ContentLoader.ResultsFile, "*", "{\"rank\": [50, 40, 30, 20, 10, 5, 5, 5, 5], \"lose\": 5}", "$.rank" },
         { ContentLoader.NamesFile, "*", "{\"names\": [\"  \", \"\"]}", "$.names" },
         { ContentLoader.NamesFile, "*", "{\"names\": null}", "$.names" },
+        { ContentLoader.NamesFile, "*", "{\"names\": [\"\\u200B\", \"\\t\\n\", null]}", "$.names" },
         { ContentLoader.WheelFile, "-", "", "$" },
     };
 

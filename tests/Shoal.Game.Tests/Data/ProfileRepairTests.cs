@@ -54,6 +54,9 @@ public sealed class ProfileRepairTests : IDisposable
         { "currentType", "7", s => s.GetSkinType(), SkinType.Fish },
         { "currentFish", "12", s => s.GetUserInfo().currentFish, "reef_clown" },
         { "userName", "{\"first\": \"Reef\"}", s => s.GetUserName(), "Player" },
+        { "userName", "\"Re\\u0000ef\\u200B\\n\"", s => s.GetUserName(), "Reef" },
+        { "userName", "\"ReefReefReefReefReef\"", s => s.GetUserName(), "ReefReefReefReef" },
+        { "userName", "\"\\u200B\\t \"", s => s.GetUserName(), "Player" },
         { "unlockSkins", "\"all\"", s => s.IsSkinUnlock("reef_butterfly"), false },
         { "ownerSkins", "[\"reef_clown\", 5, \"reef_butterfly\"]", s => s.IsSkinOwner("reef_butterfly"), true },
         { "wheel", "\"round\"", s => s.GetCurrentRewardList(), null },
@@ -88,6 +91,26 @@ public sealed class ProfileRepairTests : IDisposable
         Assert.Equal(ProfileLoader.RepairedMessage, f.Store.ProfileNotice);
         // What the player had before the repair is kept beside the save.
         Assert.Equal([original], Directory.GetFiles(_dir, ProfileStorage.FileName + ".damaged-*").Select(p => JsonNode.Parse(File.ReadAllText(p))!.ToJsonString()));
+    }
+
+    [Fact]
+    public void AHugeNameInTheSaveIsCutAndStoredCut()
+    {
+        var record = JsonNode.Parse(LivedIn)!.AsObject();
+        record["userName"] = "Reef" + new string('x', 50_000_000);
+        File.WriteAllText(SavePath, new JsonObject { ["user_info"] = record }.ToJsonString());
+
+        using (var f = new ProfileFixture(dataDir: _dir))
+        {
+            Assert.Equal("Reefxxxxxxxxxxxx", f.Store.GetUserName());
+            Assert.Equal(120, f.Store.GetCurrency(CurrencyType.Ticket));
+            var warning = Assert.Single(f.LogLines.Lines, l => l.Level == LogLevel.Warning && l.Line.Contains("$.userName", StringComparison.Ordinal));
+            Assert.True(warning.Line.Length < 1000, "the log line repeats the huge name");
+        }
+        Assert.True(new FileInfo(SavePath).Length < 10_000, "the huge name is still in the save");
+        using var again = new ProfileFixture(dataDir: _dir);
+        Assert.Equal("Reefxxxxxxxxxxxx", again.Store.GetUserName());
+        Assert.Null(again.Store.ProfileNotice);
     }
 
     [Fact]
