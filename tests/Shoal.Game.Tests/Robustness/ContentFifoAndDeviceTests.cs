@@ -5,11 +5,11 @@ using Shoal.Game.Match.Brain;
 namespace Shoal.Game.Tests.Robustness;
 
 /// <summary>A FIFO or device in the content folder is refused with a clear message, never read (it would wait forever).</summary>
-public sealed class ContentSpecialFileTests : IDisposable
+public sealed class ContentFifoAndDeviceTests : IDisposable
 {
     private readonly string _dir = ScratchDir.New("shoal-content-fifo-");
 
-    public ContentSpecialFileTests()
+    public ContentFifoAndDeviceTests()
     {
         CopyTree(ContentLibrary.DefaultDirectory, _dir);
     }
