@@ -3,7 +3,7 @@ using Shoal.Engine.Core;
 namespace Shoal.Engine.Platform;
 
 /// <summary>
-/// What "back" (Esc, the gamepad's B or Back) does: the handlers registered last are asked first, and
+/// What "back" (Esc or the key remapped for it, the gamepad's B or Back) does: the handlers registered last are asked first, and
 /// the first that returns true has handled it. A popup registers one that closes it; a scene that
 /// ignores back registers none, so nothing happens. A handler owned by a behaviour is skipped while
 /// that behaviour's object is switched off and dropped once it is destroyed. Hosts call
@@ -38,9 +38,9 @@ public sealed class BackNavigation : IEngineSystem
         return entry;
     }
 
-    /// <summary>Whether this frame's input asks to go back: Esc, or the gamepad's B or Back button, just pressed.</summary>
+    /// <summary>Whether this frame's input asks to go back: the back key (Esc unless remapped), or the gamepad's B or Back button, just pressed.</summary>
     public static bool IsBackPressed(InputState input) =>
-        input.WasKeyPressed(Key.Escape) || input.WasButtonPressed(GamepadButton.B) || input.WasButtonPressed(GamepadButton.Back);
+        input.WasKeyPressed(input.Bindings[InputAction.Back]) || input.WasButtonPressed(GamepadButton.B) || input.WasButtonPressed(GamepadButton.Back);
 
     /// <summary>Asks for one back action at the next frame's input phase.</summary>
     public void RequestBack() => _requests++;

@@ -73,7 +73,12 @@ public partial class GamePlayScene
         countDownText.FontSize = 220f;
         HudLayout.ShrinkToFit(countDownText, 90f);
         countDownText.Alpha = 1f;
-        // Each number lands with a little bounce.
+        // Each number lands with a little bounce, unless the player asked for less motion.
+        if (Kit.Access.AccessSettings.For(GameObject.Engine).ReducedMotion)
+        {
+            countDownText.Transform.LocalScale = Vector2.One;
+            return;
+        }
         countDownText.Transform.LocalScale = new Vector2(1.6f);
         _countTween = countDownText.Transform.DoScale(1f, 0.35f).SetEase(Ease.OutBack).SetLink(countDownText.GameObject);
     }

@@ -22,6 +22,9 @@ public partial class GamePlayScene
     /// <summary>The boosters the player took into the match, shown right of the clock.</summary>
     public BoostRow? boostRow;
 
+    /// <summary>Captions of the important sounds, along the bottom edge; null when the HUD has none.</summary>
+    public Kit.Access.CaptionLine? captionLine;
+
     /// <summary>The rivals' colours and the arrows to those off screen.</summary>
     public Radar Radar { get; } = new();
 

@@ -38,6 +38,12 @@ public static class HudLayout
     /// <summary>The largest the combo banner gets (its picture at 2.5 times its natural 320 × 88).</summary>
     public const float ComboHalfWidth = 400f, ComboHalfHeight = 110f;
 
+    /// <summary>
+    /// The captions' line: centred on the bottom edge, this far above it, below the joystick's ring; its words'
+    /// size (grown by the text size like every text, as far as the line's box allows).
+    /// </summary>
+    public const float CaptionMargin = 30f, CaptionHeight = 96f, CaptionWidth = 980f, CaptionTextSize = 36f;
+
     /// <summary>Top of the pause panel: in the upper half, clear of the fish in the middle.</summary>
     public const float PausePanelTop = 170f;
 
@@ -59,10 +65,13 @@ public static class HudLayout
 
     /// <summary>
     /// Moves a radar arrow's centre (canvas units, y down, <paramref name="half"/> its half size) out of the top
-    /// band, the rank panel and the combo banner's band, along the screen edge it sits on.
+    /// band, the rank panel, the combo banner's band and the bottom <paramref name="bottomReserve"/> canvas units
+    /// (the captions), along the screen edge it sits on.
     /// </summary>
-    public static Vector2 KeepClear(Vector2 centre, float half, Vector2 canvasSize)
+    public static Vector2 KeepClear(Vector2 centre, float half, Vector2 canvasSize, float bottomReserve = 0f)
     {
+        // The captions' band along the bottom edge (when captions are on): an arrow there steps up above it.
+        if (bottomReserve > 0f) centre.Y = Math.Min(centre.Y, canvasSize.Y - bottomReserve - half);
         float top = TopBand + half;
         if (centre.Y < top) centre.Y = top;
         bool besidePanel = centre.X - half < RankRight && centre.Y - half < RankBottom;

@@ -5,6 +5,7 @@ using Shoal.Engine.UI;
 using Shoal.Game.Art.Hud;
 using Shoal.Game.Art.Meta;
 using Shoal.Game.Data;
+using Shoal.Game.Kit.Access;
 using Shoal.Game.Kit.UI;
 
 namespace Shoal.Game.Match.Hud;
@@ -56,7 +57,32 @@ public static class MatchHudBuilder
         scene.Radar.arrowContainer = new GameObject("Radar Arrows").Transform;
         scene.Radar.hudCanvas = root.GameObject.GetComponent<Canvas>();
         scene.Radar.radarArrowTemplate = RadarArrowTemplate;
+        var vision = AccessSettings.For(root.GameObject.Engine).ColorVision;
+        scene.Radar.UsePalette(vision);
+        scene.KillFeed.eatenColor = DangerPalette.HexFor(vision, DangerLevel.Stronger);
         return [panel.GameObject, killCount, feed.GameObject, boosts];
+    }
+
+    /// <summary>
+    /// The captions' line along the bottom edge, under the joystick's ring and over nothing else: radar arrows step
+    /// above it while captions are on.
+    /// </summary>
+    public static CaptionLine BuildCaptions(GamePlayScene scene, Transform root)
+    {
+        var holder = UiBuilder.Element("Captions", root, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -HudLayout.CaptionMargin),
+            new Vector2(HudLayout.CaptionWidth, HudLayout.CaptionHeight));
+        var line = holder.GameObject.AddComponent<CaptionLine>();
+        var pill = UiBuilder.Image(UiBuilder.Stretch("Pill", holder.Transform), HudArt.Get(HudPictures.RowPlain), new Color(6, 18, 40, 215), sliced: true);
+        pill.SliceScale = 0.6f;
+        var words = UiBuilder.Element("Words", holder.Transform, UiBuilder.Center, UiBuilder.Center, Vector2.Zero, new Vector2(HudLayout.CaptionWidth - 48f, HudLayout.CaptionHeight - 12f));
+        line.text = UiBuilder.HudText(words, "", HudLayout.CaptionTextSize, Color.White, bold: false, outline: 3f);
+        line.text.Wrap = false;
+        line.pill = pill.GameObject;
+        pill.GameObject.SetActive(false);
+        words.GameObject.SetActive(false);
+        scene.captionLine = line;
+        if (AccessSettings.For(root.GameObject.Engine).Captions) scene.Radar.bottomReserve = HudLayout.CaptionMargin + HudLayout.CaptionHeight;
+        return line;
     }
 
     private static GameObject BuildBoostRow(GamePlayScene scene, Transform root)
