@@ -145,7 +145,9 @@ public sealed class AccessSettings : IEngineSystem
         var ui = UISystem.For(_engine);
         ui.TextScale = TextScale;
         var bound = ui.Input.Bindings;
-        foreach (var action in KeyBindings.Actions) bound[action] = _keys[action];
+        // Every frame: an index loop, as enumerating the list would allocate.
+        var actions = KeyBindings.Actions;
+        for (int i = 0; i < actions.Count; i++) bound[actions[i]] = _keys[actions[i]];
     }
 
     // The host may hand the UI a new input object at any time; the keys follow it.

@@ -27,7 +27,7 @@ public sealed class KillFeed
     public Text? killText, killCountText;
 
     /// <summary>The colour tag of the eaten leader's name: the danger colour of the player's palette.</summary>
-    public string eatenColor = DangerPalette.HexFor(ColorVision.Default, DangerLevel.Stronger);
+    public string eatenColor = DangerPalette.EatenHexFor(ColorVision.Default);
     public Sprite[] comboKillSprites = [];
     public Image? comboKillImage;
 

@@ -59,7 +59,7 @@ public static class MatchHudBuilder
         scene.Radar.radarArrowTemplate = RadarArrowTemplate;
         var vision = AccessSettings.For(root.GameObject.Engine).ColorVision;
         scene.Radar.UsePalette(vision);
-        scene.KillFeed.eatenColor = DangerPalette.HexFor(vision, DangerLevel.Stronger);
+        scene.KillFeed.eatenColor = DangerPalette.EatenHexFor(vision);
         return [panel.GameObject, killCount, feed.GameObject, boosts];
     }
 
