@@ -68,7 +68,7 @@ public static class SettingsPopupBuilder
 
         MenuUi.Label(t, TopLeft, new Vector2(300f, y), new Vector2(440f, 70f), "Frame rate", 42f, TextAlign.Left);
         popup.frameCapPrevButton = SmallArrow(t, "Frame Rate Down", new Vector2(560f, y), MetaPictures.ArrowLeft);
-        popup.frameCapText = MenuUi.Label(t, TopLeft, new Vector2(700f, y), new Vector2(200f, 70f), "60 FPS", 38f);
+        popup.frameCapText = MenuUi.Label(t, TopLeft, new Vector2(700f, y), new Vector2(190f, 70f), "60 FPS", 38f);
         popup.frameCapNextButton = SmallArrow(t, "Frame Rate Up", new Vector2(840f, y), MetaPictures.ArrowRight);
         y += Row;
 
@@ -77,7 +77,7 @@ public static class SettingsPopupBuilder
         popup.volumeText = MenuUi.Label(t, TopLeft, new Vector2(860f, y), new Vector2(110f, 60f), "100%", 34f);
         y += Row;
 
-        popup.pauseOnFocusLossToggle = SwitchRow(t, "Pause when the window loses focus", ref y, 36f);
+        popup.pauseOnFocusLossToggle = SwitchRow(t, "Pause when I switch windows", ref y, 36f);
     }
 
     private static void Access(PopupSetting popup, Transform t)
@@ -108,7 +108,7 @@ public static class SettingsPopupBuilder
 
         MenuUi.Label(t, TopLeft, new Vector2(300f, y), new Vector2(440f, 70f), "Text size", 42f, TextAlign.Left);
         popup.textSizePrevButton = SmallArrow(t, "Text Size Smaller", new Vector2(560f, y), MetaPictures.ArrowLeft);
-        popup.textSizeText = MenuUi.Label(t, TopLeft, new Vector2(700f, y), new Vector2(200f, 70f), "100 %", 38f);
+        popup.textSizeText = MenuUi.Label(t, TopLeft, new Vector2(700f, y), new Vector2(190f, 70f), "100 %", 38f);
         popup.textSizeNextButton = SmallArrow(t, "Text Size Larger", new Vector2(840f, y), MetaPictures.ArrowRight);
         y += Row + 10f;
 
@@ -140,7 +140,7 @@ public static class SettingsPopupBuilder
 
     private static Toggle SwitchRow(Transform panel, string label, ref float y, float fontSize = 42f)
     {
-        MenuUi.Label(panel, TopLeft, new Vector2(390f, y), new Vector2(620f, 70f), label, fontSize, TextAlign.Left);
+        MenuUi.Label(panel, TopLeft, new Vector2(400f, y), new Vector2(640f, 70f), label, fontSize, TextAlign.Left);
         var toggle = MenuUi.Switch(label, panel, TopLeft, new Vector2(820f, y));
         y += Row;
         return toggle;
