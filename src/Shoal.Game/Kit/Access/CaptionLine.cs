@@ -4,9 +4,9 @@ using Shoal.Engine.UI;
 namespace Shoal.Game.Kit.Access;
 
 /// <summary>
-/// One line of captions for the important sounds, on a dark pill: a caption shows for <see cref="Seconds"/> of game
-/// time and fades; a new one replaces it, the same one again keeps it up. Shows nothing unless the player turned
-/// captions on in the settings.
+/// One line of captions for the important sounds, on a dark pill: a caption shows for <see cref="Seconds"/> of real
+/// time (so a frozen ending still lets it go) and fades; a new one replaces it, the same one again keeps it up.
+/// Shows nothing unless the player turned captions on in the settings.
 /// </summary>
 public sealed class CaptionLine : Behaviour
 {
@@ -38,7 +38,7 @@ public sealed class CaptionLine : Behaviour
     protected override void Update()
     {
         if (Current == null || text == null) return;
-        _left -= GameObject.Engine.Time.DeltaTime;
+        _left -= GameObject.Engine.Time.UnscaledDeltaTime;
         if (_left > 0f)
         {
             text.Alpha = Math.Min(1f, _left / FadeSeconds);
