@@ -21,6 +21,27 @@ public static class HudLayout
     public const float RankRight = RankLeft + MatchHudBuilder.RowWidth;
 
     /// <summary>
+    /// How much wider a rank row gets per 100 % of extra text size: at 150 % its right end stays left of the player's
+    /// level-up badge, which pops above the fish in the middle of the screen.
+    /// </summary>
+    public const float RankRowGrowth = 80f;
+
+    /// <summary>A rank row's width for the player's text size (1 to 1.5).</summary>
+    public static float RankRowWidth(float textScale) => MatchHudBuilder.RowWidth + Math.Max(0f, textScale - 1f) * RankRowGrowth;
+
+    /// <summary>
+    /// The name's box in a rank row. Authored text overlaps the score's box a little, which short names never reach;
+    /// larger text fills its box, so there the name ends where the score's box begins.
+    /// </summary>
+    public static float RankNameWidth(float textScale) => textScale > 1f ? RankRowWidth(textScale) - RankNameLeft - RankScoreRight - RankScoreWidth : 146f;
+
+    /// <summary>Where the name starts in a rank row, and the score's box at the row's right end.</summary>
+    public const float RankNameLeft = 142f, RankScoreRight = 18f, RankScoreWidth = 80f;
+
+    /// <summary>The rank panel's right edge for the player's text size.</summary>
+    public static float RankRightFor(float textScale) => RankLeft + RankRowWidth(textScale);
+
+    /// <summary>
     /// The booster row: in the top band right of the clock and left of the pause button, level with the clock;
     /// up to six slots (icon with its ring) side by side.
     /// </summary>
@@ -65,21 +86,22 @@ public static class HudLayout
 
     /// <summary>
     /// Moves a radar arrow's centre (canvas units, y down, <paramref name="half"/> its half size) out of the top
-    /// band, the rank panel, the combo banner's band and the bottom <paramref name="bottomReserve"/> canvas units
-    /// (the captions), along the screen edge it sits on.
+    /// band, the rank panel (as wide as <paramref name="rankRight"/> says at the player's text size), the combo
+    /// banner's band and the bottom <paramref name="bottomReserve"/> canvas units (the captions), along the screen edge
+    /// it sits on.
     /// </summary>
-    public static Vector2 KeepClear(Vector2 centre, float half, Vector2 canvasSize, float bottomReserve = 0f)
+    public static Vector2 KeepClear(Vector2 centre, float half, Vector2 canvasSize, float bottomReserve = 0f, float rankRight = RankRight)
     {
         // The captions' band along the bottom edge (when captions are on): an arrow there steps up above it.
         if (bottomReserve > 0f) centre.Y = Math.Min(centre.Y, canvasSize.Y - bottomReserve - half);
         float top = TopBand + half;
         if (centre.Y < top) centre.Y = top;
-        bool besidePanel = centre.X - half < RankRight && centre.Y - half < RankBottom;
+        bool besidePanel = centre.X - half < rankRight && centre.Y - half < RankBottom;
         if (besidePanel)
         {
             // On the left edge it slides down below the panel; near the top it slides right of it.
             if (centre.X < canvasSize.X / 2f && centre.X - half < canvasSize.X * 0.1f) centre.Y = RankBottom + half;
-            else centre.X = RankRight + half;
+            else centre.X = rankRight + half;
         }
         // The combo banner's band across the middle: a side arrow that would reach under it steps over it.
         bool underCombo = MathF.Abs(centre.X - canvasSize.X / 2f) < ComboHalfWidth + half && MathF.Abs(centre.Y - ComboCentre) < ComboHalfHeight + half;

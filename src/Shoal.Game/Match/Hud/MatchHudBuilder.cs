@@ -36,12 +36,16 @@ public static class MatchHudBuilder
         scene.KillFeed.killText.OpenTagsColourRest = true;
         scene.KillFeed.killText.Alpha = 0f;
 
-        var panel = UiBuilder.Element("Rank Panel", root, Vector2.Zero, Vector2.Zero, new Vector2(24f, 322f), new Vector2(RowWidth, RankPanel.RowStep * 4f + RankPanel.OwnRowGap));
+        // Larger text gets wider rows: the HUD is built for the text size the match starts with.
+        float textScale = AccessSettings.For(root.GameObject.Engine).TextScale;
+        float rowWidth = HudLayout.RankRowWidth(textScale);
+        var panel = UiBuilder.Element("Rank Panel", root, Vector2.Zero, Vector2.Zero, new Vector2(24f, 322f), new Vector2(rowWidth, RankPanel.RowStep * 4f + RankPanel.OwnRowGap));
         scene.RankPanel.rankContainer = panel.Transform;
         scene.RankPanel.rankList.Clear();
+        scene.Radar.rankRight = HudLayout.RankRightFor(textScale);
         for (int i = 0; i < 10; i++)
         {
-            var row = BuildRow(panel.Transform, i);
+            var row = BuildRow(panel.Transform, i, rowWidth, HudLayout.RankNameWidth(textScale));
             row.GameObject.SetActive(false);
             scene.RankPanel.rankList.Add(row);
         }
@@ -122,9 +126,9 @@ public static class MatchHudBuilder
         return holder.GameObject;
     }
 
-    private static RankInGame BuildRow(Transform panel, int index)
+    private static RankInGame BuildRow(Transform panel, int index, float rowWidth, float nameWidth)
     {
-        var rt = UiBuilder.Element("Rank Row " + (index + 1), panel, Vector2.Zero, Vector2.Zero, new Vector2(0f, index * RankPanel.RowStep), new Vector2(RowWidth, RowHeight));
+        var rt = UiBuilder.Element("Rank Row " + (index + 1), panel, Vector2.Zero, Vector2.Zero, new Vector2(0f, index * RankPanel.RowStep), new Vector2(rowWidth, RowHeight));
         var background = UiBuilder.Image(rt, HudArt.Get(HudPictures.RowPlain), sliced: true);
         background.SliceScale = 0.6f;
         var row = rt.GameObject.AddComponent<RankInGame>();
@@ -147,10 +151,10 @@ public static class MatchHudBuilder
         var fish = UiBuilder.Element("Fish", rt.Transform, new Vector2(0f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(106f, 0f), new Vector2(64f, 52f));
         row.playerSkin = fish.GameObject.AddComponent(new SkeletonGraphic { UnitsToCanvas = 50f });
 
-        var name = UiBuilder.Element("Name", rt.Transform, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(142f, 0f), new Vector2(146f, RowHeight));
+        var name = UiBuilder.Element("Name", rt.Transform, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(HudLayout.RankNameLeft, 0f), new Vector2(nameWidth, RowHeight));
         row.playerNameText = UiBuilder.HudText(name, "", 30f, Color.White, outline: 3f);
         row.playerNameText.Align = TextAlign.Left;
-        var score = UiBuilder.Element("Score", rt.Transform, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-18f, 0f), new Vector2(80f, RowHeight));
+        var score = UiBuilder.Element("Score", rt.Transform, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-HudLayout.RankScoreRight, 0f), new Vector2(HudLayout.RankScoreWidth, RowHeight));
         row.scoreText = UiBuilder.HudText(score, "0", 34f, Color.White, outline: 4f);
         row.scoreText.Align = TextAlign.Right;
         return row;

@@ -42,6 +42,9 @@ public sealed class Radar
     /// <summary>Canvas units along the bottom edge the arrows keep clear of (the captions' line when captions are on).</summary>
     public float bottomReserve;
 
+    /// <summary>The rank panel's right edge on the canvas (wider at larger text sizes).</summary>
+    public float rankRight = HudLayout.RankRight;
+
     /// <summary>The HUD's canvas: arrows keep clear of its panels and of each other on it.</summary>
     public Canvas? hudCanvas;
     public Prefab? radarArrowTemplate;
@@ -173,7 +176,7 @@ public sealed class Radar
             var t = listArrow[i].Transform;
             var w = t.Position;
             var c = new Vector2((w.X - view.Min.X) * perUnit, (view.Max.Y - w.Y) * perUnit);
-            c = HudLayout.KeepClear(c, half, size, bottomReserve);
+            c = HudLayout.KeepClear(c, half, size, bottomReserve, rankRight);
             _onCanvas[i] = c;
             t.Position = new Vector2(view.Min.X + c.X / perUnit, view.Max.Y - c.Y / perUnit);
         }

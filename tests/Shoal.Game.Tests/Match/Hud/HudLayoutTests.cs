@@ -43,16 +43,19 @@ public class HudLayoutTests
     public void NoTwoPiecesOfTheHudCoverEachOther(Moment moment, int width, int height, int textSize = 100)
     {
         // Every booster that lasts the match: the row as wide as it is in play (the head start's is gone by then).
+        // The text size is chosen before the match, as in the menu; larger text comes with the captions' line, the
+        // other piece a player who needs it has on.
         using var m = new MatchFixture(played: 6, seed: 2, boosters: [CurrencyType.SpeedUp, CurrencyType.Egg, CurrencyType.Magnet, CurrencyType.Defense, CurrencyType.Swallow], configure: s =>
         {
             s.openingFish = 0;
             s.startMinFish = s.startMaxFish = 0;
+        }, beforeBuild: e =>
+        {
+            var access = Shoal.Game.Kit.Access.AccessSettings.For(e);
+            access.TextSize = textSize;
+            access.Captions = textSize > 100;
         });
         Window(m, width, height);
-        // Larger text comes with the captions' line, the other piece a player who needs it has on.
-        var access = Shoal.Game.Kit.Access.AccessSettings.For(m.Engine);
-        access.TextSize = textSize;
-        access.Captions = textSize > 100;
         var scene = m.Scene;
         if (moment == Moment.CountIn)
         {
@@ -82,6 +85,7 @@ public class HudLayoutTests
         // The layout checked is the larger one: the clock grows with the text size, nearly all the way.
         Assert.InRange(scene.timeText!.EffectiveFontSize, scene.timeText.FontSize * textSize / 100f * 0.95f, scene.timeText.FontSize * textSize / 100f);
         var overlaps = HudRects.Overlaps(rects);
+        overlaps.AddRange(HudRects.Overlaps(HudRects.RowWords(scene)));
         var cutOff = HudRects.CutOff(scene);
         // The ending's timers must run out before the engine goes, or the next engine of this thread stalls.
         if (scene.state == GameState.End) m.Host.RunSeconds(3f);

@@ -51,6 +51,21 @@ internal static class HudRects
         return list;
     }
 
+    /// <summary>Inside each rank row on show, the name's and the score's words, which must not run into each other.</summary>
+    public static List<(string Name, UIRect Rect)> RowWords(GamePlayScene scene)
+    {
+        var list = new List<(string, UIRect)>();
+        foreach (var row in scene.RankPanel.rankList)
+        {
+            if (!row.GameObject.ActiveInHierarchy) continue;
+            foreach (var (what, t) in new[] { ("name", row.playerNameText), ("score", row.scoreText) })
+            {
+                if (t != null && t.GameObject.ActiveInHierarchy && !string.IsNullOrEmpty(t.PlainText)) list.Add(($"{what} of {row._playerInfo?.playerName}", WordsRect(t)));
+            }
+        }
+        return list;
+    }
+
     /// <summary>
     /// Every text of the HUD on show whose words need more room than its box gives them, as drawn now. A text that
     /// needs more even at its authored size (a kill line of two very long names at the smallest size) is the
