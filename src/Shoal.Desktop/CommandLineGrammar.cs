@@ -36,6 +36,8 @@ internal sealed class CommandLineGrammar
         foreach (var declared in OptionDeclaration.All)
         {
             var command = ProgramSections.Contains(declared.Section) ? Root : Verb(declared.Section);
+            // A name shown in two lines of one command (--played in both of the program's sections) is one option.
+            if (_symbols[command].Any(s => s.Item1.Name == declared.Name)) continue;
             Symbol symbol = Make(declared);
             if (symbol is Option option) command.Options.Add(option);
             else command.Arguments.Add((Argument)symbol);
@@ -56,7 +58,7 @@ internal sealed class CommandLineGrammar
             command.Validators.Add(r =>
             {
                 if (r.Children.OfType<OptionResult>().Any(o => o.Option != Help)) return;
-                var choices = OptionDeclaration.All.Where(d => d.Section == name).Select(d => $"{d.Name} {d.Placeholder}".TrimEnd());
+                var choices = OptionDeclaration.All.Where(d => d.Section == name).Select(d => $"{d.Name} {d.Placeholder}".TrimEnd()).Distinct();
                 r.AddError($"{name} wants one of {string.Join(", ", choices)}.");
             });
         }

@@ -5,7 +5,7 @@ public sealed record OptionDeclaration(string Section, string Name, string Place
 {
     public bool IsArgument => !Name.StartsWith('-');
 
-    /// <summary>Every option of <see cref="Usage.Entries"/>, the first declaration of a name in a section winning.</summary>
+    /// <summary>Every option of <see cref="Usage.Entries"/>, in their order (a name may be shown in more than one line).</summary>
     public static IReadOnlyList<OptionDeclaration> All { get; } = Read();
 
     private static List<OptionDeclaration> Read()
@@ -27,7 +27,7 @@ public sealed record OptionDeclaration(string Section, string Name, string Place
                     i++;
                 }
                 else declared = new(entry.Section, word, "", OptionKind.Switch);
-                if (!all.Any(d => d.Section == declared.Section && d.Name == declared.Name)) all.Add(declared);
+                all.Add(declared);
             }
         }
         return all;
