@@ -62,7 +62,28 @@ public static class GamePlayHud
         BuildSteering(scene, canvasGo, root);
         BuildPause(canvasGo, root);
         scene.objsToHide = [clockPanel.GameObject, pause.GameObject, scene.dayText2.GameObject, .. hudPanels];
+        ReserveForLabels(scene, clockPanel);
         return canvas;
+    }
+
+    // The pieces of the HUD that rivals' labels and badges keep clear of, so its words stay readable.
+    private static void ReserveForLabels(GamePlayScene scene, RectTransform clockPanel)
+    {
+        var labels = scene.Labels;
+        labels.Reserve(clockPanel);
+        if (scene.dayText2 != null) labels.Reserve(scene.dayText2);
+        if (scene.pauseButton != null) labels.Reserve(scene.pauseButton.RectTransform);
+        if (scene.KillFeed.killCountText?.Transform.Parent?.GameObject.GetComponent<RectTransform>() is { } counter) labels.Reserve(counter);
+        if (scene.KillFeed.killText != null) labels.Reserve(scene.KillFeed.killText);
+        foreach (var row in scene.RankPanel.rankList)
+        {
+            if (row.GameObject.GetComponent<RectTransform>() is { } rt) labels.Reserve(rt);
+        }
+        if (scene.boostRow != null)
+        {
+            foreach (var icon in scene.boostRow.icons) labels.Reserve(icon.slot);
+        }
+        if (scene.dayText1?.Transform.Parent?.GameObject.GetComponent<RectTransform>() is { } pill && scene.tutorialGroup != null) labels.Reserve(pill, scene.tutorialGroup);
     }
 
     private static void BuildIntro(GamePlayScene scene, Transform root)

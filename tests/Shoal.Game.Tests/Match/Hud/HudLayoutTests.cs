@@ -10,7 +10,7 @@ namespace Shoal.Game.Tests.Match.Hud;
 
 public class HudLayoutTests
 {
-    public enum Moment { CountIn, CrowdedPlay, GameOver }
+    public enum Moment { CountIn, CrowdedPlay, GameOver, LabelsUnderTheClock }
 
     private static void Window(MatchFixture m, float width, float height)
     {
@@ -35,6 +35,8 @@ public class HudLayoutTests
     [InlineData(Moment.CountIn, 1600, 900)]
     [InlineData(Moment.CrowdedPlay, 1600, 900)]
     [InlineData(Moment.GameOver, 1600, 900)]
+    [InlineData(Moment.LabelsUnderTheClock, 540, 960)]
+    [InlineData(Moment.LabelsUnderTheClock, 1600, 900)]
     public void NoTwoPiecesOfTheHudCoverEachOther(Moment moment, int width, int height)
     {
         // Every booster that lasts the match: the row as wide as it is in play (the head start's is gone by then).
@@ -50,6 +52,11 @@ public class HudLayoutTests
             Assert.True(m.Host.RunUntil(() => scene.countDownText!.Value == "Go!", 60 * 8));
             m.Host.RunSeconds(0.5f);
         }
+        else if (moment == Moment.LabelsUnderTheClock)
+        {
+            m.RunUntilPlaying();
+            UnderTheClock(m);
+        }
         else
         {
             m.RunUntilPlaying();
@@ -61,7 +68,7 @@ public class HudLayoutTests
             }
         }
         var rects = HudRects.Collect(scene);
-        Assert.Contains(rects, r => r.Name == (moment == Moment.CountIn ? "day pill" : "kill feed"));
+        Assert.Contains(rects, r => r.Name == moment switch { Moment.CountIn => "day pill", Moment.LabelsUnderTheClock => "day", _ => "kill feed" });
         if (moment == Moment.CrowdedPlay)
         {
             Assert.True(rects.Count(r => r.Name.StartsWith("arrow", StringComparison.Ordinal)) >= 1);
@@ -115,6 +122,36 @@ public class HudLayoutTests
         scene.UpdateRank();
         m.Host.RunFrame();
         Assert.Equal(4, me.GetInfo().rank);
+    }
+
+    // One rival's name label right under the clock, another's level-up badge on the day text, a third's label
+    // in the open below the rank panel (it stays readable).
+    private static void UnderTheClock(MatchFixture m)
+    {
+        var scene = m.Scene;
+        Hold(m.Player, Vector2.Zero);
+        for (int i = 0; i < scene.playerList.Count; i++) Hold(scene.playerList[i], new Vector2(60f + i * 4f, 0f));
+        m.Host.RunFrames(2);
+        var clock = scene.timeText!.RectTransform.CanvasBounds.Center;
+        var day = scene.dayText2!.RectTransform.CanvasBounds.Center;
+        var (underClock, underDay, inTheOpen) = (scene.playerList[0], scene.playerList[1], scene.playerList[2]);
+        // Both at the next level, so neither eats the other; the badges pop.
+        m.Feed(underClock, 10);
+        m.Feed(underDay, 10);
+        m.Host.RunFrame();
+        Hold(underClock, ToWorld(scene, clock) - (underClock.fishLevelText!.Transform.Position - underClock.Transform.Position));
+        Hold(underDay, ToWorld(scene, day) - (underDay.levelUp!.Transform.Position - underDay.Transform.Position));
+        Hold(inTheOpen, ToWorld(scene, new Vector2(800f, 1500f)));
+        m.Host.RunSeconds(0.4f);
+        var rects = HudRects.Collect(scene);
+        Assert.Contains(rects, r => r.Name == "label " + inTheOpen.GetInfo().playerName);
+    }
+
+    private static Vector2 ToWorld(GamePlayScene scene, Vector2 canvasPoint)
+    {
+        var view = Camera2D.Main!.ViewRect;
+        float perUnit = scene.Radar.hudCanvas!.Size.Y / view.Size.Y;
+        return new Vector2(view.Min.X + canvasPoint.X / perUnit, view.Max.Y - canvasPoint.Y / perUnit);
     }
 
     [Fact]
