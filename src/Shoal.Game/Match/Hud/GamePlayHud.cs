@@ -25,7 +25,7 @@ public static class GamePlayHud
         // Joystick first: it covers the screen below the HUD and catches presses anywhere there.
         var zone = UiBuilder.Element("Joystick Zone", root, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(1080f, 1500f));
         var stickBase = UiBuilder.Element("Joystick", zone.Transform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1080f, 1500f));
-        var background = UiBuilder.Element("Background", stickBase.Transform, new Vector2(0.5f, 1f), new Vector2(0.5f, 0.5f), new Vector2(0f, -300f), new Vector2(300f, 300f));
+        var background = UiBuilder.Element("Background", stickBase.Transform, new Vector2(0.5f, 1f), new Vector2(0.5f, 0.5f), new Vector2(0f, HudLayout.StickRest), new Vector2(300f, 300f));
         UiBuilder.Image(background, UiBuilder.Picture(UiPictures.Ring), Color.White.WithAlpha(0.55f));
         var handle = UiBuilder.Element("Handle", background.Transform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(130f, 130f));
         UiBuilder.Image(handle, UiBuilder.Picture(UiPictures.Dot), Color.White.WithAlpha(0.85f));
@@ -52,7 +52,8 @@ public static class GamePlayHud
         // Rank panel, kill feed and counter, combo banner and radar arrows.
         var hudPanels = MatchHudBuilder.Build(scene, root);
 
-        var banner = UiBuilder.Element("Banner", root, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(1080f, 170f));
+        // The banner advert's band along the bottom, behind the strip.
+        var banner = UiBuilder.Element("Banner", root, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(1080f, HudLayout.BannerBand));
         UiBuilder.Image(banner, ArenaPictures.Solid, new Color(6, 23, 48, 200));
         banner.GameObject.SetActive(false);
         scene.bannerPos = banner.GameObject;

@@ -10,7 +10,7 @@ namespace Shoal.Game.Tests.Match.Hud;
 
 public class HudLayoutTests
 {
-    public enum Moment { CountIn, CrowdedPlay, GameOver, LabelsUnderTheClock }
+    public enum Moment { CountIn, CrowdedPlay, GameOver, LabelsUnderTheClock, WithTheBanner }
 
     private static void Window(MatchFixture m, float width, float height)
     {
@@ -37,10 +37,13 @@ public class HudLayoutTests
     [InlineData(Moment.GameOver, 1600, 900)]
     [InlineData(Moment.LabelsUnderTheClock, 540, 960)]
     [InlineData(Moment.LabelsUnderTheClock, 1600, 900)]
+    [InlineData(Moment.WithTheBanner, 540, 960)]
+    [InlineData(Moment.WithTheBanner, 1600, 900)]
     public void NoTwoPiecesOfTheHudCoverEachOther(Moment moment, int width, int height)
     {
         // Every booster that lasts the match: the row as wide as it is in play (the head start's is gone by then).
-        using var m = new MatchFixture(played: 6, seed: 2, boosters: [CurrencyType.SpeedUp, CurrencyType.Egg, CurrencyType.Magnet, CurrencyType.Defense, CurrencyType.Swallow], configure: s =>
+        // From the fifteenth match the banner advert shows.
+        using var m = new MatchFixture(played: moment == Moment.WithTheBanner ? 20 : 6, seed: 2, boosters: [CurrencyType.SpeedUp, CurrencyType.Egg, CurrencyType.Magnet, CurrencyType.Defense, CurrencyType.Swallow], configure: s =>
         {
             s.openingFish = 0;
             s.startMinFish = s.startMaxFish = 0;
@@ -61,6 +64,15 @@ public class HudLayoutTests
         {
             m.RunUntilPlaying();
             Crowd(m);
+            if (moment == Moment.WithTheBanner)
+            {
+                // A rival straight below: its arrow on the bottom edge, where the banner is.
+                Hold(scene.playerList[5], new Vector2(0f, -22f));
+                m.Host.RunFrames(3);
+                var shown = HudRects.Collect(scene);
+                Assert.Contains(shown, r => r.Name == "banner");
+                Assert.Contains(shown, r => r.Name == "arrow Radar Arrow " + scene.playerList[5].GetInfo().playerName);
+            }
             if (moment == Moment.GameOver)
             {
                 scene.EndGame(true);
@@ -192,15 +204,17 @@ public class HudLayoutTests
     }
 
     [Theory]
-    [InlineData(20f, 200f, 20f, HudLayout.RankBottom + 20f)]
-    [InlineData(20f, 500f, 20f, HudLayout.RankBottom + 20f)]
-    [InlineData(200f, 340f, HudLayout.RankRight + 20f, 340f)]
-    [InlineData(1060f, 100f, 1060f, HudLayout.TopBand + 20f)]
-    [InlineData(540f, 1800f, 540f, 1800f)]
-    [InlineData(900f, 1200f, 900f, HudLayout.ComboCentre - HudLayout.ComboHalfHeight - 20f)]
-    public void AnArrowSlidesAlongItsEdgeOutFromUnderTheTopPanels(float x, float y, float ex, float ey)
+    [InlineData(20f, 200f, 0f, 20f, HudLayout.RankBottom + 20f)]
+    [InlineData(20f, 500f, 0f, 20f, HudLayout.RankBottom + 20f)]
+    [InlineData(200f, 340f, 0f, HudLayout.RankRight + 20f, 340f)]
+    [InlineData(1060f, 100f, 0f, 1060f, HudLayout.TopBand + 20f)]
+    [InlineData(540f, 1800f, 0f, 540f, 1800f)]
+    [InlineData(900f, 1200f, 0f, 900f, HudLayout.ComboCentre - HudLayout.ComboHalfHeight - 20f)]
+    [InlineData(540f, 1900f, HudLayout.BannerBand, 540f, 1920f - HudLayout.BannerBand - 20f)]
+    [InlineData(1060f, 1700f, HudLayout.BannerBand, 1060f, 1700f)]
+    public void AnArrowSlidesAlongItsEdgeOutFromUnderTheTopPanels(float x, float y, float bottomReserved, float ex, float ey)
     {
-        var c = HudLayout.KeepClear(new Vector2(x, y), 20f, new Vector2(1080f, 1920f));
+        var c = HudLayout.KeepClear(new Vector2(x, y), 20f, new Vector2(1080f, 1920f), bottomReserved);
         Assert.Equal(new Vector2(ex, ey), c);
     }
 }

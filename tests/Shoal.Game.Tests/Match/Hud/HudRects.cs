@@ -38,6 +38,7 @@ internal static class HudRects
         {
             foreach (var b in boosts.icons) Panel("booster " + b.type, b.slot);
         }
+        if (scene.bannerPos is { } banner && banner.ActiveInHierarchy) Panel("banner", banner.GetComponent<RectTransform>());
         if (scene.KillFeed.comboKillImage is { } combo && combo.Alpha > 0.01f) Panel("combo", combo);
 
         var camera = Camera2D.Main!;
