@@ -63,12 +63,12 @@ public static class GamePlayHud
         BuildSteering(scene, canvasGo, root);
         BuildPause(canvasGo, root);
         scene.objsToHide = [clockPanel.GameObject, pause.GameObject, scene.dayText2.GameObject, .. hudPanels];
-        ReserveForLabels(scene, clockPanel);
+        ReserveForLabels(scene, clockPanel, canvasGo);
         return canvas;
     }
 
     // The pieces of the HUD that rivals' labels and badges keep clear of, so its words stay readable.
-    private static void ReserveForLabels(GamePlayScene scene, RectTransform clockPanel)
+    private static void ReserveForLabels(GamePlayScene scene, RectTransform clockPanel, GameObject canvasGo)
     {
         var labels = scene.Labels;
         labels.Reserve(clockPanel);
@@ -85,6 +85,9 @@ public static class GamePlayHud
             foreach (var icon in scene.boostRow.icons) labels.Reserve(icon.slot);
         }
         if (scene.dayText1?.Transform.Parent?.GameObject.GetComponent<RectTransform>() is { } pill && scene.tutorialGroup != null) labels.Reserve(pill, scene.tutorialGroup);
+        // The count, "GAME OVER!" and the steering hint: big words over the arena while they show.
+        if (scene.countDownText != null) labels.Reserve(scene.countDownText);
+        if (canvasGo.GetComponent<SteerHint>()?.hint is { } hint) labels.Reserve(hint);
     }
 
     private static void BuildIntro(GamePlayScene scene, Transform root)
