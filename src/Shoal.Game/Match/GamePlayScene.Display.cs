@@ -123,7 +123,17 @@ public partial class GamePlayScene
         if (dayText2 != null) dayText2.Value = "Day " + day.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
-    private void ShowBannerPlaceholder(bool show) => bannerPos?.SetActive(show);
+    // The banner's band along the bottom: the radar's arrows and the joystick's ring keep above it.
+    private void ShowBannerPlaceholder(bool show)
+    {
+        bannerPos?.SetActive(show);
+        Radar.bottomReserved = show ? HudLayout.BannerBand : 0f;
+        bool captions = Radar.captionsShown;
+        float rest = !show ? HudLayout.StickRest : captions ? HudLayout.StickRestAboveCaptions : HudLayout.StickRestAboveBanner;
+        if (joystick?.Background is { } ring) ring.AnchoredPosition = ring.AnchoredPosition with { Y = rest };
+        // The captions sit just above the banner while it shows.
+        if (captionLine?.GetComponent<Shoal.Engine.UI.RectTransform>() is { } line) line.AnchoredPosition = line.AnchoredPosition with { Y = -HudLayout.CaptionBottom(show) };
+    }
 
     private Tween? _countTween;
 

@@ -1,4 +1,5 @@
 using Shoal.Engine.Core;
+using Shoal.Engine.Rendering;
 using Shoal.Game.Data;
 using Shoal.Game.Match.Brain;
 using Shoal.Game.Match.Hud;
@@ -24,6 +25,9 @@ public partial class GamePlayScene
 
     /// <summary>Captions of the important sounds, along the bottom edge; null when the HUD has none.</summary>
     public Kit.Access.CaptionLine? captionLine;
+
+    /// <summary>Hides leaders' labels and badges while they would pass under the HUD.</summary>
+    public LabelClearance Labels { get; } = new();
 
     /// <summary>The rivals' colours and the arrows to those off screen.</summary>
     public Radar Radar { get; } = new();
@@ -54,6 +58,9 @@ public partial class GamePlayScene
     /// <summary>After every frame of play: colours every rival and points an arrow at the nearest five off screen.</summary>
     protected override void LateUpdate()
     {
+        // From the count-in to the end, rivals' labels keep out from under the HUD's words.
+        var me = character;
+        if (me != null) Labels.Update(me, playerList, MatchCamera.Main?.Camera ?? Camera2D.Main, Radar.hudCanvas, !hideUI);
         if (hideUI || state != GameState.Playing) return;
         Radar.Update(GameObject.Engine, character, playerList, Transform);
     }

@@ -21,25 +21,22 @@ public static class HudLayout
     public const float RankRight = RankLeft + MatchHudBuilder.RowWidth;
 
     /// <summary>
-    /// How much wider a rank row gets per 100 % of extra text size: at 150 % its right end stays left of the player's
-    /// level-up badge, which pops above the fish in the middle of the screen.
+    /// The name's box in a rank row. At the authored size it overlaps the score's box a little, which short names
+    /// never reach. Larger text fills its box, so there the row gives the skin's picture up to the name, which then
+    /// starts next to the rank and ends where the score's box begins: the row keeps its width, clear of the player's
+    /// level-up badge above the fish in the middle.
     /// </summary>
-    public const float RankRowGrowth = 80f;
+    public static float RankNameLeft(float textScale) => textScale > 1f ? RankSkinLeft : 142f;
 
-    /// <summary>A rank row's width for the player's text size (1 to 1.5).</summary>
-    public static float RankRowWidth(float textScale) => MatchHudBuilder.RowWidth + Math.Max(0f, textScale - 1f) * RankRowGrowth;
+    /// <summary>The name box's width in a rank row (see <see cref="RankNameLeft"/>).</summary>
+    public static float RankNameWidth(float textScale) =>
+        textScale > 1f ? MatchHudBuilder.RowWidth - RankSkinLeft - RankScoreRight - RankScoreWidth : 146f;
 
-    /// <summary>
-    /// The name's box in a rank row. Authored text overlaps the score's box a little, which short names never reach;
-    /// larger text fills its box, so there the name ends where the score's box begins.
-    /// </summary>
-    public static float RankNameWidth(float textScale) => textScale > 1f ? RankRowWidth(textScale) - RankNameLeft - RankScoreRight - RankScoreWidth : 146f;
+    /// <summary>Whether a rank row shows the skin's picture at this text size.</summary>
+    public static bool RankShowsSkin(float textScale) => textScale <= 1f;
 
-    /// <summary>Where the name starts in a rank row, and the score's box at the row's right end.</summary>
-    public const float RankNameLeft = 142f, RankScoreRight = 18f, RankScoreWidth = 80f;
-
-    /// <summary>The rank panel's right edge for the player's text size.</summary>
-    public static float RankRightFor(float textScale) => RankLeft + RankRowWidth(textScale);
+    /// <summary>Where the skin's picture starts in a rank row, and the score's box at the row's right end.</summary>
+    public const float RankSkinLeft = 74f, RankScoreRight = 18f, RankScoreWidth = 80f;
 
     /// <summary>
     /// The booster row: in the top band right of the clock and left of the pause button, level with the clock;
@@ -60,10 +57,29 @@ public static class HudLayout
     public const float ComboHalfWidth = 400f, ComboHalfHeight = 110f;
 
     /// <summary>
-    /// The captions' line: centred on the bottom edge, this far above it, below the joystick's ring; its words'
-    /// size (grown by the text size like every text, as far as the line's box allows).
+    /// Height of the band along the bottom that the banner advert takes when it shows in a match (its 140-unit
+    /// strip with 24 units either side).
     /// </summary>
-    public const float CaptionMargin = 30f, CaptionHeight = 96f, CaptionWidth = 980f, CaptionTextSize = 36f;
+    public const float BannerBand = 188f;
+
+    /// <summary>The joystick ring's resting height (its centre, from the bottom edge), and the same above the banner's band.</summary>
+    public const float StickRest = -300f, StickRestAboveBanner = -360f;
+
+    /// <summary>
+    /// The captions' line, centred on the bottom edge: this far above it (or above the banner's band while the banner
+    /// shows), below the joystick's ring; its words' size (grown by the text size like every text, as far as the line's
+    /// box allows).
+    /// </summary>
+    public const float CaptionMargin = 30f, CaptionAboveBanner = 12f, CaptionHeight = 84f, CaptionWidth = 980f, CaptionTextSize = 36f;
+
+    /// <summary>The joystick ring's resting height while both the banner and the captions show: above the captions.</summary>
+    public const float StickRestAboveCaptions = -(BannerBand + CaptionAboveBanner + CaptionHeight + 8f + 150f);
+
+    /// <summary>The captions' line's distance from the bottom edge.</summary>
+    public static float CaptionBottom(bool banner) => banner ? BannerBand + CaptionAboveBanner : CaptionMargin;
+
+    /// <summary>Canvas units along the bottom that the captions (and the banner below them, if it shows) take.</summary>
+    public static float CaptionReserve(bool banner) => CaptionBottom(banner) + CaptionHeight;
 
     /// <summary>Top of the pause panel: in the upper half, clear of the fish in the middle.</summary>
     public const float PausePanelTop = 170f;
@@ -86,22 +102,21 @@ public static class HudLayout
 
     /// <summary>
     /// Moves a radar arrow's centre (canvas units, y down, <paramref name="half"/> its half size) out of the top
-    /// band, the rank panel (as wide as <paramref name="rankRight"/> says at the player's text size), the combo
-    /// banner's band and the bottom <paramref name="bottomReserve"/> canvas units (the captions), along the screen edge
-    /// it sits on.
+    /// band, the rank panel, the combo banner's band and the <paramref name="bottomReserved"/> units along the
+    /// bottom (the banner advert's, and the captions' above it), along the screen edge it sits on.
     /// </summary>
-    public static Vector2 KeepClear(Vector2 centre, float half, Vector2 canvasSize, float bottomReserve = 0f, float rankRight = RankRight)
+    public static Vector2 KeepClear(Vector2 centre, float half, Vector2 canvasSize, float bottomReserved = 0f)
     {
-        // The captions' band along the bottom edge (when captions are on): an arrow there steps up above it.
-        if (bottomReserve > 0f) centre.Y = Math.Min(centre.Y, canvasSize.Y - bottomReserve - half);
         float top = TopBand + half;
         if (centre.Y < top) centre.Y = top;
-        bool besidePanel = centre.X - half < rankRight && centre.Y - half < RankBottom;
+        float bottom = canvasSize.Y - bottomReserved - half;
+        if (bottomReserved > 0f && centre.Y > bottom) centre.Y = bottom;
+        bool besidePanel = centre.X - half < RankRight && centre.Y - half < RankBottom;
         if (besidePanel)
         {
             // On the left edge it slides down below the panel; near the top it slides right of it.
             if (centre.X < canvasSize.X / 2f && centre.X - half < canvasSize.X * 0.1f) centre.Y = RankBottom + half;
-            else centre.X = rankRight + half;
+            else centre.X = RankRight + half;
         }
         // The combo banner's band across the middle: a side arrow that would reach under it steps over it.
         bool underCombo = MathF.Abs(centre.X - canvasSize.X / 2f) < ComboHalfWidth + half && MathF.Abs(centre.Y - ComboCentre) < ComboHalfHeight + half;

@@ -36,16 +36,14 @@ public static class MatchHudBuilder
         scene.KillFeed.killText.OpenTagsColourRest = true;
         scene.KillFeed.killText.Alpha = 0f;
 
-        // Larger text gets wider rows: the HUD is built for the text size the match starts with.
-        float textScale = AccessSettings.For(root.GameObject.Engine).TextScale;
-        float rowWidth = HudLayout.RankRowWidth(textScale);
-        var panel = UiBuilder.Element("Rank Panel", root, Vector2.Zero, Vector2.Zero, new Vector2(24f, 322f), new Vector2(rowWidth, RankPanel.RowStep * 4f + RankPanel.OwnRowGap));
+        var panel = UiBuilder.Element("Rank Panel", root, Vector2.Zero, Vector2.Zero, new Vector2(24f, 322f), new Vector2(RowWidth, RankPanel.RowStep * 4f + RankPanel.OwnRowGap));
         scene.RankPanel.rankContainer = panel.Transform;
         scene.RankPanel.rankList.Clear();
-        scene.Radar.rankRight = HudLayout.RankRightFor(textScale);
+        // The rows are laid out for the text size the match starts with.
+        float textScale = AccessSettings.For(root.GameObject.Engine).TextScale;
         for (int i = 0; i < 10; i++)
         {
-            var row = BuildRow(panel.Transform, i, rowWidth, HudLayout.RankNameWidth(textScale));
+            var row = BuildRow(panel.Transform, i, textScale);
             row.GameObject.SetActive(false);
             scene.RankPanel.rankList.Add(row);
         }
@@ -68,12 +66,12 @@ public static class MatchHudBuilder
     }
 
     /// <summary>
-    /// The captions' line along the bottom edge, under the joystick's ring and over nothing else: radar arrows step
-    /// above it while captions are on.
+    /// The captions' line along the bottom edge (above the banner's band while the banner shows), under the joystick's
+    /// ring and over nothing else: radar arrows step above it while captions are on.
     /// </summary>
     public static CaptionLine BuildCaptions(GamePlayScene scene, Transform root)
     {
-        var holder = UiBuilder.Element("Captions", root, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -HudLayout.CaptionMargin),
+        var holder = UiBuilder.Element("Captions", root, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -HudLayout.CaptionBottom(banner: false)),
             new Vector2(HudLayout.CaptionWidth, HudLayout.CaptionHeight));
         var line = holder.GameObject.AddComponent<CaptionLine>();
         var pill = UiBuilder.Image(UiBuilder.Stretch("Pill", holder.Transform), HudArt.Get(HudPictures.RowPlain), new Color(6, 18, 40, 215), sliced: true);
@@ -85,7 +83,7 @@ public static class MatchHudBuilder
         pill.GameObject.SetActive(false);
         words.GameObject.SetActive(false);
         scene.captionLine = line;
-        if (AccessSettings.For(root.GameObject.Engine).Captions) scene.Radar.bottomReserve = HudLayout.CaptionMargin + HudLayout.CaptionHeight;
+        scene.Radar.captionsShown = AccessSettings.For(root.GameObject.Engine).Captions;
         return line;
     }
 
@@ -126,9 +124,9 @@ public static class MatchHudBuilder
         return holder.GameObject;
     }
 
-    private static RankInGame BuildRow(Transform panel, int index, float rowWidth, float nameWidth)
+    private static RankInGame BuildRow(Transform panel, int index, float textScale)
     {
-        var rt = UiBuilder.Element("Rank Row " + (index + 1), panel, Vector2.Zero, Vector2.Zero, new Vector2(0f, index * RankPanel.RowStep), new Vector2(rowWidth, RowHeight));
+        var rt = UiBuilder.Element("Rank Row " + (index + 1), panel, Vector2.Zero, Vector2.Zero, new Vector2(0f, index * RankPanel.RowStep), new Vector2(RowWidth, RowHeight));
         var background = UiBuilder.Image(rt, HudArt.Get(HudPictures.RowPlain), sliced: true);
         background.SliceScale = 0.6f;
         var row = rt.GameObject.AddComponent<RankInGame>();
@@ -150,8 +148,10 @@ public static class MatchHudBuilder
 
         var fish = UiBuilder.Element("Fish", rt.Transform, new Vector2(0f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(106f, 0f), new Vector2(64f, 52f));
         row.playerSkin = fish.GameObject.AddComponent(new SkeletonGraphic { UnitsToCanvas = 50f });
+        // At larger text sizes the name takes the picture's place.
+        if (!HudLayout.RankShowsSkin(textScale)) fish.GameObject.SetActive(false);
 
-        var name = UiBuilder.Element("Name", rt.Transform, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(HudLayout.RankNameLeft, 0f), new Vector2(nameWidth, RowHeight));
+        var name = UiBuilder.Element("Name", rt.Transform, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(HudLayout.RankNameLeft(textScale), 0f), new Vector2(HudLayout.RankNameWidth(textScale), RowHeight));
         row.playerNameText = UiBuilder.HudText(name, "", 30f, Color.White, outline: 3f);
         row.playerNameText.Align = TextAlign.Left;
         var score = UiBuilder.Element("Score", rt.Transform, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-HudLayout.RankScoreRight, 0f), new Vector2(HudLayout.RankScoreWidth, RowHeight));

@@ -39,14 +39,14 @@ public sealed class Radar
 
     public Transform? arrowContainer;
 
-    /// <summary>Canvas units along the bottom edge the arrows keep clear of (the captions' line when captions are on).</summary>
-    public float bottomReserve;
-
-    /// <summary>The rank panel's right edge on the canvas (wider at larger text sizes).</summary>
-    public float rankRight = HudLayout.RankRight;
+    /// <summary>The captions' line is on: the arrows keep above it (and the banner's band under it).</summary>
+    public bool captionsShown;
 
     /// <summary>The HUD's canvas: arrows keep clear of its panels and of each other on it.</summary>
     public Canvas? hudCanvas;
+
+    /// <summary>Canvas units along the bottom edge the arrows keep out of (the banner advert's band while it shows).</summary>
+    public float bottomReserved;
     public Prefab? radarArrowTemplate;
 
     // Distance of each rival whose arrow is up this frame, index-aligned with the rivals; −1 for none.
@@ -176,7 +176,7 @@ public sealed class Radar
             var t = listArrow[i].Transform;
             var w = t.Position;
             var c = new Vector2((w.X - view.Min.X) * perUnit, (view.Max.Y - w.Y) * perUnit);
-            c = HudLayout.KeepClear(c, half, size, bottomReserve, rankRight);
+            c = HudLayout.KeepClear(c, half, size, captionsShown ? HudLayout.CaptionReserve(bottomReserved > 0f) : bottomReserved);
             _onCanvas[i] = c;
             t.Position = new Vector2(view.Min.X + c.X / perUnit, view.Max.Y - c.Y / perUnit);
         }

@@ -73,7 +73,7 @@ public sealed class CaptionTests
         Make(m, Sound.SharkWarning);
         Make(m, Sound.PlayerKill);
         Assert.Null(m.Scene.captionLine!.Current);
-        Assert.Equal(0f, m.Scene.Radar.bottomReserve);
+        Assert.False(m.Scene.Radar.captionsShown);
     }
 
     [Theory]
