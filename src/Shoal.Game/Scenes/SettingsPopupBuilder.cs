@@ -140,7 +140,7 @@ public static class SettingsPopupBuilder
 
     private static Toggle SwitchRow(Transform panel, string label, ref float y, float fontSize = 42f)
     {
-        MenuUi.Label(panel, TopLeft, new Vector2(400f, y), new Vector2(640f, 70f), label, fontSize, TextAlign.Left);
+        MenuUi.Label(panel, TopLeft, new Vector2(390f, y), new Vector2(620f, 70f), label, fontSize, TextAlign.Left);
         var toggle = MenuUi.Switch(label, panel, TopLeft, new Vector2(820f, y));
         y += Row;
         return toggle;
