@@ -21,6 +21,12 @@ public sealed class LevelCounter : Behaviour
     public Text? totalCoinsTxt;
     public bool firstOpen = true;
 
+    /// <summary>The grid's scroll view, brought to the newest open level at start.</summary>
+    public ScrollRect? scroll;
+
+    /// <summary>The line under the grid that says how far the player has come.</summary>
+    public Text? footerTxt;
+
     /// <summary>Invisible white: a locked level's number.</summary>
     public static readonly Color HiddenLabel = new(255, 255, 255, 0);
 
@@ -40,6 +46,14 @@ public sealed class LevelCounter : Behaviour
             Paint(children[i].GameObject, open ? levelPlayedSprite : lockedLevelSprite, open ? Color.White : HiddenLabel, DarkOutline);
         }
         if (unlocked >= 1 && unlocked <= children.Count) Paint(children[unlocked - 1].GameObject, currentLevelSprite, Color.Black, LightOutline);
+        if (footerTxt != null) footerTxt.Value = unlocked >= GameData.LevelCount ? "Every level is open. Go for three stars!" : $"{unlocked} of {GameData.LevelCount} levels open. Tap the gold one to play!";
+        if (scroll != null && children.Count > 0)
+        {
+            // The newest open level's row near the top, so the next thing to play is in view.
+            int rows = (children.Count + 4) / 5;
+            int row = (Math.Max(1, unlocked) - 1) / 5;
+            scroll.VerticalNormalizedPosition = rows > 6 ? Math.Clamp((row - 1f) / (rows - 6f), 0f, 1f) : 0f;
+        }
     }
 
     protected override void Update()

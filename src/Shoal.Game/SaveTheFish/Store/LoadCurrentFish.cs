@@ -18,10 +18,14 @@ public sealed class LoadCurrentFish : Behaviour
     public int fishNum;
     public GameObject? buyButton;
 
+    /// <summary>The coin beside the price, hidden once the offer says "Select".</summary>
+    public GameObject? costIcon;
+
     protected override void Awake()
     {
-        if (costTxt == null) return;
-        costTxt.Value = fishNum == 1 || GameData.IsFishOwned(GameObject.Engine.Prefs, fishNum) ? SelectLabel : cost.ToString(CultureInfo.InvariantCulture);
+        bool owned = fishNum == 1 || GameData.IsFishOwned(GameObject.Engine.Prefs, fishNum);
+        if (costTxt != null) costTxt.Value = owned ? SelectLabel : cost.ToString(CultureInfo.InvariantCulture);
+        costIcon?.SetActive(!owned);
     }
 
     /// <summary>Buys the fish, or picks it when it is owned; says "No Money" when the coins do not reach.</summary>
@@ -38,6 +42,7 @@ public sealed class LoadCurrentFish : Behaviour
             if (CoinsLabel(engine) is { } label) label.Value = GameData.GetCoins(prefs).ToString(CultureInfo.InvariantCulture);
             GameData.SetFishOwned(prefs, fishNum);
             if (costTxt != null) costTxt.Value = SelectLabel;
+            costIcon?.SetActive(false);
         }
         else if (owned)
         {
