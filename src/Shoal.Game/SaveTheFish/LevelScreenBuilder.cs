@@ -161,6 +161,7 @@ public static class LevelScreenBuilder
         again.Clicked += buttons.Reload;
         var menu = UiBuilder.Button("Back", root.Transform, UiBuilder.Bottom, new Vector2(170f, -150f), new Vector2(320f, 130f), UiPictures.ButtonSecondary, "LEVELS", 46f);
         menu.Clicked += buttons.Home;
+        complete.giftPage = Store.GiftPageBuilder.Build(root.Transform);
         root.GameObject.SetActive(false);
         return root.GameObject;
     }

@@ -11,7 +11,7 @@ public static class GameScenes
         MenuSceneBuilder.Definition,
         GamePlaySceneBuilder.Definition,
         MatchingSceneBuilder.Definition,
-        ComingSoonSceneBuilder.Story,
+        SaveTheFish.Story.StorySceneBuilder.Definition,
         SaveTheFish.Select.LevelMenuBuilder.Definition,
         SaveTheFish.Menu.MainMenuBuilder.Definition,
         SaveTheFish.Store.StoreSceneBuilder.Definition,
