@@ -31,15 +31,13 @@ public static class LevelScreenBuilder
 
         BuildGauge(canvas.Transform, level, screen);
 
-        var home = RoundButton("Home", canvas.Transform, new Vector2(-440f, 100f), StfMenuPictures.Home, StfMenuPictures.Get);
+        var home = RoundButton("Home", canvas.Transform, new Vector2(-440f, 84f), StfMenuPictures.Home, StfMenuPictures.Get);
         home.Clicked += buttons.Home;
-        screen.Retry = RoundButton("Retry", canvas.Transform, new Vector2(-285f, 100f), StfPictures.Retry, StfArt.Get);
+        screen.Retry = RoundButton("Retry", canvas.Transform, new Vector2(-285f, 84f), StfPictures.Retry, StfArt.Get);
         screen.Retry.Clicked += buttons.Reload;
-        var skip = RoundButton("Skip", canvas.Transform, new Vector2(285f, 100f), StfMenuPictures.Skip, StfMenuPictures.Get);
+        var skip = RoundButton("Skip", canvas.Transform, new Vector2(285f, 84f), StfMenuPictures.Skip, StfMenuPictures.Get);
         skip.Clicked += buttons.SkipLevel;
-        var skipLabel = UiBuilder.Element("Label", skip.Transform, UiBuilder.Bottom, new Vector2(0f, 6f), new Vector2(160f, 44f));
-        UiBuilder.Text(skipLabel, "SKIP", 30f, outline: 4f);
-        screen.Hint = RoundButton("Hint", canvas.Transform, new Vector2(440f, 100f), StfPictures.Bulb, StfArt.Get);
+        screen.Hint = RoundButton("Hint", canvas.Transform, new Vector2(440f, 84f), StfPictures.Bulb, StfArt.Get);
         var hintLabel = UiBuilder.Element("Label", screen.Hint.Transform, UiBuilder.Bottom, new Vector2(0f, 6f), new Vector2(160f, 44f));
         UiBuilder.Text(hintLabel, "HINT", 30f, outline: 4f);
         screen.Buttons = buttons;
@@ -96,8 +94,8 @@ public static class LevelScreenBuilder
 
     private static Button RoundButton(string name, Transform parent, Vector2 at, string icon, Func<string, Sprite> atlas)
     {
-        var button = UiBuilder.Button(name, parent, UiBuilder.Top, at, new Vector2(150f, 158f), UiPictures.ButtonRound, "", 30f, sliced: false);
-        var mark = UiBuilder.Element("Icon", button.Transform, UiBuilder.Center, new Vector2(0f, -8f), new Vector2(82f, 82f));
+        var button = UiBuilder.Button(name, parent, UiBuilder.Top, at, new Vector2(134f, 141f), UiPictures.ButtonRound, "", 30f, sliced: false);
+        var mark = UiBuilder.Element("Icon", button.Transform, UiBuilder.Center, new Vector2(0f, -7f), new Vector2(74f, 74f));
         mark.GameObject.AddComponent(new Image { Sprite = atlas(icon), RaycastTarget = false, PreserveAspect = true });
         return button;
     }
