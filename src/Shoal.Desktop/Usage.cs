@@ -25,7 +25,7 @@ public static class Usage
         new(Game, "--remote-config URL|FILE", "where tuning values come from (else \"remoteConfig\" in services.json in the data folder)"),
         new(Game, "-h, --help", "print this help and exit"),
         new(Offscreen, "--screenshot FILE --frames N", "draw N frames, save the last as a PNG, exit"),
-        new(Offscreen, "--scene NAME", "start in a scene: Splash, Menu, Matching, GamePlay, a save-the-fish level 1 to 6, KitDemo, RenderDemo"),
+        new(Offscreen, "--scene NAME", "start in a scene: Splash, Menu, Matching, GamePlay, KitDemo, RenderDemo; save-the-fish: LevelMenu, MainMenu, Store, Story, a level 1 to 100"),
         new(Offscreen, "--played N --duration S", "with --scene GamePlay: matches played before, match length"),
         new(Offscreen, "--difficulty NAME --trash 1", "with --scene GamePlay: the profile's difficulty, the polluted side"),
         new(Offscreen, "--autopilot 1 --hud NAME", "with --scene GamePlay: steer the player to food, script the HUD"),
