@@ -27,6 +27,7 @@ public static class Usage
         new(Game, "--ad-fill F --ad-load S|MIN-MAX", "the house adverts: how often a load finds one (0 to 1), how long loading takes"),
         new(Game, "--ad-offline 1 --ad-card tip|mode|skin", "adverts as if the network were gone; one card only"),
         new(Game, "--store-url URL", "the store page the rating prompt opens (http or https only)"),
+        new(Game, "--promo-url URL", "the promoted app's page a save-the-fish level's MORE GAMES button opens (http or https; none hides it)"),
         new(Game, "--remote-config URL|FILE", "where tuning values come from (else \"remoteConfig\" in services.json in the data folder)"),
         new(Game, "-h, --help", "print this help and exit"),
         new(Offscreen, "--screenshot FILE --frames N", "draw N frames, save the last as a PNG, exit"),

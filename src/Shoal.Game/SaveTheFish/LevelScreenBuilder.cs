@@ -193,6 +193,12 @@ public static class LevelScreenBuilder
         retry.Clicked += buttons.Reload;
         var back = UiBuilder.Button("Back", root.Transform, UiBuilder.Bottom, new Vector2(0f, -260f), new Vector2(420f, 140f), UiPictures.ButtonSecondary, "LEVELS", 52f);
         back.Clicked += buttons.Home;
+        // The promoted app's button is there only when its page is set.
+        if (ButtonManager.HasPromotedApp(buttons.GameObject.Engine))
+        {
+            var more = UiBuilder.Button("More Games", root.Transform, UiBuilder.Bottom, new Vector2(0f, -100f), new Vector2(420f, 110f), UiPictures.ButtonWatch, "MORE GAMES", 44f);
+            more.Clicked += buttons.Ad;
+        }
         root.GameObject.SetActive(false);
         return root.GameObject;
     }

@@ -79,6 +79,7 @@ public sealed class LevelButtonTests
         game.Start(LevelScenes.SceneName(1));
 
         Assert.Equal(opens, ButtonManager.HasPromotedApp(game.Engine));
+        Assert.Equal(opens, game.Engine.Scenes.ActiveScene.AllObjects().Any(o => o.Name == "More Games"));
         game.All<ButtonManager>().Single().Ad();
         Assert.Equal(opens ? 1 : 0, opener.Opened.Count);
     }
