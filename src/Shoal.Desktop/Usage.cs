@@ -39,6 +39,7 @@ public static class Usage
         new(Offscreen, "--popup NAME --next N --focus N", "with --scene Menu: open a popup (settings, mode, rate, quit...), preview the N-th next skin, move the focus N steps"),
         new(Offscreen, "--wins N --tickets N --reward N", "with --scene Menu: the profile's wins and tickets, fly N tickets from the play button"),
         new(Offscreen, "--kit-show WHAT", "with --scene KitDemo: open one of the kit's popups at once"),
+        new(Offscreen, "--stf-show WHAT", "with --scene MainMenu: settings or shop; with a level: its complete, failed or gift panel"),
         new(Offscreen, "--show-advert KIND --frames-after-advert N", "with a saved profile: show an interstitial, rewarded or appopen card, then draw N frames"),
         new(Offscreen, "--close-advert-after T", "with --show-advert: close the card after T seconds (0 to 60)"),
         new(Offscreen, "--cheat", "turn the profile's development cheat switch on"),

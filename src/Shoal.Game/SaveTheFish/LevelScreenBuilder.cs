@@ -185,7 +185,7 @@ public static class LevelScreenBuilder
         var heading = UiBuilder.Element("Title", panel.Transform, UiBuilder.Top, new Vector2(0f, 100f), new Vector2(780f, 100f));
         UiBuilder.Text(heading, "Level Failed", 72f, new Color(0xff, 0x6a, 0x4a), outline: 6f);
         var fish = UiBuilder.Element("Fish", panel.Transform, UiBuilder.Top, new Vector2(0f, 300f), new Vector2(300f, 216f));
-        Picture(fish, StfPictures.FishWorried).PreserveAspect = true;
+        fish.GameObject.AddComponent(new Image { Sprite = StfFishes.Get(Math.Max(1, GameData.GetSelectedFish(buttons.GameObject.Engine.Prefs)), happy: false), RaycastTarget = false, PreserveAspect = true });
         var body = UiBuilder.Element("Body", panel.Transform, UiBuilder.Top, new Vector2(0f, 500f), new Vector2(760f, 120f));
         var text = UiBuilder.Text(body, "The glass did not fill up.\nTry another line!", 42f, MetaColors.Ink, bold: false, outline: 0f);
         text.Wrap = true;
@@ -196,7 +196,7 @@ public static class LevelScreenBuilder
         // The promoted app's button is there only when its page is set.
         if (ButtonManager.HasPromotedApp(buttons.GameObject.Engine))
         {
-            var more = UiBuilder.Button("More Games", root.Transform, UiBuilder.Bottom, new Vector2(0f, -100f), new Vector2(420f, 110f), UiPictures.ButtonWatch, "MORE GAMES", 44f);
+            var more = UiBuilder.Button("More Games", root.Transform, UiBuilder.Top, new Vector2(0f, 400f), new Vector2(440f, 110f), UiPictures.ButtonWatch, "   MORE GAMES", 44f);
             more.Clicked += buttons.Ad;
         }
         root.GameObject.SetActive(false);

@@ -10,8 +10,12 @@ public sealed class CurrentJarHandler : Behaviour
     protected override void Start()
     {
         var prefs = GameObject.Engine.Prefs;
-        prefs.SetInt(GameData.CurrentJarKey, 0);
-        prefs.Save();
+        // Written at every start; the file is touched only when the stored value differs.
+        if (!prefs.HasKey(GameData.CurrentJarKey) || prefs.GetInt(GameData.CurrentJarKey) != 0)
+        {
+            prefs.SetInt(GameData.CurrentJarKey, 0);
+            prefs.Save();
+        }
         if (jars.Length == 0) return;
         foreach (var jar in jars) jar?.SetActive(false);
         int index = Math.Clamp(prefs.GetInt(GameData.CurrentJarKey), 0, jars.Length - 1);

@@ -24,31 +24,31 @@ public static class GiftPageBuilder
         // Hidden before the gift is attached: every showing advances the gift counter, and building is not one.
         root.GameObject.SetActive(false);
         UiBuilder.Image(root, MetaPictures.Shade, blocksPointer: true);
-        var panel = UiBuilder.Element("Panel", root.Transform, UiBuilder.Center, new Vector2(0f, -40f), new Vector2(880f, 1000f));
+        var panel = UiBuilder.Element("Panel", root.Transform, UiBuilder.Center, new Vector2(0f, 40f), new Vector2(920f, 1130f));
         UiBuilder.Image(panel, UiPictures.Panel, sliced: true);
-        var heading = UiBuilder.Element("Title", panel.Transform, UiBuilder.Top, new Vector2(0f, 100f), new Vector2(800f, 100f));
+        var heading = UiBuilder.Element("Title", panel.Transform, UiBuilder.Top, new Vector2(0f, 120f), new Vector2(800f, 100f));
         UiBuilder.Text(heading, "A Gift Fish!", 72f, MetaColors.Gold, outline: 6f);
-        var box = UiBuilder.Element("Box", panel.Transform, UiBuilder.Top, new Vector2(-250f, 330f), new Vector2(200f, 200f));
+        var box = UiBuilder.Element("Box", panel.Transform, UiBuilder.Top, new Vector2(-250f, 360f), new Vector2(200f, 200f));
         StfUi.Picture(box, StfMenuPictures.Get(StfMenuPictures.Gift));
 
         var fishes = new GameObject?[OneTimeGift.Pages];
         for (int i = 0; i < fishes.Length; i++)
         {
-            var fish = UiBuilder.Element("Gift " + (i + 1), panel.Transform, UiBuilder.Top, new Vector2(90f, 330f), new Vector2(380f, 274f));
+            var fish = UiBuilder.Element("Gift " + (i + 1), panel.Transform, UiBuilder.Top, new Vector2(90f, 360f), new Vector2(380f, 274f));
             StfUi.Picture(fish, StfFishes.Get(OneTimeGift.FishShownAt(i), happy: true));
             fish.Add(new Bob { height = 10f, tilt = 4f });
             fishes[i] = fish.GameObject;
         }
-        StfUi.Body(panel.Transform, "Body", "Five levels saved! Watch a video and this rare fish is yours.", UiBuilder.Top, new Vector2(0f, 560f), new Vector2(780f, 120f), 40f);
+        StfUi.Body(panel.Transform, "Body", "Five levels saved! Watch a video and this rare fish is yours.", UiBuilder.Top, new Vector2(0f, 600f), new Vector2(780f, 120f), 40f);
 
         var gift = root.GameObject.AddComponent(new OneTimeGift { giftFishes = fishes });
-        var claim = MenuUi.PillButton("Claim", panel.Transform, UiBuilder.Bottom, new Vector2(0f, -250f), new Vector2(560f, 150f), UiPictures.ButtonWatch, "  GET IT", 60f);
+        var claim = MenuUi.PillButton("Claim", panel.Transform, UiBuilder.Bottom, new Vector2(0f, -280f), new Vector2(560f, 150f), UiPictures.ButtonWatch, "  GET IT", 60f);
         claim.Clicked += () =>
         {
             gift.ClaimGift();
             if (root.GameObject.Engine.FindFirstObjectOfType<GameManager>() is { IsAlive: true } gm) GameServiceManager.ShowRewardedAd(VideoLocation, gm.OnCallBackVideo);
         };
-        var later = MenuUi.PillButton("No Thanks", panel.Transform, UiBuilder.Bottom, new Vector2(0f, -100f), new Vector2(420f, 120f), UiPictures.ButtonSecondary, "NO THANKS", 46f);
+        var later = MenuUi.PillButton("No Thanks", panel.Transform, UiBuilder.Bottom, new Vector2(0f, -120f), new Vector2(420f, 120f), UiPictures.ButtonSecondary, "NO THANKS", 46f);
         later.Clicked += () => root.GameObject.SetActive(false);
         return root.GameObject;
     }
