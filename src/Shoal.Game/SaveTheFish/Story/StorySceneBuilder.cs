@@ -14,7 +14,7 @@ namespace Shoal.Game.SaveTheFish.Story;
 
 /// <summary>
 /// Builds the scene "Story": a short animation of why the fish need saving. The chosen fish swims happily in its
-/// glass; a hot sun dries the water up and the fish starts to worry; then a tap opens, a drawn line leads the water
+/// glass; a hot sun dries the water up and the fish starts to worry; then a tap opens, a pencil draws a line that leads the water
 /// back and the fish smiles. Captions tell it in words; a skip button leaves at once. On the mode's first visit the
 /// story leads to the level grid, otherwise to the arena match.
 /// </summary>
@@ -48,13 +48,20 @@ public static class StorySceneBuilder
         var sunImage = StfUi.Picture(sun, StfMenuPictures.Get(StfMenuPictures.Sun));
         sunImage.Alpha = 0f;
 
-        var tap = UiBuilder.Element("Tap", root, UiBuilder.Top, new Vector2(-330f, 470f), new Vector2(260f, 170f));
+        var tap = UiBuilder.Element("Tap", root, UiBuilder.Top, new Vector2(-236f, 396f), new Vector2(260f, 170f));
+        // The spout turned to pour downwards, onto the line that is about to be drawn.
+        tap.Transform.LocalRotation = 90f;
         var tapImage = StfUi.Picture(tap, StfArt.Get(StfPictures.Tap));
         tapImage.Alpha = 0f;
         var line = UiBuilder.Element("Line", root, UiBuilder.Top, new Vector2(-120f, 640f), new Vector2(440f, 70f));
         var lineImage = StfUi.Picture(line, StfMenuPictures.Get(StfMenuPictures.StoryLine));
         lineImage.Fill = FillMethod.Horizontal;
         lineImage.FillAmount = 0f;
+
+        var pencil = UiBuilder.Element("Pencil", root, UiBuilder.Top, new Vector2(-330f, 560f), new Vector2(54f, 180f));
+        pencil.Transform.LocalRotation = 24f;
+        var pencilImage = StfUi.Picture(pencil, StfArt.Get(StfPictures.Pencil));
+        pencilImage.Alpha = 0f;
 
         var glass = UiBuilder.Element("Glass", root, UiBuilder.Top, new Vector2(70f, 1000f), new Vector2(400f, 480f));
         var water = UiBuilder.Stretch("Water", glass.Transform);
@@ -70,7 +77,7 @@ public static class StorySceneBuilder
         var drops = new RectTransform[5];
         for (int i = 0; i < drops.Length; i++)
         {
-            drops[i] = UiBuilder.Element("Drop " + (i + 1), root, UiBuilder.Top, new Vector2(-230f, 540f), new Vector2(44f, 58f));
+            drops[i] = UiBuilder.Element("Drop " + (i + 1), root, UiBuilder.Top, new Vector2(-232f, 520f), new Vector2(44f, 58f));
             StfUi.Picture(drops[i], StfMenuPictures.Get(StfMenuPictures.Drop)).Alpha = 0f;
         }
 
@@ -100,9 +107,12 @@ public static class StorySceneBuilder
             tapImage.DoFade(1f, 0.4f).SetLink(tap.GameObject);
             sunImage.DoFade(0.35f, 1f).SetLink(sun.GameObject);
             lineImage.DoFillAmount(1f, 0.8f).SetEase(Ease.OutSine).SetDelay(0.3f).SetLink(line.GameObject);
+            pencilImage.DoFade(1f, 0.25f).SetLink(pencil.GameObject);
+            Tweens.To(() => pencil.AnchoredPosition, p => pencil.AnchoredPosition = p, new Vector2(110f, 590f), 0.8f).SetEase(Ease.OutSine).SetDelay(0.3f).SetLink(pencil.GameObject);
         });
         animator.At(5.9f, () =>
         {
+            pencilImage.DoFade(0f, 0.4f).SetDelay(0.3f).SetLink(pencil.GameObject);
             for (int i = 0; i < drops.Length; i++) Pour(drops[i], 0.22f * i);
             waterImage.DoFillAmount(0.85f, 1.4f).SetEase(Ease.OutSine).SetDelay(0.4f).SetLink(water.GameObject);
         });
@@ -140,7 +150,7 @@ public static class StorySceneBuilder
     private static void Pour(RectTransform drop, float delay)
     {
         var image = drop.GameObject.GetComponent<Image>()!;
-        var start = new Vector2(-230f, 540f);
+        var start = new Vector2(-232f, 520f);
         drop.AnchoredPosition = start;
         var sequence = Tweens.Sequence();
         sequence.AppendInterval(delay);
