@@ -1,6 +1,7 @@
 using System.Globalization;
 using Shoal.Engine.Audio;
 using Shoal.Engine.Core;
+using Shoal.Engine.Platform;
 using Shoal.Engine.Tweening;
 using Shoal.Engine.UI;
 using Shoal.Game.Kit;
@@ -13,6 +14,7 @@ namespace Shoal.Game.SaveTheFish.Menu;
 /// The mode's own menu (scene "MainMenu"): three exclusive pages (0 main, 1 settings, 2 fish shop), the coin
 /// balance, the rocking title and the sound switch. The stored switch reaches the master volume only when the
 /// settings page opens or the toggle is pressed, never when the menu merely shows. Title and pages run on real time.
+/// Back (Esc) leaves a page for the main page, and the main page for the level grid.
 /// </summary>
 public sealed class MenuManager : Behaviour
 {
@@ -55,6 +57,12 @@ public sealed class MenuManager : Behaviour
         }
         starts.Value++;
         if (starts.Value > 2) starts.Value = 0;
+        BackNavigation.For(engine).Push(() =>
+        {
+            if (CurrentPage != MainPage) ShowMenu();
+            else ShowLevels();
+            return true;
+        }, this);
     }
 
     protected override void OnEnable()

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Shoal.Engine.Core;
+using Shoal.Engine.Platform;
 using Shoal.Engine.Rendering;
 using Shoal.Engine.UI;
 using Shoal.Game.Kit.Sound;
@@ -11,7 +12,7 @@ namespace Shoal.Game.SaveTheFish.Select;
 /// The level grid of the scene "LevelMenu". Its object holds the 100 level buttons as children, in level order. At
 /// start it shows the coins and paints each button by the unlocked count: played levels blue with a white number,
 /// the newest open level gold with a black number, locked levels grey with the number hidden. A missing count
-/// becomes 1 and a count above 100 is rewritten to 100.
+/// becomes 1 and a count above 100 is rewritten to 100. Back (Esc) returns to the arena's menu, as its button does.
 /// </summary>
 public sealed class LevelCounter : Behaviour
 {
@@ -31,6 +32,12 @@ public sealed class LevelCounter : Behaviour
     public static readonly Color HiddenLabel = new(255, 255, 255, 0);
 
     private static readonly string[] Names = [.. Enumerable.Range(1, GameData.LevelCount).Select(n => n.ToString(CultureInfo.InvariantCulture))];
+
+    protected override void Awake() => BackNavigation.For(GameObject.Engine).Push(() =>
+    {
+        BackBtn();
+        return true;
+    }, this);
 
     protected override void Start()
     {

@@ -1,5 +1,6 @@
 using System.Collections;
 using Shoal.Engine.Core;
+using Shoal.Engine.Platform;
 using Shoal.Engine.Time;
 using Shoal.Engine.UI;
 using Shoal.Game.Kit.Sound;
@@ -9,7 +10,7 @@ namespace Shoal.Game.SaveTheFish.Story;
 
 /// <summary>
 /// The controller of the scene "Story": the menu music plays while the intro animation runs; <see cref="waitTime"/>
-/// seconds after the animation has ended, or at once on skip, the menu sound pauses and the story's target loads
+/// seconds after the animation has ended, or at once on skip (the button or back, Esc), the menu sound pauses and the story's target loads
 /// through the loading screen. The target loads once, however the two race.
 /// </summary>
 public sealed class StoryScene : Behaviour
@@ -31,6 +32,11 @@ public sealed class StoryScene : Behaviour
     {
         _animator ??= GameObject.GetComponent<StoryAnimator>();
         if (skipButton != null) skipButton.Clicked += Skip;
+        BackNavigation.For(GameObject.Engine).Push(() =>
+        {
+            Skip();
+            return true;
+        }, this);
     }
 
     protected override void Start() => _routine = StartRoutine(Play());

@@ -123,6 +123,28 @@ public sealed class FishShopTests
     }
 
     [Fact]
+    public void EscapeLeavesAPageThenTheMenuForTheLevelGrid()
+    {
+        using var game = new StfFixture();
+        game.Start(StfScenes.MainMenu);
+        var menu = MenuManager.For(game.Engine)!;
+        menu.ShowUpgrade();
+
+        Escape(game);
+        Assert.Equal(MenuManager.MainPage, menu.CurrentPage);
+        Assert.Equal(StfScenes.MainMenu, game.SceneName);
+        Escape(game);
+        game.Flow.RunUntilScene(StfScenes.LevelMenu, 0.5f);
+    }
+
+    private static void Escape(StfFixture game)
+    {
+        game.Flow.Host.Queue(i => i.SetKey(Shoal.Engine.Platform.Key.Escape, true));
+        game.Flow.Host.Queue(i => i.SetKey(Shoal.Engine.Platform.Key.Escape, false));
+        game.Flow.Host.RunFrames(2);
+    }
+
+    [Fact]
     public void ButtonsGrowInOneAfterAnotherAndRetryDelayWaitsThreeSecondsMore()
     {
         using var game = new StfFixture();
