@@ -17,6 +17,7 @@ internal static class DevScenes
     {
         DevMenu.Register(engine, options);
         DevAccess.Apply(engine, options);
+        DevStfScreens.Register(engine, options);
         if (options.Scene != GamePlaySceneBuilder.SceneName) return;
         int played = Math.Max(0, options.GetInt("--played", 0));
         bool autopilot = options.GetInt("--autopilot", 0) != 0;

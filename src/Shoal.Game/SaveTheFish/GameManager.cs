@@ -383,10 +383,10 @@ public sealed class GameManager : Behaviour
                 }
                 Kit.Sound.SoundManager.PlayButtonSound();
                 GameData.SetSelectedLevel(prefs, GameData.GetSelectedLevel(prefs) + 1);
-                engine.Scenes.LoadScene(engine.Scenes.ActiveScene.BuildIndex + 1);
+                ButtonManager.LoadNextLevel(engine);
                 break;
             case "Gift":
-                // The one-time gift belongs to the mode's menu scenes; a level scene has none.
+                engine.FindFirstObjectOfType<Store.OneTimeGift>()?.OnCallBackVideo();
                 break;
         }
     }
@@ -408,6 +408,6 @@ public sealed class GameManager : Behaviour
     {
         var engine = GameObject.Engine;
         GameData.SetSelectedLevel(engine.Prefs, GameData.GetSelectedLevel(engine.Prefs) + 1);
-        engine.Scenes.LoadScene(engine.Scenes.ActiveScene.BuildIndex + 1);
+        ButtonManager.LoadNextLevel(engine);
     }
 }

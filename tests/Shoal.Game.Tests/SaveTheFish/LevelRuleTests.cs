@@ -143,7 +143,7 @@ public sealed class TouchTests
 public sealed class PanelTests
 {
     [Fact]
-    public void TheFailedPanelsRetryReplaysTheLevelAndBackGoesToTheMenu()
+    public void TheFailedPanelsRetryReplaysTheLevelAndLevelsGoesToTheLevelGrid()
     {
         using var level = new LevelFixture();
         var host = level.Host;
@@ -160,6 +160,6 @@ public sealed class PanelTests
         level.Manager.LevFailed!.SetActive(true);
         host.RunFrames(30);
         host.Click(new Vector2(270f, 830f));
-        Assert.True(host.RunUntil(() => host.Engine.Scenes.ActiveScene.Name == "Menu", 60 * 10));
+        Assert.True(host.RunUntil(() => host.Engine.Scenes.ActiveScene.Name == "LevelMenu", 60 * 10));
     }
 }
