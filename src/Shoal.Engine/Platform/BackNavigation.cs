@@ -15,13 +15,15 @@ public sealed class BackNavigation : IEngineSystem
     private readonly List<Entry> _handlers = [];
     private int _requests;
 
-    private BackNavigation() { }
+    private readonly GameEngine _engine;
+
+    private BackNavigation(GameEngine engine) => _engine = engine;
 
     public static BackNavigation For(GameEngine engine)
     {
         var system = engine.GetSystem<BackNavigation>();
         if (system != null) return system;
-        system = new BackNavigation();
+        system = new BackNavigation(engine);
         engine.AddSystem(system);
         return system;
     }
@@ -70,7 +72,18 @@ public sealed class BackNavigation : IEngineSystem
     {
         int requests = _requests;
         _requests = 0;
+        if (requests > 0 && TypedIntoAField()) requests = 0;
         for (int i = 0; i < requests; i++) Back();
+    }
+
+    // A letter or digit the player chose for back is a character while a text field is being edited, not a way out;
+    // the gamepad's buttons still go back.
+    private bool TypedIntoAField()
+    {
+        var ui = UI.UISystem.For(_engine);
+        var input = ui.Input;
+        return KeyBindings.Types(input.Bindings[InputAction.Back]) && ui.Selected is UI.InputField { IsEditing: true }
+            && !input.WasButtonPressed(GamepadButton.B) && !input.WasButtonPressed(GamepadButton.Back);
     }
 
     private sealed class Entry(BackNavigation owner, Func<bool> handler, Behaviour? behaviour) : IDisposable

@@ -33,6 +33,9 @@ public sealed class KeyBindings
         return null;
     }
 
+    /// <summary>Whether <paramref name="key"/> types a character (a letter or a digit) into a text field.</summary>
+    public static bool Types(Key key) => key is Key.W or Key.A or Key.S or Key.D or Key.P || key is >= Key.B and <= Key.D9;
+
     /// <summary>Every action back on its first key.</summary>
     public void Reset() => Defaults.CopyTo(_keys, 0);
 }
