@@ -38,6 +38,23 @@ public class SweepTests : PhysicsScene
     }
 
     [Fact]
+    public void ADropRestingOnALineItSweepsStillReportsItsTouch()
+    {
+        World.Gravity = new Vector2(0f, -9.81f);
+        var line = Box("line", Vector2.Zero, new Vector2(3f, 0.05f), layer: LineLayer);
+        var probe = Probe(line);
+        var drop = Circle("drop", new Vector2(0f, 0.3f), 0.07f, body: RigidbodyType2D.Dynamic);
+        drop.GetComponent<Rigidbody2D>()!.SweepLayers = 1 << LineLayer;
+        Host.RunFrames(60);
+        int stays = probe.Journal.Count(e => e.EndsWith("CollisionStay:drop"));
+        Host.RunFrames(10);
+
+        Assert.Single(probe.Journal, e => e.EndsWith("CollisionEnter:drop"));
+        Assert.Equal(stays + 10, probe.Journal.Count(e => e.EndsWith("CollisionStay:drop")));
+        Assert.DoesNotContain(probe.Journal, e => e.EndsWith("CollisionExit:drop"));
+    }
+
+    [Fact]
     public void ABodyGivenItsMassByHandTurnsLikeTheSameShapeMadeDenser()
     {
         World.Gravity = new Vector2(0f, -9.81f);
