@@ -93,7 +93,7 @@ public static class StfBench
     public const int Levels = 6;
 
     /// <summary>Three taps over a basin wide as the screen, with the glass in it.</summary>
-    private static LevelData Basin() => new()
+    internal static LevelData Basin() => new()
     {
         glass = new GlassData { x = 1.6f, y = -3.9f, width = 1.2f, height = 1.3f },
         taps =
