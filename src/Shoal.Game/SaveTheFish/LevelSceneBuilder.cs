@@ -40,7 +40,7 @@ public static class LevelSceneBuilder
         backdrop.Transform.LocalScale = new Vector2(cover);
 
         for (int i = 0; i < level.@fixed.Count; i++) BuildShape("Ground " + (i + 1), level.@fixed[i], ShapeLook.Fixed, null, loose: false);
-        for (int i = 0; i < level.hot.Count; i++) BuildShape("Hot " + (i + 1), level.hot[i], ShapeLook.Hot, DynamicParticle.HotTag, loose: false);
+        for (int i = 0; i < level.hot.Count; i++) BuildShape("Hot " + (i + 1), level.hot[i], ShapeLook.Hot, DynamicParticle.HotTag, loose: false).AddComponent<HotZone>();
         for (int i = 0; i < level.obstacles.Count; i++) BuildShape("Obstacle " + (i + 1), level.obstacles[i], ShapeLook.Loose, GameManager.ObstacleTag, loose: true);
         BuildGlass(level.glass);
 

@@ -145,7 +145,8 @@ public static class LevelScreenBuilder
         for (int i = 0; i < 5; i++)
         {
             var dot = UiBuilder.Element("Marker " + (i + 1), bar.Transform, new Vector2(0.2f * (i + 1) - 0.1f, 0.5f), Vector2.Zero, new Vector2(30f, 30f));
-            UiBuilder.Image(dot, UiPictures.Dot).Color = MetaColors.Gold;
+            // White reads on the gold fill and on the dark track alike.
+            UiBuilder.Image(dot, UiPictures.Dot).Color = Color.White;
             markers[i] = dot.GameObject;
         }
         complete.progressApples = markers;
