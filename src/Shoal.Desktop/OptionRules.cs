@@ -17,6 +17,8 @@ public static class OptionRules
         ["--difficulty"] = v => Refused(() => SimulationOptions.ParseDifficulty(v)),
         ["--boosters"] = v => Refused(() => SimulationOptions.ParseBoosters(v)),
         ["--player"] = v => Refused(() => SimulationOptions.ParsePlayer(v)),
+        ["--text-size"] = v => Dev.DevAccess.ParseTextSize(v) is null ? $"Option '--text-size' wants 100, 125 or 150, not '{v}'." : null,
+        ["--color-vision"] = v => Dev.DevAccess.ParseVision(v) is null ? $"Option '--color-vision' wants default, red-green or blue-yellow, not '{v}'." : null,
     };
 
     public static string? Check(OptionDeclaration option, string value)

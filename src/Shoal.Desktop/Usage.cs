@@ -38,6 +38,8 @@ public static class Usage
         new(Offscreen, "--boosters A,B", "with --scene GamePlay: the boosters taken into the match (SpeedUp, Egg, Magnet, Defense, Swallow, GetStart)"),
         new(Offscreen, "--popup NAME --next N --focus N", "with --scene Menu: open a popup (settings, mode, rate, quit...), preview the N-th next skin, move the focus N steps"),
         new(Offscreen, "--wins N --tickets N --reward N", "with --scene Menu: the profile's wins and tickets, fly N tickets from the play button"),
+        new(Offscreen, "--text-size 100|125|150 --color-vision default|red-green|blue-yellow", "start with that text size and those danger colours (stored as the settings store them)"),
+        new(Offscreen, "--reduced-motion 1 --captions 1", "start with reduced motion, with captions of the important sounds"),
         new(Offscreen, "--kit-show WHAT", "with --scene KitDemo: open one of the kit's popups at once"),
         new(Offscreen, "--stf-show WHAT", "with --scene MainMenu: settings or shop; with a level: its complete, failed or gift panel"),
         new(Offscreen, "--show-advert KIND --frames-after-advert N", "with a saved profile: show an interstitial, rewarded or appopen card, then draw N frames"),

@@ -7,7 +7,7 @@ namespace Shoal.Desktop.Dev;
 
 /// <summary>
 /// Development entry to the menu for screenshots: <c>--scene Menu</c> with <c>--popup NAME</c> opens one of the
-/// menu's popups once the menu has started (settings, mode, rate, quit, win, lose, unlock, skins, skins-trash, received, side,
+/// menu's popups once the menu has started (settings, settings-access, settings-keys (its other pages), mode, rate, quit, win, lose, unlock, skins, skins-trash, received, side,
 /// shop, shop-spent (today's free tickets taken), wheel, wheel-spin (a slowed spin, to catch it mid-way), wheel-won (a quick
 /// spin, to see the prize), boost, pick, pick-unlimited, boost-grey, boost-card), <c>--next N</c> previews the N-th next skin, <c>--focus N</c> walks the keyboard
 /// focus N steps, <c>--reward N</c> flies N tickets from the play button, <c>--wins N</c> and <c>--played N</c> set the profile's counts, <c>--trash 1</c>
@@ -68,12 +68,20 @@ internal static class DevMenu
             for (int i = 0; i < focus; i++) ring?.Walk(1);
         }
 
+        private static void ShowSettingsPage(PopupMenuController menu, int page)
+        {
+            menu.ShowPopupPause();
+            menu.popupSetting?.ShowPage(page);
+        }
+
         private void Open(PopupMenuController menu, MenuScene scene)
         {
             switch (popup)
             {
                 case "": break;
                 case "settings": menu.ShowPopupPause(); break;
+                case "settings-access": ShowSettingsPage(menu, 1); break;
+                case "settings-keys": ShowSettingsPage(menu, 2); break;
                 case "mode": menu.ShowPopupSelectMode(); break;
                 case "rate": menu.ShowPopupRate(); break;
                 case "quit": menu.ShowPopupQuit(); break;

@@ -3,7 +3,7 @@ using Shoal.Engine.Core;
 namespace Shoal.Engine.Platform;
 
 /// <summary>
-/// What "back" (Esc, the gamepad's B or Back) does: the handlers registered last are asked first, and
+/// What "back" (Esc or the key remapped for it, the gamepad's B or Back) does: the handlers registered last are asked first, and
 /// the first that returns true has handled it. A popup registers one that closes it; a scene that
 /// ignores back registers none, so nothing happens. A handler owned by a behaviour is skipped while
 /// that behaviour's object is switched off and dropped once it is destroyed. Hosts call
@@ -15,13 +15,15 @@ public sealed class BackNavigation : IEngineSystem
     private readonly List<Entry> _handlers = [];
     private int _requests;
 
-    private BackNavigation() { }
+    private readonly GameEngine _engine;
+
+    private BackNavigation(GameEngine engine) => _engine = engine;
 
     public static BackNavigation For(GameEngine engine)
     {
         var system = engine.GetSystem<BackNavigation>();
         if (system != null) return system;
-        system = new BackNavigation();
+        system = new BackNavigation(engine);
         engine.AddSystem(system);
         return system;
     }
@@ -38,9 +40,9 @@ public sealed class BackNavigation : IEngineSystem
         return entry;
     }
 
-    /// <summary>Whether this frame's input asks to go back: Esc, or the gamepad's B or Back button, just pressed.</summary>
+    /// <summary>Whether this frame's input asks to go back: the back key (Esc unless remapped), or the gamepad's B or Back button, just pressed.</summary>
     public static bool IsBackPressed(InputState input) =>
-        input.WasKeyPressed(Key.Escape) || input.WasButtonPressed(GamepadButton.B) || input.WasButtonPressed(GamepadButton.Back);
+        input.WasKeyPressed(input.Bindings[InputAction.Back]) || input.WasButtonPressed(GamepadButton.B) || input.WasButtonPressed(GamepadButton.Back);
 
     /// <summary>Asks for one back action at the next frame's input phase.</summary>
     public void RequestBack() => _requests++;
@@ -70,7 +72,18 @@ public sealed class BackNavigation : IEngineSystem
     {
         int requests = _requests;
         _requests = 0;
+        if (requests > 0 && TypedIntoAField()) requests = 0;
         for (int i = 0; i < requests; i++) Back();
+    }
+
+    // A letter or digit the player chose for back is a character while a text field is being edited, not a way out;
+    // the gamepad's buttons still go back.
+    private bool TypedIntoAField()
+    {
+        var ui = UI.UISystem.For(_engine);
+        var input = ui.Input;
+        return KeyBindings.Types(input.Bindings[InputAction.Back]) && ui.Selected is UI.InputField { IsEditing: true }
+            && !input.WasButtonPressed(GamepadButton.B) && !input.WasButtonPressed(GamepadButton.Back);
     }
 
     private sealed class Entry(BackNavigation owner, Func<bool> handler, Behaviour? behaviour) : IDisposable

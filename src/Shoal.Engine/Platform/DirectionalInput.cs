@@ -23,15 +23,19 @@ public static class DirectionalInput
         return new Vector2(x, y);
     }
 
-    /// <summary>The direction of WASD and the arrow keys (and the gamepad's d-pad) this frame.</summary>
+    /// <summary>
+    /// The direction of the steering keys (WASD unless the player remapped them, see <see cref="InputState.Bindings"/>),
+    /// the arrow keys and the gamepad's d-pad this frame.
+    /// </summary>
     public static Vector2 Keyboard(InputState input)
     {
         ArgumentNullException.ThrowIfNull(input);
+        var keys = input.Bindings;
         return FromKeys(
-            input.IsKeyDown(Key.W) || input.IsKeyDown(Key.Up) || input.IsButtonDown(GamepadButton.DPadUp),
-            input.IsKeyDown(Key.S) || input.IsKeyDown(Key.Down) || input.IsButtonDown(GamepadButton.DPadDown),
-            input.IsKeyDown(Key.A) || input.IsKeyDown(Key.Left) || input.IsButtonDown(GamepadButton.DPadLeft),
-            input.IsKeyDown(Key.D) || input.IsKeyDown(Key.Right) || input.IsButtonDown(GamepadButton.DPadRight));
+            input.IsKeyDown(keys[InputAction.SteerUp]) || input.IsKeyDown(Key.Up) || input.IsButtonDown(GamepadButton.DPadUp),
+            input.IsKeyDown(keys[InputAction.SteerDown]) || input.IsKeyDown(Key.Down) || input.IsButtonDown(GamepadButton.DPadDown),
+            input.IsKeyDown(keys[InputAction.SteerLeft]) || input.IsKeyDown(Key.Left) || input.IsButtonDown(GamepadButton.DPadLeft),
+            input.IsKeyDown(keys[InputAction.SteerRight]) || input.IsKeyDown(Key.Right) || input.IsButtonDown(GamepadButton.DPadRight));
     }
 
     /// <summary>

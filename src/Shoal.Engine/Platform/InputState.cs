@@ -19,6 +19,9 @@ public sealed class InputState
     private readonly List<PointerTransition> _pointerTransitions = [];
     private bool _pointerPrevious;
 
+    /// <summary>Which keys stand for the remappable actions (steering, pause, back); the game sets them from its settings.</summary>
+    public KeyBindings Bindings { get; } = new();
+
     /// <summary>Window size in pixels.</summary>
     public Vector2 WindowSize { get; set; } = new(540, 960);
 

@@ -27,6 +27,12 @@ public sealed class Text : Graphic
     private float _runsAlpha = -1f;
     private float _fontSize = DefaultFontSize;
 
+    // The size the text was last fitted at, and what it was fitted for (see EffectiveFontSize).
+    private float _fitResult, _fitAuthored, _fitScale;
+    private Vector2 _fitBox;
+    private string? _fitText;
+    private bool _fitWrap, _fitBold;
+
     public Text() => RaycastTarget = false;
 
     /// <summary>The string shown; null becomes empty.</summary>
@@ -92,7 +98,58 @@ public sealed class Text : Graphic
     {
         EnsureParsed();
         var measurer = UISystem.For(GameObject.Engine).TextMeasurer;
-        return TextWrap.Measure(measurer, _plain, _fontSize, Bold, Wrap ? maxWidth : float.PositiveInfinity);
+        return TextWrap.Measure(measurer, _plain, EffectiveFontSize, Bold, Wrap ? maxWidth : float.PositiveInfinity);
+    }
+
+    /// <summary>
+    /// The size the text is drawn and measured at: <see cref="FontSize"/> times the UI's <see cref="UISystem.TextScale"/>,
+    /// or the largest size between the two whose words still fit the box, so that larger text never spills out of its
+    /// box or over its neighbours. A text that did not fit at its authored size keeps that size. Measured again only when
+    /// the words, the sizes or the box change.
+    /// </summary>
+    public float EffectiveFontSize
+    {
+        get
+        {
+            var ui = UISystem.For(GameObject.Engine);
+            float scale = ui.TextScale;
+            if (scale <= 1f) return _fontSize;
+            EnsureParsed();
+            var box = RectTransform.Rect.Size;
+            if (ReferenceEquals(_fitText, _plain) && _fitAuthored == _fontSize && _fitScale == scale && _fitBox == box && _fitWrap == Wrap && _fitBold == Bold)
+                return _fitResult;
+            _fitText = _plain;
+            _fitAuthored = _fontSize;
+            _fitScale = scale;
+            _fitBox = box;
+            _fitWrap = Wrap;
+            _fitBold = Bold;
+            _fitResult = Fit(ui.TextMeasurer, box, scale);
+            return _fitResult;
+        }
+    }
+
+    private float Fit(ITextMeasurer measurer, Vector2 box, float scale)
+    {
+        float largest = _fontSize * scale;
+        // A box not laid out yet says nothing about room: keep the authored size until it is.
+        if (box.X <= 0f || box.Y <= 0f || _plain.Length == 0) return _plain.Length == 0 ? largest : _fontSize;
+        if (Fits(measurer, box, largest)) return largest;
+        if (!Fits(measurer, box, _fontSize)) return _fontSize;
+        float lo = _fontSize, hi = largest;
+        for (int i = 0; i < 8; i++)
+        {
+            float mid = (lo + hi) / 2f;
+            if (Fits(measurer, box, mid)) lo = mid;
+            else hi = mid;
+        }
+        return lo;
+    }
+
+    private bool Fits(ITextMeasurer measurer, Vector2 box, float size)
+    {
+        var need = TextWrap.Measure(measurer, _plain, size, Bold, Wrap ? box.X : float.PositiveInfinity);
+        return need.X <= box.X + 0.5f && need.Y <= box.Y + 0.5f;
     }
 
     internal override void AddDrawCommands(DrawList list, float groupAlpha, int order)
@@ -118,7 +175,7 @@ public sealed class Text : Graphic
             Order = order,
             Runs = _runs,
             Color = color,
-            FontSize = _fontSize * s,
+            FontSize = EffectiveFontSize * s,
             Bold = Bold,
             Align = Align,
             Wrap = Wrap,

@@ -55,6 +55,18 @@ public sealed partial class UISystem : IEngineSystem
     /// <summary>Measures text for layout; the desktop renderer replaces the headless approximation.</summary>
     public ITextMeasurer TextMeasurer { get; set; } = new HeadlessTextMeasurer();
 
+    /// <summary>
+    /// How much larger than authored every UI text is drawn (1 to 2; the player's text size). A text grows only as far
+    /// as its box allows and never drops below its authored size for it (see <see cref="Text.EffectiveFontSize"/>).
+    /// </summary>
+    public float TextScale
+    {
+        get => _textScale;
+        set => _textScale = float.IsFinite(value) ? Math.Clamp(value, 1f, 2f) : 1f;
+    }
+
+    private float _textScale = 1f;
+
     /// <summary>How far (canvas units) a press must move before it counts as a drag.</summary>
     public float DragThreshold { get; set; } = 12f;
 

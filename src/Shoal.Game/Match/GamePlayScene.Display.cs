@@ -73,7 +73,12 @@ public partial class GamePlayScene
         countDownText.FontSize = 220f;
         HudLayout.ShrinkToFit(countDownText, 90f);
         countDownText.Alpha = 1f;
-        // Each number lands with a little bounce.
+        // Each number lands with a little bounce, unless the player asked for less motion.
+        if (Kit.Access.AccessSettings.For(GameObject.Engine).ReducedMotion)
+        {
+            countDownText.Transform.LocalScale = Vector2.One;
+            return;
+        }
         countDownText.Transform.LocalScale = new Vector2(1.6f);
         _countTween = countDownText.Transform.DoScale(1f, 0.35f).SetEase(Ease.OutBack).SetLink(countDownText.GameObject);
     }
@@ -123,7 +128,11 @@ public partial class GamePlayScene
     {
         bannerPos?.SetActive(show);
         Radar.bottomReserved = show ? HudLayout.BannerBand : 0f;
-        if (joystick?.Background is { } ring) ring.AnchoredPosition = ring.AnchoredPosition with { Y = show ? HudLayout.StickRestAboveBanner : HudLayout.StickRest };
+        bool captions = Radar.captionsShown;
+        float rest = !show ? HudLayout.StickRest : captions ? HudLayout.StickRestAboveCaptions : HudLayout.StickRestAboveBanner;
+        if (joystick?.Background is { } ring) ring.AnchoredPosition = ring.AnchoredPosition with { Y = rest };
+        // The captions sit just above the banner while it shows.
+        if (captionLine?.GetComponent<Shoal.Engine.UI.RectTransform>() is { } line) line.AnchoredPosition = line.AnchoredPosition with { Y = -HudLayout.CaptionBottom(show) };
     }
 
     private Tween? _countTween;

@@ -3,6 +3,7 @@ using Shoal.Engine.Core;
 using Shoal.Engine.Time;
 using Shoal.Engine.UI;
 using Shoal.Game.Data;
+using Shoal.Game.Kit.Access;
 
 namespace Shoal.Game.Match;
 
@@ -23,6 +24,7 @@ public partial class GamePlayScene
                 minFishPerSpawn = midleMinFish;
                 maxFishPerSpawn = midleMaxFish;
                 ShowMinuteLeft();
+                captionLine?.Show(MatchCaptions.LastMinute);
             }
         }
         ShowTime(_gameCountTime);
@@ -39,6 +41,7 @@ public partial class GamePlayScene
     private void OnPlayerKill(PlayerInfo? killer, PlayerInfo victim, bool eatenByShark)
     {
         KillFeed.ShowKill(killer, victim, eatenByShark);
+        CaptionKill(killer, victim, eatenByShark);
         if (state == GameState.End) return;
         if (victim.isUser)
         {
@@ -56,6 +59,15 @@ public partial class GamePlayScene
             }
         }
         KillFeed.AfterKill(victim);
+    }
+
+    // Only the kills the player hears get a caption: the player's own, the player's death and the shark's bite.
+    private void CaptionKill(PlayerInfo? killer, PlayerInfo victim, bool eatenByShark)
+    {
+        if (captionLine == null) return;
+        if (victim.isUser) captionLine.Show(MatchCaptions.PlayerEaten);
+        else if (eatenByShark || killer == null) captionLine.Show(MatchCaptions.SharkAte(victim.playerName ?? ""));
+        else if (killer.isUser) captionLine.Show(MatchCaptions.PlayerAte(victim.playerName ?? ""));
     }
 
     private void OnMainCharacterDie()
@@ -94,6 +106,7 @@ public partial class GamePlayScene
         if (!IsAlive) return;
         MatchSounds.Pause(true);
         MatchSounds.PlayTimeOver();
+        captionLine?.Show(MatchCaptions.TimeOver);
         ShowGameOver();
         await Timers.Delay(2000);
         if (!IsAlive) return;

@@ -23,6 +23,9 @@ public partial class GamePlayScene
     /// <summary>The boosters the player took into the match, shown right of the clock.</summary>
     public BoostRow? boostRow;
 
+    /// <summary>Captions of the important sounds, along the bottom edge; null when the HUD has none.</summary>
+    public Kit.Access.CaptionLine? captionLine;
+
     /// <summary>Hides leaders' labels and badges while they would pass under the HUD.</summary>
     public LabelClearance Labels { get; } = new();
 

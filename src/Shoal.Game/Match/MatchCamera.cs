@@ -18,6 +18,7 @@ public class MatchCamera : CameraFollow
     // The zoom under way, played here rather than by a tween so that a level change allocates nothing.
     private float _zoomFrom, _zoomEnd, _zoomElapsed, _zoomSeconds;
     private bool _zooming;
+    private Ease _zoomEase = Tweens.DefaultEase;
 
     /// <summary>The match camera of the running engine.</summary>
     public static MatchCamera? Main => EngineInstances.Current<MatchCamera>();
@@ -52,9 +53,17 @@ public class MatchCamera : CameraFollow
     /// <summary>Keeps the view's centre inside the limits (the limits bound the centre, as authored).</summary>
     public Vector2 Clamp(Vector2 p) => new(Math.Clamp(p.X, left, Math.Max(left, right)), Math.Clamp(p.Y, bottom, Math.Max(bottom, top)));
 
-    /// <summary>Eases the orthographic size by <paramref name="by"/> over <paramref name="seconds"/> of game time (from the end of a zoom under way).</summary>
-    public void ZoomBy(float by, float seconds)
+    /// <summary>How much longer a gentle zoom (reduced motion) takes, eased in and out on a sine.</summary>
+    public const float GentleZoomStretch = 3f;
+
+    /// <summary>
+    /// Eases the orthographic size by <paramref name="by"/> over <paramref name="seconds"/> of game time (from the end of
+    /// a zoom under way); a <paramref name="gentle"/> zoom takes <see cref="GentleZoomStretch"/> times as long on a soft ease.
+    /// </summary>
+    public void ZoomBy(float by, float seconds, bool gentle = false)
     {
+        if (gentle) seconds *= GentleZoomStretch;
+        _zoomEase = gentle ? Ease.InOutSine : Tweens.DefaultEase;
         if (_camera == null) return;
         float end = (_zooming ? _zoomEnd : _camera.OrthographicSize) + by;
         _zoomFrom = _camera.OrthographicSize;
@@ -73,7 +82,7 @@ public class MatchCamera : CameraFollow
         if (!_zooming || _camera == null) return;
         _zoomElapsed += GameObject.Engine.Time.DeltaTime;
         float t = _zoomSeconds > 0f ? Math.Clamp(_zoomElapsed / _zoomSeconds, 0f, 1f) : 1f;
-        _camera.OrthographicSize = _zoomFrom + (_zoomEnd - _zoomFrom) * Easing.Evaluate(Tweens.DefaultEase, t);
+        _camera.OrthographicSize = _zoomFrom + (_zoomEnd - _zoomFrom) * Easing.Evaluate(_zoomEase, t);
         if (t >= 1f) _zooming = false;
         GamePlayScene.Instance?.UpdateRadar();
     }

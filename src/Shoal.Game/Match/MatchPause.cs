@@ -7,7 +7,7 @@ using Shoal.Engine.UI;
 namespace Shoal.Game.Match;
 
 /// <summary>
-/// The match's pause, as desktop players expect it: the pause button, Esc (or the gamepad's back) and losing
+/// The match's pause, as desktop players expect it: the pause button, Esc or P (or the keys remapped for them, or the gamepad's back) and losing
 /// the window's focus stop game time; Resume (or Esc again) counts 3-2-1 on real time and plays on.
 /// The match's own state is untouched: only the clock stands still.
 /// </summary>
@@ -17,6 +17,9 @@ public class MatchPause : Behaviour
     public GameObject? panel;
     public Button? resumeButton;
     public Text? resumeCount;
+
+    /// <summary>The line that names the keys that resume.</summary>
+    public Text? hint;
 
     private static readonly WaitForSecondsRealtime Tick = new(1f);
     private IDisposable? _back;
@@ -30,6 +33,15 @@ public class MatchPause : Behaviour
         if (scene?.pauseButton != null) scene.pauseButton.Clicked += Pause;
         if (resumeButton != null) resumeButton.Clicked += Resume;
         _back = BackNavigation.For(GameObject.Engine).Push(OnBack, this);
+        var keys = UISystem.For(GameObject.Engine).Input.Bindings;
+        if (hint != null) hint.Value = Kit.Access.KeyNames.Of(keys[InputAction.Back]) + " or " + Kit.Access.KeyNames.Of(keys[InputAction.Pause]) + " to resume";
+    }
+
+    // The pause key (P unless remapped) pauses and resumes like back does.
+    protected override void Update()
+    {
+        var input = UISystem.For(GameObject.Engine).Input;
+        if (input.WasKeyPressed(input.Bindings[InputAction.Pause])) OnBack();
     }
 
     protected override void OnDestroy()

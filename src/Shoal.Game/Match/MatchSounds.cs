@@ -27,7 +27,12 @@ public static class MatchSounds
     public static void PlayEatEqualFish() => Player?.PlayEatEqualFish();
     public static void PlayMainLevelUp() => Player?.PlayMainLevelUp();
     public static void PlayMainLevelDown() => Player?.PlayMainLevelDown();
-    public static void PlayBossNear() => Player?.PlayBossNear();
+    public static void PlayBossNear()
+    {
+        Player?.PlayBossNear();
+        GamePlayScene.Instance?.captionLine?.Show(Kit.Access.MatchCaptions.SharkWarning);
+    }
+
     public static void PlayBossAttack(Action? actionC) => Player?.PlayBossAttack(actionC);
     public static void SetSfxVolume(float volume) => Player?.SetSfxVolume(volume);
 }

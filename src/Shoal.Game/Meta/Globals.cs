@@ -39,6 +39,8 @@ public static class Globals
             if (SoundManager.Instance == null || !SoundManager.Instance.IsAlive) BuildSound(root.Transform);
         }
         if (!Loading.HasInstance) BuildLoading();
+        // The text size and the player's keys hold from the first screen on.
+        Kit.Access.AccessSettings.For(GameEngine.Current);
         Services.GameServicesObject.Ensure(GameEngine.Current);
     }
 

@@ -31,7 +31,8 @@ public static class MenuUi
         iconRt.Add(new Image { Sprite = Picture(icon), RaycastTarget = false, PreserveAspect = true });
         if (caption.Length > 0)
         {
-            var label = UiBuilder.Element("Caption", rt.Transform, UiBuilder.Bottom, new Vector2(0f, 26f), new Vector2(200f, 44f));
+            // Kept clear of the screen edge: larger text fills its box and must still not touch the edge.
+            var label = UiBuilder.Element("Caption", rt.Transform, UiBuilder.Bottom, new Vector2(0f, 26f), new Vector2(176f, 44f));
             UiBuilder.Text(label, caption, 30f, outline: 4f);
         }
         return button;

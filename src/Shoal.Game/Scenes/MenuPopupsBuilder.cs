@@ -8,12 +8,11 @@ using Shoal.Game.Kit.Popup;
 using Shoal.Game.Kit.UI;
 using Shoal.Game.Meta;
 using Shoal.Game.Meta.Popups;
-using Shoal.Game.Meta.Settings;
 
 namespace Shoal.Game.Scenes;
 
 /// <summary>
-/// Builds the menu's own popups into the registry: settings, the mode choice, the rating prompt and the question
+/// Builds the menu's own popups into the registry: settings (see <see cref="SettingsPopupBuilder"/>), the mode choice, the rating prompt and the question
 /// before quitting. The popups of the other screens (results, skins, boosters, wheel, ticket shop, side choice)
 /// are filled in by their own builders; until then the registry says "Coming soon".
 /// </summary>
@@ -26,7 +25,7 @@ public static class MenuPopupsBuilder
 
     public static void Build(PopupMenuController registry)
     {
-        registry.popupSetting = Settings();
+        registry.popupSetting = SettingsPopupBuilder.Build();
         registry.popupSelectMode = SelectMode();
         registry.popupRate = Rate();
         registry.popupQuit = Quit();
@@ -39,59 +38,8 @@ public static class MenuPopupsBuilder
         registry.popupTutorialBoost = BoosterPopupsBuilder.TutorialBoost();
     }
 
-    private static PopupSetting Settings()
-    {
-        var popup = PopupBuilder.Popup<PopupSetting>("PopupSetting", PopupDisplayType.Zoom, out var screen);
-        var panel = MenuUi.Panel(screen, new Vector2(940f, 1406f), "Settings");
-        popup.closeButton = MenuUi.CloseButton(panel);
-        var t = panel.Transform;
-        float y = 200f;
-        const float row = 116f;
-        popup.bgmToggle = SwitchRow(t, "Music", ref y, row);
-        popup.sfxToggle = SwitchRow(t, "Sound effects", ref y, row);
-        popup.vibrateToggle = SwitchRow(t, "Vibration", ref y, row);
-
-        var header = MenuUi.Label(t, TopLeft, new Vector2(470f, y + 6f), new Vector2(780f, 60f), "On this computer", 34f);
-        header.Color = MetaColors.Ink.WithAlpha(0.7f);
-        y += 86f;
-        popup.fullscreenToggle = SwitchRow(t, "Full screen", ref y, row);
-        popup.pointerSteeringToggle = SwitchRow(t, "Steer by following the mouse", ref y, row, 36f);
-
-        MenuUi.Label(t, TopLeft, new Vector2(300f, y), new Vector2(440f, 70f), "Frame rate", 42f, TextAlign.Left);
-        popup.frameCapPrevButton = SmallArrow(t, "Frame Rate Down", new Vector2(560f, y), MetaPictures.ArrowLeft);
-        popup.frameCapText = MenuUi.Label(t, TopLeft, new Vector2(700f, y), new Vector2(200f, 70f), "60 FPS", 38f);
-        popup.frameCapNextButton = SmallArrow(t, "Frame Rate Up", new Vector2(840f, y), MetaPictures.ArrowRight);
-        y += row;
-
-        MenuUi.Label(t, TopLeft, new Vector2(300f, y), new Vector2(440f, 70f), "Volume", 42f, TextAlign.Left);
-        popup.volumeSlider = Bar("Volume", t, new Vector2(610f, y), new Vector2(300f, 56f), 0f);
-        popup.volumeText = MenuUi.Label(t, TopLeft, new Vector2(860f, y), new Vector2(110f, 60f), "100%", 34f);
-        y += row;
-
-        popup.pauseOnFocusLossToggle = SwitchRow(t, "Pause when the window loses focus", ref y, row, 36f);
-
-        var done = MenuUi.PillButton("Done", t, UiBuilder.Bottom, new Vector2(0f, -110f), new Vector2(380f, 130f), UiPictures.ButtonPrimary, "DONE", 52f);
-        done.Clicked += popup.Close;
-        return popup;
-    }
-
-    private static Toggle SwitchRow(Transform panel, string label, ref float y, float row, float fontSize = 42f)
-    {
-        MenuUi.Label(panel, TopLeft, new Vector2(390f, y), new Vector2(620f, 70f), label, fontSize, TextAlign.Left);
-        var toggle = MenuUi.Switch(label, panel, TopLeft, new Vector2(820f, y));
-        y += row;
-        return toggle;
-    }
-
-    private static Button SmallArrow(Transform parent, string name, Vector2 position, string picture)
-    {
-        var button = UiBuilder.Button(name, parent, TopLeft, position, new Vector2(86f, 90f), picture, "", 0f, sliced: false);
-        button.GameObject.AddComponent(new Shoal.Game.Kit.UI.ButtonEffect());
-        return button;
-    }
-
     /// <summary>A bar the player drags: a dark track, a gold fill up to the value and a round knob.</summary>
-    private static Slider Bar(string name, Transform parent, Vector2 position, Vector2 size, float step)
+    internal static Slider Bar(string name, Transform parent, Vector2 position, Vector2 size, float step)
     {
         var rt = UiBuilder.Element(name, parent, TopLeft, position, size);
         var track = rt.Add(new Image { Sprite = MenuUi.Picture(UiPictures.BarTrack), Type = ImageType.Sliced });

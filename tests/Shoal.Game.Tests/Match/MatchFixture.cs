@@ -18,7 +18,7 @@ public sealed class MatchFixture : IDisposable
     private readonly ProfileFixture _profile;
 
     public MatchFixture(int played = 1, int wins = 0, int players = 10, IEnumerable<CurrencyType>? boosters = null,
-        Action<GamePlayScene>? configure = null, int seed = 1)
+        Action<GamePlayScene>? configure = null, int seed = 1, Action<GameEngine>? beforeBuild = null)
     {
         _profile = new ProfileFixture();
         Engine.Random.Reseed(seed);
@@ -38,6 +38,7 @@ public sealed class MatchFixture : IDisposable
                 skinInfo = skins[i % skins.Count],
             });
         }
+        beforeBuild?.Invoke(Engine);
         using (Engine.BeginBuild())
         {
             Scene = GamePlaySceneBuilder.Build(Engine.Scenes.ActiveScene);

@@ -93,15 +93,19 @@ public class BasePopup : Behaviour
         if (displayType == PopupDisplayType.Random) displayType = (PopupDisplayType)GameObject.Engine.Random.Range(1, 7);
         SoundManager.PlayPopupOpenSound();
         KillTweens();
+        bool still = Access.AccessSettings.For(GameObject.Engine).ReducedMotion;
         if (container != null)
         {
-            container.Transform.LocalScale = Vector2.Zero;
-            container.Transform.DoScale(1f, DURATION).SetEase(Ease.OutBack).SetUpdate(true);
+            container.Transform.LocalScale = still ? Vector2.One : Vector2.Zero;
+            if (!still) container.Transform.DoScale(1f, DURATION).SetEase(Ease.OutBack).SetUpdate(true);
         }
         openAction?.Invoke();
 
         var screen = Screen;
-        switch (displayType)
+        var shownAs = ShownAs(still);
+        // A popup last closed by fading would otherwise stay see-through when it zooms or slides in.
+        if (shownAs != PopupDisplayType.FadeIn && (_opacityGroup ?? GetComponent<CanvasGroup>()) is { Alpha: < 1f } faded) faded.Alpha = 1f;
+        switch (shownAs)
         {
             case PopupDisplayType.Zoom:
                 screen.Transform.LocalScale = Vector2.Zero;
@@ -116,8 +120,10 @@ public class BasePopup : Behaviour
                 Slide(screen, Vector2.Zero, Ease.OutQuad).OnComplete(_finishOpen);
                 break;
             case PopupDisplayType.FadeIn:
+                screen.Transform.LocalScale = Vector2.One;
+                if (still) screen.AnchoredPosition = Vector2.Zero;
                 OpacityGroup.Alpha = 0f;
-                OpacityGroup.DoFade(1f, DURATION).SetEase(Ease.OutBack).SetUpdate(true).OnComplete(_finishOpen);
+                OpacityGroup.DoFade(1f, DURATION).SetEase(still ? Ease.OutQuad : Ease.OutBack).SetUpdate(true).OnComplete(_finishOpen);
                 break;
             default:
                 openCompleteAction?.Invoke();
@@ -131,9 +137,10 @@ public class BasePopup : Behaviour
         closeAction?.Invoke();
         SoundManager.PlayPopupCloseSound();
         KillTweens();
-        container?.Transform.DoScale(0f, DURATION).SetEase(Ease.InBack).SetUpdate(true);
+        bool still = Access.AccessSettings.For(GameObject.Engine).ReducedMotion;
+        if (!still) container?.Transform.DoScale(0f, DURATION).SetEase(Ease.InBack).SetUpdate(true);
         var screen = Screen;
-        switch (displayType)
+        switch (ShownAs(still))
         {
             case PopupDisplayType.Zoom:
                 screen.Transform.LocalScale = Vector2.One;
@@ -146,7 +153,7 @@ public class BasePopup : Behaviour
                 Slide(screen, new Vector2(_startPosition.X, _startPosition.Y), Ease.InQuad).OnComplete(_finishClose);
                 break;
             case PopupDisplayType.FadeIn:
-                OpacityGroup.DoFade(0f, DURATION).SetEase(Ease.InBack).SetUpdate(true).OnComplete(_finishClose);
+                OpacityGroup.DoFade(0f, DURATION).SetEase(still ? Ease.InQuad : Ease.InBack).SetUpdate(true).OnComplete(_finishClose);
                 break;
             default:
                 FinishClose();
@@ -177,6 +184,9 @@ public class BasePopup : Behaviour
             .SetEase(ease)
             .SetUpdate(true)
             .SetLink(screen.GameObject);
+
+    // With reduced motion every popup fades in and out instead of zooming or sliding.
+    private PopupDisplayType ShownAs(bool still) => still && displayType != PopupDisplayType.None ? PopupDisplayType.FadeIn : displayType;
 
     private void KillTweens()
     {

@@ -58,6 +58,7 @@ public static class GamePlayHud
         banner.GameObject.SetActive(false);
         scene.bannerPos = banner.GameObject;
 
+        MatchHudBuilder.BuildCaptions(scene, root);
         BuildIntro(scene, root);
         BuildTutorial(scene, root);
         BuildSteering(scene, canvasGo, root);
@@ -145,7 +146,7 @@ public static class GamePlayHud
         var panel = UiBuilder.Element("Pause Panel", overlay.Transform, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, HudLayout.PausePanelTop), new Vector2(760f, 560f));
         UiBuilder.Image(panel, UiBuilder.Picture(UiPictures.Panel), new Color(30, 70, 130), sliced: true);
         UiBuilder.HudText(UiBuilder.Element("Title", panel.Transform, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(700f, 120f)), "PAUSED", 96f, Gold, outline: 7f);
-        UiBuilder.HudText(UiBuilder.Element("Hint", panel.Transform, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 190f), new Vector2(700f, 60f)), "Esc to resume", 36f, Color.White, bold: false, outline: 3f);
+        pause.hint = UiBuilder.HudText(UiBuilder.Element("Hint", panel.Transform, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 190f), new Vector2(700f, 60f)), "Esc or P to resume", 36f, Color.White, bold: false, outline: 3f);
         var resume = UiBuilder.HudButton("Resume Button", panel.Transform, new Vector2(0.5f, 1f), new Vector2(0f, -130f), new Vector2(460f, 150f), UiPictures.ButtonPrimary, "RESUME", 64f);
         var count = UiBuilder.Element("Resume Count", overlay.Transform, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, HudLayout.PausePanelTop + 80f), new Vector2(600f, 400f));
         var countText = UiBuilder.HudText(count, "3", 260f, Color.White, outline: 12f);

@@ -21,6 +21,24 @@ public static class HudLayout
     public const float RankRight = RankLeft + MatchHudBuilder.RowWidth;
 
     /// <summary>
+    /// The name's box in a rank row. At the authored size it overlaps the score's box a little, which short names
+    /// never reach. Larger text fills its box, so there the row gives the skin's picture up to the name, which then
+    /// starts next to the rank and ends where the score's box begins: the row keeps its width, clear of the player's
+    /// level-up badge above the fish in the middle.
+    /// </summary>
+    public static float RankNameLeft(float textScale) => textScale > 1f ? RankSkinLeft : 142f;
+
+    /// <summary>The name box's width in a rank row (see <see cref="RankNameLeft"/>).</summary>
+    public static float RankNameWidth(float textScale) =>
+        textScale > 1f ? MatchHudBuilder.RowWidth - RankSkinLeft - RankScoreRight - RankScoreWidth : 146f;
+
+    /// <summary>Whether a rank row shows the skin's picture at this text size.</summary>
+    public static bool RankShowsSkin(float textScale) => textScale <= 1f;
+
+    /// <summary>Where the skin's picture starts in a rank row, and the score's box at the row's right end.</summary>
+    public const float RankSkinLeft = 74f, RankScoreRight = 18f, RankScoreWidth = 80f;
+
+    /// <summary>
     /// The booster row: in the top band right of the clock and left of the pause button, level with the clock;
     /// up to six slots (icon with its ring) side by side.
     /// </summary>
@@ -47,6 +65,22 @@ public static class HudLayout
     /// <summary>The joystick ring's resting height (its centre, from the bottom edge), and the same above the banner's band.</summary>
     public const float StickRest = -300f, StickRestAboveBanner = -360f;
 
+    /// <summary>
+    /// The captions' line, centred on the bottom edge: this far above it (or above the banner's band while the banner
+    /// shows), below the joystick's ring; its words' size (grown by the text size like every text, as far as the line's
+    /// box allows).
+    /// </summary>
+    public const float CaptionMargin = 30f, CaptionAboveBanner = 12f, CaptionHeight = 84f, CaptionWidth = 980f, CaptionTextSize = 36f;
+
+    /// <summary>The joystick ring's resting height while both the banner and the captions show: above the captions.</summary>
+    public const float StickRestAboveCaptions = -(BannerBand + CaptionAboveBanner + CaptionHeight + 8f + 150f);
+
+    /// <summary>The captions' line's distance from the bottom edge.</summary>
+    public static float CaptionBottom(bool banner) => banner ? BannerBand + CaptionAboveBanner : CaptionMargin;
+
+    /// <summary>Canvas units along the bottom that the captions (and the banner below them, if it shows) take.</summary>
+    public static float CaptionReserve(bool banner) => CaptionBottom(banner) + CaptionHeight;
+
     /// <summary>Top of the pause panel: in the upper half, clear of the fish in the middle.</summary>
     public const float PausePanelTop = 170f;
 
@@ -69,7 +103,7 @@ public static class HudLayout
     /// <summary>
     /// Moves a radar arrow's centre (canvas units, y down, <paramref name="half"/> its half size) out of the top
     /// band, the rank panel, the combo banner's band and the <paramref name="bottomReserved"/> units along the
-    /// bottom (the banner advert's), along the screen edge it sits on.
+    /// bottom (the banner advert's, and the captions' above it), along the screen edge it sits on.
     /// </summary>
     public static Vector2 KeepClear(Vector2 centre, float half, Vector2 canvasSize, float bottomReserved = 0f)
     {

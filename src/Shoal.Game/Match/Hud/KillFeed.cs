@@ -7,6 +7,7 @@ using Shoal.Engine.Tweening;
 using Shoal.Engine.UI;
 using Shoal.Game.Art.Hud;
 using Shoal.Game.Data;
+using Shoal.Game.Kit.Access;
 
 namespace Shoal.Game.Match.Hud;
 
@@ -24,6 +25,9 @@ public sealed class KillFeed
     public const float KillTextSize = 36f, KillTextMinSize = 28f;
 
     public Text? killText, killCountText;
+
+    /// <summary>The colour tag of the eaten leader's name: the danger colour of the player's palette.</summary>
+    public string eatenColor = DangerPalette.EatenHexFor(ColorVision.Default);
     public Sprite[] comboKillSprites = [];
     public Image? comboKillImage;
 
@@ -55,11 +59,11 @@ public sealed class KillFeed
         _killTextFading = false;
         if (eatenByShark || killer == null)
         {
-            SetKillText("<color=#ffcd00>BOSS<color=#ffffff> Killed</color> <color=#ff0000>" + victim.playerName + " </color>");
+            SetKillText("<color=#ffcd00>BOSS<color=#ffffff> Killed</color> <color=" + eatenColor + ">" + victim.playerName + " </color>");
             FadeKillText();
             return;
         }
-        SetKillText("<color=#ffcd00>" + (killer.playerName ?? "").Trim() + " <color=#ffffff> Killed</color> <color=#ff0000>" + victim.playerName + " </color>");
+        SetKillText("<color=#ffcd00>" + (killer.playerName ?? "").Trim() + " <color=#ffffff> Killed</color> <color=" + eatenColor + ">" + victim.playerName + " </color>");
         if (!killer.isUser) return;
 
         if (killCountText != null) killCountText.Value = string.Format(CultureInfo.InvariantCulture, "{0}", killer.kill);

@@ -5,6 +5,7 @@ using Shoal.Engine.UI;
 using Shoal.Game.Art.Hud;
 using Shoal.Game.Art.Meta;
 using Shoal.Game.Data;
+using Shoal.Game.Kit.Access;
 using Shoal.Game.Kit.UI;
 
 namespace Shoal.Game.Match.Hud;
@@ -38,9 +39,11 @@ public static class MatchHudBuilder
         var panel = UiBuilder.Element("Rank Panel", root, Vector2.Zero, Vector2.Zero, new Vector2(24f, 322f), new Vector2(RowWidth, RankPanel.RowStep * 4f + RankPanel.OwnRowGap));
         scene.RankPanel.rankContainer = panel.Transform;
         scene.RankPanel.rankList.Clear();
+        // The rows are laid out for the text size the match starts with.
+        float textScale = AccessSettings.For(root.GameObject.Engine).TextScale;
         for (int i = 0; i < 10; i++)
         {
-            var row = BuildRow(panel.Transform, i);
+            var row = BuildRow(panel.Transform, i, textScale);
             row.GameObject.SetActive(false);
             scene.RankPanel.rankList.Add(row);
         }
@@ -56,7 +59,32 @@ public static class MatchHudBuilder
         scene.Radar.arrowContainer = new GameObject("Radar Arrows").Transform;
         scene.Radar.hudCanvas = root.GameObject.GetComponent<Canvas>();
         scene.Radar.radarArrowTemplate = RadarArrowTemplate;
+        var vision = AccessSettings.For(root.GameObject.Engine).ColorVision;
+        scene.Radar.UsePalette(vision);
+        scene.KillFeed.eatenColor = DangerPalette.EatenHexFor(vision);
         return [panel.GameObject, killCount, feed.GameObject, boosts];
+    }
+
+    /// <summary>
+    /// The captions' line along the bottom edge (above the banner's band while the banner shows), under the joystick's
+    /// ring and over nothing else: radar arrows step above it while captions are on.
+    /// </summary>
+    public static CaptionLine BuildCaptions(GamePlayScene scene, Transform root)
+    {
+        var holder = UiBuilder.Element("Captions", root, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -HudLayout.CaptionBottom(banner: false)),
+            new Vector2(HudLayout.CaptionWidth, HudLayout.CaptionHeight));
+        var line = holder.GameObject.AddComponent<CaptionLine>();
+        var pill = UiBuilder.Image(UiBuilder.Stretch("Pill", holder.Transform), HudArt.Get(HudPictures.RowPlain), new Color(6, 18, 40, 215), sliced: true);
+        pill.SliceScale = 0.6f;
+        var words = UiBuilder.Element("Words", holder.Transform, UiBuilder.Center, UiBuilder.Center, Vector2.Zero, new Vector2(HudLayout.CaptionWidth - 48f, HudLayout.CaptionHeight - 12f));
+        line.text = UiBuilder.HudText(words, "", HudLayout.CaptionTextSize, Color.White, bold: false, outline: 3f);
+        line.text.Wrap = false;
+        line.pill = pill.GameObject;
+        pill.GameObject.SetActive(false);
+        words.GameObject.SetActive(false);
+        scene.captionLine = line;
+        scene.Radar.captionsShown = AccessSettings.For(root.GameObject.Engine).Captions;
+        return line;
     }
 
     private static GameObject BuildBoostRow(GamePlayScene scene, Transform root)
@@ -96,7 +124,7 @@ public static class MatchHudBuilder
         return holder.GameObject;
     }
 
-    private static RankInGame BuildRow(Transform panel, int index)
+    private static RankInGame BuildRow(Transform panel, int index, float textScale)
     {
         var rt = UiBuilder.Element("Rank Row " + (index + 1), panel, Vector2.Zero, Vector2.Zero, new Vector2(0f, index * RankPanel.RowStep), new Vector2(RowWidth, RowHeight));
         var background = UiBuilder.Image(rt, HudArt.Get(HudPictures.RowPlain), sliced: true);
@@ -120,11 +148,13 @@ public static class MatchHudBuilder
 
         var fish = UiBuilder.Element("Fish", rt.Transform, new Vector2(0f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(106f, 0f), new Vector2(64f, 52f));
         row.playerSkin = fish.GameObject.AddComponent(new SkeletonGraphic { UnitsToCanvas = 50f });
+        // At larger text sizes the name takes the picture's place.
+        if (!HudLayout.RankShowsSkin(textScale)) fish.GameObject.SetActive(false);
 
-        var name = UiBuilder.Element("Name", rt.Transform, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(142f, 0f), new Vector2(146f, RowHeight));
+        var name = UiBuilder.Element("Name", rt.Transform, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(HudLayout.RankNameLeft(textScale), 0f), new Vector2(HudLayout.RankNameWidth(textScale), RowHeight));
         row.playerNameText = UiBuilder.HudText(name, "", 30f, Color.White, outline: 3f);
         row.playerNameText.Align = TextAlign.Left;
-        var score = UiBuilder.Element("Score", rt.Transform, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-18f, 0f), new Vector2(80f, RowHeight));
+        var score = UiBuilder.Element("Score", rt.Transform, new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-HudLayout.RankScoreRight, 0f), new Vector2(HudLayout.RankScoreWidth, RowHeight));
         row.scoreText = UiBuilder.HudText(score, "0", 34f, Color.White, outline: 4f);
         row.scoreText.Align = TextAlign.Right;
         return row;

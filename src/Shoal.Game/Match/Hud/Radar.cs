@@ -3,6 +3,7 @@ using Shoal.Engine.Core;
 using Shoal.Engine.Physics;
 using Shoal.Engine.Rendering;
 using Shoal.Engine.UI;
+using Shoal.Game.Kit.Access;
 using Shoal.Game.Match.School;
 
 namespace Shoal.Game.Match.Hud;
@@ -28,7 +29,18 @@ public sealed class Radar
     public Color newColorRed = Color.FromHex("#FF5934");
     public Color newColorBlue = Color.FromHex("#47FFF1");
 
+    /// <summary>Takes the danger colours of the player's colour-vision setting.</summary>
+    public void UsePalette(ColorVision vision)
+    {
+        newColorGreen = DangerPalette.For(vision, DangerLevel.Weaker);
+        newColorBlue = DangerPalette.For(vision, DangerLevel.Equal);
+        newColorRed = DangerPalette.For(vision, DangerLevel.Stronger);
+    }
+
     public Transform? arrowContainer;
+
+    /// <summary>The captions' line is on: the arrows keep above it (and the banner's band under it).</summary>
+    public bool captionsShown;
 
     /// <summary>The HUD's canvas: arrows keep clear of its panels and of each other on it.</summary>
     public Canvas? hudCanvas;
@@ -164,7 +176,7 @@ public sealed class Radar
             var t = listArrow[i].Transform;
             var w = t.Position;
             var c = new Vector2((w.X - view.Min.X) * perUnit, (view.Max.Y - w.Y) * perUnit);
-            c = HudLayout.KeepClear(c, half, size, bottomReserved);
+            c = HudLayout.KeepClear(c, half, size, captionsShown ? HudLayout.CaptionReserve(bottomReserved > 0f) : bottomReserved);
             _onCanvas[i] = c;
             t.Position = new Vector2(view.Min.X + c.X / perUnit, view.Max.Y - c.Y / perUnit);
         }

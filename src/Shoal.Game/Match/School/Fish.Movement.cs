@@ -103,5 +103,5 @@ public partial class Fish
 
     private bool IsWall(GameObject other) => (wallLayer & (1 << other.Layer)) != 0;
 
-    private void ZoomCamera(float by) => MatchCamera.Main?.ZoomBy(by, 0.5f);
+    private void ZoomCamera(float by) => MatchCamera.Main?.ZoomBy(by, 0.5f, gentle: Kit.Access.AccessSettings.For(GameObject.Engine).ReducedMotion);
 }

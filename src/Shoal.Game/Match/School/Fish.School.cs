@@ -128,6 +128,7 @@ public partial class Fish
         levelUp.Transform.LocalScale = Vector2.Zero;
         _badgeTime = 0f;
         _badgePlaying = true;
+        _badgeStill = Kit.Access.AccessSettings.For(GameObject.Engine).ReducedMotion;
     }
 
     /// <summary>Seconds of the badge's pop, hold and fade.</summary>
@@ -135,6 +136,9 @@ public partial class Fish
 
     private float _badgeTime;
     private bool _badgePlaying;
+
+    // Reduced motion: the badge shows at its size at once instead of bouncing in.
+    private bool _badgeStill;
 
     private void AnimateLevelUpBadge(float dt)
     {
@@ -147,7 +151,7 @@ public partial class Fish
         }
         _badgeTime += dt;
         float t = _badgeTime;
-        if (t < BadgePop)
+        if (t < BadgePop && !_badgeStill)
         {
             badge.Transform.LocalScale = new Vector2(Easing.Evaluate(Ease.OutElastic, t / BadgePop));
             return;

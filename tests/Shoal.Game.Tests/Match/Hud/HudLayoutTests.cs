@@ -39,14 +39,27 @@ public class HudLayoutTests
     [InlineData(Moment.LabelsUnderTheClock, 1600, 900)]
     [InlineData(Moment.WithTheBanner, 540, 960)]
     [InlineData(Moment.WithTheBanner, 1600, 900)]
-    public void NoTwoPiecesOfTheHudCoverEachOther(Moment moment, int width, int height)
+    [InlineData(Moment.CountIn, 540, 960, 150)]
+    [InlineData(Moment.CrowdedPlay, 540, 960, 150)]
+    [InlineData(Moment.GameOver, 540, 960, 150)]
+    [InlineData(Moment.CrowdedPlay, 540, 960, 125)]
+    [InlineData(Moment.CrowdedPlay, 1600, 900, 150)]
+    [InlineData(Moment.LabelsUnderTheClock, 540, 960, 150)]
+    [InlineData(Moment.WithTheBanner, 540, 960, 150)]
+    public void NoTwoPiecesOfTheHudCoverEachOther(Moment moment, int width, int height, int textSize = 100)
     {
         // Every booster that lasts the match: the row as wide as it is in play (the head start's is gone by then).
-        // From the fifteenth match the banner advert shows.
+        // From the fifteenth match the banner advert shows. The text size is chosen before the match, as in the menu;
+        // larger text comes with the captions' line, the other piece a player who needs it has on.
         using var m = new MatchFixture(played: moment == Moment.WithTheBanner ? 20 : 6, seed: 2, boosters: [CurrencyType.SpeedUp, CurrencyType.Egg, CurrencyType.Magnet, CurrencyType.Defense, CurrencyType.Swallow], configure: s =>
         {
             s.openingFish = 0;
             s.startMinFish = s.startMaxFish = 0;
+        }, beforeBuild: e =>
+        {
+            var access = Shoal.Game.Kit.Access.AccessSettings.For(e);
+            access.TextSize = textSize;
+            access.Captions = textSize > 100;
         });
         Window(m, width, height);
         var scene = m.Scene;
@@ -88,10 +101,16 @@ public class HudLayoutTests
             Assert.Contains(rects, r => r.Name == "level-up badge");
             Assert.Contains(rects, r => r.Name == "booster Swallow");
         }
+        if (moment is Moment.CrowdedPlay or Moment.WithTheBanner && textSize > 100) Assert.Contains(rects, r => r.Name == "captions");
+        // The layout checked is the larger one: the clock grows with the text size, nearly all the way.
+        Assert.InRange(scene.timeText!.EffectiveFontSize, scene.timeText.FontSize * textSize / 100f * 0.95f, scene.timeText.FontSize * textSize / 100f);
         var overlaps = HudRects.Overlaps(rects);
+        overlaps.AddRange(HudRects.Overlaps(HudRects.RowWords(scene)));
+        var cutOff = HudRects.CutOff(scene);
         // The ending's timers must run out before the engine goes, or the next engine of this thread stalls.
         if (scene.state == GameState.End) m.Host.RunSeconds(3f);
         Assert.True(overlaps.Count == 0, string.Join("\n", overlaps));
+        Assert.True(cutOff.Count == 0, string.Join("\n", cutOff));
     }
 
     // All six boosters show together only at the start, while the head start runs: the row at its widest.

@@ -40,6 +40,7 @@ internal static class HudRects
         }
         if (scene.bannerPos is { } banner && banner.ActiveInHierarchy) Panel("banner", banner.GetComponent<RectTransform>());
         if (scene.KillFeed.comboKillImage is { } combo && combo.Alpha > 0.01f) Panel("combo", combo);
+        if (scene.captionLine is { Current: not null } captions) Panel("captions", captions);
 
         var camera = Camera2D.Main!;
         var canvas = scene.Radar.hudCanvas!;
@@ -58,6 +59,45 @@ internal static class HudRects
             if (Showing(rival.levelUp) is { } rb && camera.IsVisible(rb.Bounds)) list.Add(("badge " + who, OnCanvas(rb.Bounds, camera, canvas)));
         }
         return list;
+    }
+
+    /// <summary>Inside each rank row on show, the name's and the score's words, which must not run into each other.</summary>
+    public static List<(string Name, UIRect Rect)> RowWords(GamePlayScene scene)
+    {
+        var list = new List<(string, UIRect)>();
+        foreach (var row in scene.RankPanel.rankList)
+        {
+            if (!row.GameObject.ActiveInHierarchy) continue;
+            foreach (var (what, t) in new[] { ("name", row.playerNameText), ("score", row.scoreText) })
+            {
+                if (t != null && t.GameObject.ActiveInHierarchy && !string.IsNullOrEmpty(t.PlainText)) list.Add(($"{what} of {row._playerInfo?.playerName}", WordsRect(t)));
+            }
+        }
+        return list;
+    }
+
+    /// <summary>
+    /// Every text of the HUD on show whose words need more room than its box gives them, as drawn now. A text that
+    /// needs more even at its authored size (a kill line of two very long names at the smallest size) is the
+    /// layout's own limit, not the text size's, and is left out.
+    /// </summary>
+    public static List<string> CutOff(GamePlayScene scene)
+    {
+        var found = new List<string>();
+        var canvas = scene.Radar.hudCanvas!;
+        var measurer = UISystem.For(canvas.GameObject.Engine).TextMeasurer;
+        foreach (var t in canvas.GetComponentsInChildren<Text>())
+        {
+            if (!t.GameObject.ActiveInHierarchy || t.Alpha <= 0.01f || string.IsNullOrEmpty(t.PlainText)) continue;
+            var box = t.RectTransform.Rect.Size;
+            float width = t.Wrap ? box.X : float.PositiveInfinity;
+            var need = t.GetPreferredSize(width);
+            if (need.X <= box.X + 0.5f && need.Y <= box.Y + 0.5f) continue;
+            var authored = TextWrap.Measure(measurer, t.PlainText, t.FontSize, t.Bold, width);
+            if (authored.X > box.X + 0.5f || authored.Y > box.Y + 0.5f) continue;
+            found.Add($"'{t.PlainText}' at {t.EffectiveFontSize:0.#} needs {need.X:0}×{need.Y:0} in {box.X:0}×{box.Y:0}");
+        }
+        return found;
     }
 
     private static SpriteRenderer? Showing(SpriteRenderer? badge) =>
