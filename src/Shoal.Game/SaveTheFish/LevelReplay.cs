@@ -49,6 +49,21 @@ public static class LevelReplay
         return host;
     }
 
+    /// <summary>A host running <paramref name="level"/> from memory as level <paramref name="number"/>, for trying out a layout before it is saved.</summary>
+    public static HeadlessHost Start(int number, string dataDirectory, LevelData level, int seed = 1)
+    {
+        var host = new HeadlessHost(new EngineOptions { Seed = seed, DataDirectory = dataDirectory });
+        var engine = host.Engine;
+        string name = LevelScenes.SceneName(number);
+        // Registered first, so the build list keeps this layout instead of the file of the same name.
+        engine.Scenes.Register(new SceneDefinition(name, _ => LevelSceneBuilder.Build(number, level)));
+        GameScenes.Register(engine);
+        using (engine.BeginBuild()) Meta.Globals.Ensure();
+        engine.Scenes.LoadScene(name);
+        host.RunFrame();
+        return host;
+    }
+
     /// <summary>The pointer, frame by frame, in world units: down along each stroke, then up for four frames.</summary>
     public static List<(Vector2 World, bool Down)> Script(IReadOnlyList<IReadOnlyList<Vector2>> strokes)
     {
@@ -110,6 +125,9 @@ public static class LevelReplay
         {
             var gm = GameManager._instance;
             if (gm?.LevComp is { ActiveInHierarchy: true }) break;
+            // A failed verdict is final for a replay, and with the pointer up a world that never started stays still.
+            if (gm?.LevFailed is { ActiveInHierarchy: true }) break;
+            if (gm is { WorldStarted: false } && i > 0) break;
             if (!pouringShown && gm is { WorldStarted: true } && engine.Time.TimeSinceLevelLoad > 0f && i == (int)(2.2f / host.Step))
             {
                 pouringShown = true;
