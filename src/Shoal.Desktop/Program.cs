@@ -70,6 +70,22 @@ if (options.Extra.TryGetValue("--skin-sheet", out var skinSheet))
     return 0;
 }
 
+if (options.Extra.TryGetValue("--level-sheet", out var levelSheet))
+{
+    int shown;
+    try
+    {
+        shown = Shoal.Game.SaveTheFish.Authoring.LevelSheet.Write(levelSheet, Shoal.Game.SaveTheFish.LevelScenes.DefaultDirectory);
+    }
+    catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+    {
+        Console.Error.WriteLine($"The level sheet cannot be written to '{levelSheet}': {e.Message}");
+        return 1;
+    }
+    Console.Error.WriteLine($"Level sheet of {shown} levels written to '{levelSheet}'.");
+    return 0;
+}
+
 if (options.Verb == "tools" && options.Extra.TryGetValue("--export-art", out var artDir)) return ArtExport.Run(artDir);
 if (options.Verb == "tools" && options.Extra.TryGetValue(SoundTool.Option, out var soundDir)) return SoundTool.Run(soundDir);
 if (options.Verb == "tools" && options.Extra.TryGetValue(DesktopEntry.Option, out var entryDir)) return DesktopEntry.Run(entryDir);

@@ -36,6 +36,7 @@ public static class Usage
         new(Offscreen, "--show-advert KIND --frames-after-advert N", "with a saved profile: show an interstitial, rewarded or appopen card, then draw N frames"),
         new(Offscreen, "--tour DIR", "play the first loop a new player sees and save a screenshot of each screen"),
         new(Offscreen, "--skin-sheet FILE", "draw every skin on one sheet, save it as a PNG, exit"),
+        new(Offscreen, "--level-sheet FILE", "draw every save-the-fish level with its solution on one sheet, save it as a PNG, exit"),
         new("simulate", "", "headless matches, one JSON line per match"),
         new("simulate", "--matches N --seed S", "how many matches, and the seed of the first"),
         new("simulate", "--difficulty NAME", "Easy, Normal, Hard or Hell"),
@@ -56,6 +57,10 @@ public static class Usage
         new("replay-level", "", "play a save-the-fish level's reference solution headless, one JSON line"),
         new("replay-level", "N --solution K", "the level's number, and which solution (from 1; 0 draws nothing)"),
         new("replay-level", "--screenshot FILE --frames F", "draw the replay in a window and save frame F as a PNG"),
+        new("author-levels", "", "make save-the-fish levels from the level plan, each tried headless, one line per level"),
+        new("author-levels", "FROM TO --out DIR", "which levels (7 to 100), and the folder their files go to"),
+        new("author-levels", "--seed S --attempts N", "the seed of the draws (default 1), and draws tried per level (default 40)"),
+        new("author-levels", "--rejects DIR", "also write every draw that failed, to look at"),
         new("validate-content", "", "check every content file; prints each problem with its file and place"),
         new("validate-content", "--content DIR", "check DIR (default: content/ of the checkout you are in, else the game's own)"),
         new("tools", "", "write what the game draws and plays to files"),
@@ -73,7 +78,7 @@ public static class Usage
         {
             var text = new StringBuilder();
             text.Append("Usage: Shoal.Desktop [OPTIONS]          play in a window\n");
-            text.Append("       Shoal.Desktop VERB [OPTIONS]     run a tool: simulate, soak, analytics-report, replay-level, validate-content, tools\n");
+            text.Append("       Shoal.Desktop VERB [OPTIONS]     run a tool: simulate, soak, analytics-report, replay-level, author-levels, validate-content, tools\n");
             text.Append("From a checkout: dotnet run --project src/Shoal.Desktop -- [VERB] [OPTIONS]\n");
             foreach (var section in Entries.Select(e => e.Section).Distinct())
             {

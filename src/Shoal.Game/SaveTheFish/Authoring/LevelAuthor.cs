@@ -16,7 +16,7 @@ public static class LevelAuthor
         for (int attempt = 0; attempt < attempts; attempt++)
         {
             var r = new RandomSource(unchecked(seed * 7919 + number * 104729 + attempt * 31));
-            var sketch = LevelPlan.Draw(number, r);
+            var sketch = LevelPlan.Draw(number, r, simpler: attempt >= attempts / 2);
             if (sketch == null)
             {
                 Say(log, $"level {number} try {attempt}: the draw did not fit");

@@ -11,7 +11,11 @@ public static class LevelPlan
     public const int First = 7;
     public const int Last = 100;
 
-    public static LevelSketch? Draw(int number, RandomSource r)
+    /// <summary>
+    /// A layout for level <paramref name="number"/>. With <paramref name="simpler"/>, a two-line zigzag in a
+    /// combination gives way to one ramp, for a plan whose draws keep failing.
+    /// </summary>
+    public static LevelSketch? Draw(int number, RandomSource r, bool simpler = false)
     {
         if (number < First || number > Last) throw new ArgumentOutOfRangeException(nameof(number), number, $"levels {First} to {Last} are made from recipes");
         return number switch
@@ -25,8 +29,8 @@ public static class LevelPlan
             <= 48 => LevelRecipes.Zigzag(r),
             <= 54 => Hot(Pick(number, r), r),
             <= 60 => Tight(Pick(number, r), r, 0.45f, 0.6f),
-            <= 80 => Pair(number, r),
-            _ => Triple(number, r),
+            <= 80 => Pair(number, r, simpler),
+            _ => Triple(number, r, simpler),
         };
     }
 
@@ -39,9 +43,9 @@ public static class LevelPlan
         _ => LevelRecipes.Funnel(r),
     };
 
-    private static LevelSketch? Pair(int number, RandomSource r) => (number % 8) switch
+    private static LevelSketch? Pair(int number, RandomSource r, bool simpler) => (number % 8) switch
     {
-        0 => WithLava(LevelRecipes.Zigzag(r, top: 0.9f), r),
+        0 => WithLava(Zigzag(r, 0.9f, simpler), r),
         1 => Hot(LevelRecipes.TwoTaps(r), r),
         2 => Hot(LevelRecipes.Ball(r), r),
         3 => Tight(LevelRecipes.Ball(r), r, 0.4f, 0.55f),
@@ -51,20 +55,22 @@ public static class LevelPlan
         _ => Tight(LevelRecipes.Funnel(r), r, 0.35f, 0.5f),
     };
 
-    private static LevelSketch? Triple(int number, RandomSource r)
+    private static LevelSketch? Triple(int number, RandomSource r, bool simpler)
     {
         // Less ink to spare the nearer the last level.
         float spare = 0.45f - (number - 81) * 0.006f;
         return (number % 6) switch
         {
-            0 => Tight(WithLava(Hot(LevelRecipes.Zigzag(r, top: 0.9f), r), r), r, spare, spare + 0.12f),
+            0 => Tight(WithLava(Hot(Zigzag(r, 0.9f, simpler), r), r), r, spare, spare + 0.12f),
             1 => Tight(Hot(LevelRecipes.TwoTaps(r), r), r, spare, spare + 0.12f),
-            2 => Tight(Hot(LevelRecipes.Ball(r), r), r, spare, spare + 0.12f),
+            2 => Tight(Hot(LevelRecipes.Bridge(r), r), r, spare, spare + 0.12f),
             3 => Tight(WithLava(LevelRecipes.Bridge(r, top: 0.2f), r), r, spare, spare + 0.12f),
             4 => Tight(Hot(LevelRecipes.Funnel(r), r), r, spare, spare + 0.12f),
             _ => Tight(WithLava(Hot(LevelRecipes.Ramp(r, top: 0.1f), r), r), r, spare, spare + 0.12f),
         };
     }
+
+    private static LevelSketch? Zigzag(RandomSource r, float top, bool simpler) => simpler ? LevelRecipes.Ramp(r, MathF.Min(top, 0.1f)) : LevelRecipes.Zigzag(r, top);
 
     private static LevelSketch? WithLava(LevelSketch? k, RandomSource r) => k != null && LevelRecipes.AddLava(k, r) ? k : null;
 

@@ -109,7 +109,7 @@ public static class LevelRecipes
         k.Post(x0 + s * 0.08f, At(x0).Y - 0.2f, At(x0).Y + 0.45f);
         k.Shelf(At(x2), At(x3));
         var up = new Vector2(0f, LevelSketch.Clearance);
-        k.Stroke(At(x1 - s * 0.35f) + up, At(x2 + s * 0.35f) + up);
+        k.Stroke(At(x1 - s * 0.5f) + up, At(x2 + s * 0.45f) + up);
         k.Path.Add((At(x0), At(x3)));
         return k;
     }
