@@ -12,6 +12,9 @@ public sealed record LevelReplayResult(int Level, int Solution, string Outcome, 
 {
     public bool Won => Outcome == "won";
 
+    /// <summary>Whether the strokes started the water at all (a stroke too short or too cheap leaves it frozen).</summary>
+    public bool Started { get; init; } = true;
+
     public string ToJson() => System.Text.Json.JsonSerializer.Serialize(new
     {
         level = Level,
@@ -141,7 +144,7 @@ public static class LevelReplay
         string outcome = glass is { Won: true } ? "won" : manager?.LevFailed is { ActiveInHierarchy: true } ? "failed" : "undecided";
         onPhase?.Invoke(host, outcome);
         int ink = manager?.PenCapacity is { } gauge ? (int)MathF.Floor(gauge.Value * 100f + 1e-4f) : 0;
-        return new LevelReplayResult(number, solution, outcome, glass?.trigCont ?? 0, ink, glass?.Star ?? 0, frames);
+        return new LevelReplayResult(number, solution, outcome, glass?.trigCont ?? 0, ink, glass?.Star ?? 0, frames) { Started = manager is { WorldStarted: true } };
     }
 
     /// <summary>The stroke's corners with points every <see cref="StepPerFrame"/> between them.</summary>

@@ -32,7 +32,7 @@ public sealed class AllLevelsTests(ITestOutputHelper output)
                 solutions[s] = LevelJudge.Run(number, level, strokes, 1) with { Solution = s };
             }
             var idle = LevelJudge.Run(number, level, [], 1);
-            var throwaway = LevelJudge.Run(number, level, [LevelJudge.Throwaway], 1);
+            var throwaway = LevelJudge.Unsteered(number, level);
             rows.Add(new Row(number, solutions, idle, throwaway));
         });
 
@@ -52,7 +52,7 @@ public sealed class AllLevelsTests(ITestOutputHelper output)
             // Nothing drawn: the taps never open.
             if (row.Idle.Won || row.Idle.Drops != 0) faults.Add($"level {row.Level} with nothing drawn: {row.Idle.ToJson()}");
             // A throwaway line starts the water without steering it.
-            if (row.Throwaway.Outcome != "failed") faults.Add($"level {row.Level} unsteered: {row.Throwaway.ToJson()}");
+            if (!row.Throwaway.Started || row.Throwaway.Outcome != "failed") faults.Add($"level {row.Level} unsteered: {row.Throwaway.ToJson()}");
         }
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }

@@ -20,8 +20,30 @@ public static class LevelJudge
     /// <summary>Drops a slightly misdrawn solution must still bring.</summary>
     public const int ShakenDrops = 76;
 
-    /// <summary>The test's throwaway line: low in the left corner, it starts the water without steering it.</summary>
-    public static readonly Vector2[] Throwaway = [new(-2.7f, -3.6f), new(-1.6f, -3.6f)];
+    /// <summary>
+    /// Throwaway lines, low down where the water has already missed: the first that is not cut short by
+    /// something in its way starts the water without steering it.
+    /// </summary>
+    public static readonly Vector2[][] Throwaways =
+    [
+        [new(-2.7f, -3.6f), new(-1.6f, -3.6f)],
+        [new(1.6f, -3.6f), new(2.7f, -3.6f)],
+        [new(-0.55f, -3.6f), new(0.55f, -3.6f)],
+        [new(-2.7f, -2.4f), new(-1.6f, -2.4f)],
+        [new(1.6f, -2.4f), new(2.7f, -2.4f)],
+    ];
+
+    /// <summary>The level played with the first throwaway line that starts the water.</summary>
+    public static LevelReplayResult Unsteered(int number, LevelData level)
+    {
+        LevelReplayResult? last = null;
+        foreach (var line in Throwaways)
+        {
+            last = Run(number, level, [line], 1);
+            if (last.Started) return last;
+        }
+        return last!;
+    }
 
     public static LevelVerdict Judge(int number, LevelData level)
     {
@@ -34,8 +56,9 @@ public static class LevelJudge
             var shaken = Run(number, level, strokes.Select(s => (IReadOnlyList<Vector2>)s.Select(p => p + shift).ToList()).ToList(), seed);
             if (!shaken.Won || shaken.Drops < ShakenDrops) return LevelVerdict.Bad($"shifted by {shift} the solution {shaken.Outcome} with {shaken.Drops} drops", solved);
         }
-        var idle = Run(number, level, [Throwaway], 1);
-        if (idle.Won || idle.Drops >= GlassFill.Needed / 2) return LevelVerdict.Bad($"unsteered water brings {idle.Drops} drops", solved);
+        var idle = Unsteered(number, level);
+        if (!idle.Started) return LevelVerdict.Bad("no throwaway line starts the water", solved);
+        if (idle.Outcome != "failed" || idle.Drops >= GlassFill.Needed / 2) return LevelVerdict.Bad($"unsteered water brings {idle.Drops} drops ({idle.Outcome})", solved);
         return new LevelVerdict(true, "", solved);
     }
 
