@@ -120,8 +120,8 @@ public static class LevelRecipes
         var k = new LevelSketch { Idea = "a loose ball rolls down the slide and plugs the glass unless a wedge holds it" };
         float s = Sign(r);
         float dx = r.Range(-0.1f, 0.25f);
-        float dy = r.Range(-0.3f, 0.4f);
-        float ball = r.Range(0.55f, 0.62f);
+        float dy = r.Range(0.35f, 0.75f);
+        float ball = r.Range(0.58f, 0.64f);
         float tilt = r.Range(16f, 20f);
         Vector2 M(float x, float y) => new(s * (x + dx), y + dy);
         var centre = M(-0.9f, -1.6f);
@@ -134,8 +134,10 @@ public static class LevelRecipes
         var normal = -LevelSketch.Down(top, low);
         var ballAt = top + along * 0.55f + normal * ball;
         k.Rock(ballAt, ball, loose: true);
-        float gw = r.Range(0.65f, 0.8f);
-        k.Glass(s * (1.25f + dx), gw, r.Range(1.7f, 1.9f), "bowl");
+        float gw = r.Range(0.8f, 0.9f);
+        // Straight walls, so the ball sits on the rim rather than sinking into a flared mouth, and tall enough to
+        // hold the water that wins, its rim just under the slide's end.
+        k.Glass(s * (1.25f + dx), gw, MathF.Min(2.25f, 1.8f + dy), "cup");
         var wallAt = M(2.25f, -1.9f);
         k.Level.@fixed.Add(new ShapeData { shape = "box", x = LevelSketch.R(wallAt.X), y = LevelSketch.R(wallAt.Y), width = 0.25f, height = 1.6f });
         float tx = s * (-0.4f + dx + r.Range(-0.1f, 0.15f));
