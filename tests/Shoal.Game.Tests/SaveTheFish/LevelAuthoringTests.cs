@@ -49,9 +49,9 @@ public sealed class LevelAuthoringTests
     [Fact]
     public void AThrowawayLineCutShortIsPassedOverForOneThatStartsTheWater()
     {
-        // The first throwaway line runs through this glass, so it is cut at once and leaves the water frozen.
+        // A post stands across the first throwaway line, so that line is cut at once and leaves the water frozen.
         var level = LevelLoader.Load(Path.Combine(LevelScenes.DefaultDirectory, LevelLoader.FileName(1)));
-        level.glass.x = -2.1f;
+        level.@fixed.Add(new ShapeData { shape = "box", x = -2.5f, y = -3.6f, width = 0.2f, height = 0.8f });
         var first = LevelJudge.Run(1, level, [LevelJudge.Throwaways[0]], 1);
         Assert.False(first.Started);
         var unsteered = LevelJudge.Unsteered(1, level);

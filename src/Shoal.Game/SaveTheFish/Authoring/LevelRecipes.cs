@@ -26,7 +26,7 @@ public static class LevelRecipes
         float w = r.Range(1.1f, 1.5f);
         float gx = s * r.Range(0.9f, 2.65f - w / 2f);
         Glass(k, r, gx, w);
-        float tx = -s * r.Range(1.2f, 2.2f);
+        float tx = -s * r.Range(1.2f, 1.95f);
         k.Flow = s;
         k.TapX = tx;
         k.Tap(tx, 2.6f, r.Range(115, 131));
