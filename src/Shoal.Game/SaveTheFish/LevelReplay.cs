@@ -106,7 +106,11 @@ public static class LevelReplay
         return Play(host, number, solution, strokes, onPhase);
     }
 
-    public static LevelReplayResult Play(HeadlessHost host, int number, int solution, IReadOnlyList<IReadOnlyList<Vector2>> strokes, Action<HeadlessHost, string>? onPhase = null)
+    /// <summary>
+    /// Plays <paramref name="strokes"/> and watches the water until the level-complete or level-failed panel shows,
+    /// or, with <paramref name="untilWon"/>, only until the winning drop (the stars are fixed by then).
+    /// </summary>
+    public static LevelReplayResult Play(HeadlessHost host, int number, int solution, IReadOnlyList<IReadOnlyList<Vector2>> strokes, Action<HeadlessHost, string>? onPhase = null, bool untilWon = false)
     {
         onPhase?.Invoke(host, "before");
         int scripted = QueueStrokes(host, strokes);
@@ -124,10 +128,12 @@ public static class LevelReplay
         }
         int watchFrames = (int)(WatchSeconds / host.Step);
         bool pouringShown = false;
+        GlassFill? watched = null;
         for (int i = 0; i < watchFrames; i++)
         {
             var gm = GameManager._instance;
             if (gm?.LevComp is { ActiveInHierarchy: true }) break;
+            if (untilWon && (watched ??= engine.FindFirstObjectOfType<GlassFill>()) is { Won: true }) break;
             // A failed verdict is final for a replay, and with the pointer up a world that never started stays still.
             if (gm?.LevFailed is { ActiveInHierarchy: true }) break;
             if (gm is { WorldStarted: false } && i > 0) break;

@@ -29,7 +29,8 @@ public sealed class AllLevelsTests(ITestOutputHelper output)
             for (int s = 0; s < solutions.Length; s++)
             {
                 var strokes = level.solutions[s].strokes.Select(k => (IReadOnlyList<Vector2>)LevelLoader.Points(k)).ToList();
-                solutions[s] = LevelJudge.Run(number, level, strokes, 1) with { Solution = s };
+                // Stopped at the winning drop: the stars are fixed there, and the panel two seconds later adds nothing.
+                solutions[s] = LevelJudge.Run(number, level, strokes, 1, untilWon: true) with { Solution = s };
             }
             var idle = LevelJudge.Run(number, level, [], 1);
             var throwaway = LevelJudge.Unsteered(number, level);
@@ -37,10 +38,10 @@ public sealed class AllLevelsTests(ITestOutputHelper output)
         });
 
         var sorted = rows.OrderBy(r => r.Level).ToList();
-        output.WriteLine("level  solution  drops  ink%  stars  unsteered");
+        output.WriteLine("level  solution  frames to the win  ink%  stars  unsteered");
         foreach (var row in sorted)
             foreach (var s in row.Solutions)
-                output.WriteLine($"{row.Level,5}  {s.Solution + 1,8}  {s.Drops,5}  {s.InkLeft,4}  {s.Stars,5}  {row.Throwaway.Outcome} ({row.Throwaway.Drops} drops)");
+                output.WriteLine($"{row.Level,5}  {s.Solution + 1,8}  {s.Frames,17}  {s.InkLeft,4}  {s.Stars,5}  {row.Throwaway.Outcome} ({row.Throwaway.Drops} drops)");
         var stars = sorted.GroupBy(r => r.Solutions[0].Stars).OrderBy(g => g.Key).Select(g => $"{g.Key} stars: {g.Count()}");
         output.WriteLine("first solutions by stars: " + string.Join(", ", stars));
 

@@ -62,12 +62,13 @@ public static class LevelJudge
         return new LevelVerdict(true, "", solved);
     }
 
-    public static LevelReplayResult Run(int number, LevelData level, IReadOnlyList<IReadOnlyList<Vector2>> strokes, int seed)
+    /// <summary>Plays <paramref name="strokes"/> on <paramref name="level"/> from memory; <paramref name="untilWon"/> stops at the winning drop.</summary>
+    public static LevelReplayResult Run(int number, LevelData level, IReadOnlyList<IReadOnlyList<Vector2>> strokes, int seed, bool untilWon = false)
     {
         string dir = Path.Combine(Path.GetTempPath(), "shoal-author-" + Guid.NewGuid().ToString("N"));
         try
         {
-            return LevelReplay.Play(LevelReplay.Start(number, dir, level, seed), number, 0, strokes);
+            return LevelReplay.Play(LevelReplay.Start(number, dir, level, seed), number, 0, strokes, untilWon: untilWon);
         }
         finally
         {
