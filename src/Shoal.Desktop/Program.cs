@@ -16,6 +16,7 @@ if (options.Help)
 }
 
 if (options.Verb == ReplayLevelCommand.Verb) return ReplayLevelCommand.Run(options, Console.Out, Console.Error);
+if (options.Verb == AuthorLevelsCommand.Verb) return AuthorLevelsCommand.Run(options, Console.Out, Console.Error);
 
 // OpenAL Soft reports a missing sound card on the terminal; the game says so itself, once, in its log.
 NativeEnvironment.SetDefault("ALSOFT_LOGLEVEL", "0");
@@ -57,6 +58,22 @@ if (options.Extra.TryGetValue("--skin-sheet", out var skinSheet))
         return 1;
     }
     Console.Error.WriteLine($"Skin sheet written to '{skinSheet}'.");
+    return 0;
+}
+
+if (options.Extra.TryGetValue("--level-sheet", out var levelSheet))
+{
+    int shown;
+    try
+    {
+        shown = Shoal.Game.SaveTheFish.Authoring.LevelSheet.Write(levelSheet, Shoal.Game.SaveTheFish.LevelScenes.DefaultDirectory);
+    }
+    catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+    {
+        Console.Error.WriteLine($"The level sheet cannot be written to '{levelSheet}': {e.Message}");
+        return 1;
+    }
+    Console.Error.WriteLine($"Level sheet of {shown} levels written to '{levelSheet}'.");
     return 0;
 }
 

@@ -74,14 +74,16 @@ public class ContentValidationTests
             CopyTree(ContentLibrary.DefaultDirectory, dir);
             string level = Path.Combine(dir, "levels", "002.json");
             File.WriteAllText(level, File.ReadAllText(level).Replace("\"state\": \"water\"", "\"state\": \"honey\"", StringComparison.Ordinal));
-            File.WriteAllText(Path.Combine(dir, "levels", "099.json"), File.ReadAllText(Path.Combine(dir, "levels", "001.json")));
+            // A file past a gap after the last level: the run of levels stops at the gap, so it would never be played.
+            string stray = Shoal.Game.SaveTheFish.LevelLoader.FileName(Shoal.Game.SaveTheFish.LevelLoader.CountLevels(Path.Combine(dir, "levels")) + 2);
+            File.WriteAllText(Path.Combine(dir, "levels", stray), File.ReadAllText(Path.Combine(dir, "levels", "001.json")));
 
             var problems = ContentValidation.Check(dir);
 
             var state = Assert.Single(problems, p => p.File.EndsWith("002.json", StringComparison.Ordinal));
             Assert.Equal("$.taps[0].state", state.Path);
             Assert.Contains("honey", state.Message, StringComparison.Ordinal);
-            Assert.Contains(problems, p => p.File.EndsWith("099.json", StringComparison.Ordinal) && p.Message.Contains("never be played", StringComparison.Ordinal));
+            Assert.Contains(problems, p => p.File.EndsWith(stray, StringComparison.Ordinal) && p.Message.Contains("never be played", StringComparison.Ordinal));
         }
         finally
         {

@@ -12,6 +12,9 @@ public sealed record LevelReplayResult(int Level, int Solution, string Outcome, 
 {
     public bool Won => Outcome == "won";
 
+    /// <summary>Whether the strokes started the water at all (a stroke too short or too cheap leaves it frozen).</summary>
+    public bool Started { get; init; } = true;
+
     public string ToJson() => System.Text.Json.JsonSerializer.Serialize(new
     {
         level = Level,
@@ -45,6 +48,21 @@ public static class LevelReplay
         GameScenes.Register(engine);
         using (engine.BeginBuild()) Meta.Globals.Ensure();
         engine.Scenes.LoadScene(LevelScenes.SceneName(number));
+        host.RunFrame();
+        return host;
+    }
+
+    /// <summary>A host running <paramref name="level"/> from memory as level <paramref name="number"/>, for trying out a layout before it is saved.</summary>
+    public static HeadlessHost Start(int number, string dataDirectory, LevelData level, int seed = 1)
+    {
+        var host = new HeadlessHost(new EngineOptions { Seed = seed, DataDirectory = dataDirectory });
+        var engine = host.Engine;
+        string name = LevelScenes.SceneName(number);
+        // Registered first, so the build list keeps this layout instead of the file of the same name.
+        engine.Scenes.Register(new SceneDefinition(name, _ => LevelSceneBuilder.Build(number, level)));
+        GameScenes.Register(engine);
+        using (engine.BeginBuild()) Meta.Globals.Ensure();
+        engine.Scenes.LoadScene(name);
         host.RunFrame();
         return host;
     }
@@ -88,7 +106,11 @@ public static class LevelReplay
         return Play(host, number, solution, strokes, onPhase);
     }
 
-    public static LevelReplayResult Play(HeadlessHost host, int number, int solution, IReadOnlyList<IReadOnlyList<Vector2>> strokes, Action<HeadlessHost, string>? onPhase = null)
+    /// <summary>
+    /// Plays <paramref name="strokes"/> and watches the water until the level-complete or level-failed panel shows,
+    /// or, with <paramref name="untilWon"/>, only until the winning drop (the stars are fixed by then).
+    /// </summary>
+    public static LevelReplayResult Play(HeadlessHost host, int number, int solution, IReadOnlyList<IReadOnlyList<Vector2>> strokes, Action<HeadlessHost, string>? onPhase = null, bool untilWon = false)
     {
         onPhase?.Invoke(host, "before");
         int scripted = QueueStrokes(host, strokes);
@@ -106,10 +128,15 @@ public static class LevelReplay
         }
         int watchFrames = (int)(WatchSeconds / host.Step);
         bool pouringShown = false;
+        GlassFill? watched = null;
         for (int i = 0; i < watchFrames; i++)
         {
             var gm = GameManager._instance;
             if (gm?.LevComp is { ActiveInHierarchy: true }) break;
+            if (untilWon && (watched ??= engine.FindFirstObjectOfType<GlassFill>()) is { Won: true }) break;
+            // A failed verdict is final for a replay, and with the pointer up a world that never started stays still.
+            if (gm?.LevFailed is { ActiveInHierarchy: true }) break;
+            if (gm is { WorldStarted: false } && i > 0) break;
             if (!pouringShown && gm is { WorldStarted: true } && engine.Time.TimeSinceLevelLoad > 0f && i == (int)(2.2f / host.Step))
             {
                 pouringShown = true;
@@ -123,7 +150,7 @@ public static class LevelReplay
         string outcome = glass is { Won: true } ? "won" : manager?.LevFailed is { ActiveInHierarchy: true } ? "failed" : "undecided";
         onPhase?.Invoke(host, outcome);
         int ink = manager?.PenCapacity is { } gauge ? (int)MathF.Floor(gauge.Value * 100f + 1e-4f) : 0;
-        return new LevelReplayResult(number, solution, outcome, glass?.trigCont ?? 0, ink, glass?.Star ?? 0, frames);
+        return new LevelReplayResult(number, solution, outcome, glass?.trigCont ?? 0, ink, glass?.Star ?? 0, frames) { Started = manager is { WorldStarted: true } };
     }
 
     /// <summary>The stroke's corners with points every <see cref="StepPerFrame"/> between them.</summary>

@@ -8,7 +8,7 @@ public sealed class LevelContentTests
     public static TheoryData<int> Levels => [1, 2, 3, 4, 5, 6];
 
     [Fact]
-    public void TheSixLevelsAreThere() => Assert.Equal(6, LevelLoader.CountLevels(LevelScenes.DefaultDirectory));
+    public void TheHundredLevelsAreThere() => Assert.Equal(100, LevelLoader.CountLevels(LevelScenes.DefaultDirectory));
 
     [Theory]
     [InlineData("{ \"gauge\": 1.5 }", "$.gauge")]
