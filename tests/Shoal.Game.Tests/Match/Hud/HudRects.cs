@@ -122,7 +122,7 @@ internal static class HudRects
     private static string Show(UIRect r) => $"({r.X:0},{r.Y:0} {r.Width:0}×{r.Height:0})";
 
     // The part of the text's box its words cover, placed by its alignment (lines are centred vertically).
-    private static UIRect WordsRect(Text t)
+    internal static UIRect WordsRect(Text t)
     {
         var box = t.RectTransform.CanvasBounds;
         var need = t.GetPreferredSize(t.Wrap ? t.RectTransform.Rect.Width : float.PositiveInfinity);

@@ -1,8 +1,8 @@
-using Shoal.Engine.Rendering;
 using Shoal.Engine.Platform;
 using Shoal.Engine.UI;
 using Shoal.Game.Kit.Access;
 using Shoal.Game.Meta.Settings;
+using Shoal.Game.Tests.Match.Hud;
 
 namespace Shoal.Game.Tests.Meta.Menu;
 
@@ -122,7 +122,7 @@ public sealed class AccessPagesTests
             var need = text.GetPreferredSize(text.Wrap ? box.X : float.PositiveInfinity);
             Assert.True(need.X <= box.X + 0.5f && need.Y <= box.Y + 0.5f, $"'{text.PlainText}' needs {need} in {box}");
             // A control's own caption sits on it; every other text is a piece of its own.
-            if (text.GameObject.GetComponentInParent<Selectable>() == null && Under(text.Transform, page.Transform)) pieces.Add(("'" + text.PlainText + "'", Words(text)));
+            if (text.GameObject.GetComponentInParent<Selectable>() == null && Under(text.Transform, page.Transform)) pieces.Add(("'" + text.PlainText + "'", HudRects.WordsRect(text)));
         }
         foreach (var (name, r) in pieces)
         {
@@ -139,20 +139,5 @@ public sealed class AccessPagesTests
             if (p == root) return true;
         }
         return false;
-    }
-
-    // The part of a text's box its words cover, placed by its alignment.
-    private static UIRect Words(Text t)
-    {
-        var box = t.RectTransform.CanvasBounds;
-        var need = t.GetPreferredSize(t.Wrap ? t.RectTransform.Rect.Width : float.PositiveInfinity);
-        float w = Math.Min(need.X, box.Width), h = Math.Min(need.Y, box.Height);
-        float x = t.Align switch
-        {
-            TextAlign.Left => box.X,
-            TextAlign.Right => box.X + box.Width - w,
-            _ => box.X + (box.Width - w) / 2f,
-        };
-        return new UIRect(x, box.Y + (box.Height - h) / 2f, w, h);
     }
 }
