@@ -8,6 +8,7 @@ using Shoal.Game.Art.Skins;
 using Shoal.Simulation;
 
 if (args.Length > 0 && args[0] == ReplayLevelCommand.Verb) return ReplayLevelCommand.Run(args[1..], Console.Out, Console.Error);
+if (args.Length > 0 && args[0] == ReplayCommand.Verb) return ReplayVerb.Run(args[1..], Console.Out, Console.Error);
 
 CommandLine options;
 try

@@ -1,0 +1,29 @@
+using System.Globalization;
+using System.Reflection;
+using System.Text;
+
+namespace Shoal.Game.Match.Replay;
+
+/// <summary>
+/// Which rules a recorded match was played under. A replay runs the match again from its seed and input, so it
+/// shows the same match only under the same rules: every tuning value and the match's code.
+/// </summary>
+public static class TuningVersion
+{
+    /// <summary>Raised by hand whenever the match's rules change in code rather than in <see cref="MatchTuning"/>.</summary>
+    public const int RulesRevision = 1;
+
+    /// <summary>"r" and the revision, then a hash of every value in <see cref="MatchTuning"/>: any change makes a new version.</summary>
+    public static string Current { get; } = Compute();
+
+    private static string Compute()
+    {
+        var text = new StringBuilder();
+        foreach (var field in typeof(MatchTuning).GetFields(BindingFlags.Public | BindingFlags.Static).OrderBy(f => f.Name, StringComparer.Ordinal))
+            text.Append(field.Name).Append('=').Append(Convert.ToString(field.GetValue(null), CultureInfo.InvariantCulture)).Append(';');
+        // FNV-1a: stable across runs and machines, unlike string.GetHashCode.
+        uint hash = 2166136261;
+        foreach (byte b in Encoding.UTF8.GetBytes(text.ToString())) hash = (hash ^ b) * 16777619;
+        return "r" + RulesRevision.ToString(CultureInfo.InvariantCulture) + "-" + hash.ToString("x8", CultureInfo.InvariantCulture);
+    }
+}
