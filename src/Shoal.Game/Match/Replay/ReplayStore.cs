@@ -75,9 +75,12 @@ public sealed class ReplayStore
         try
         {
             Directory.CreateDirectory(Folder);
-            string name = Prefix + playedAt.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture) + "-" + record.Seed.ToString(CultureInfo.InvariantCulture);
-            string path = Path.Combine(Folder, name + Suffix);
-            for (int n = 2; File.Exists(path); n++) path = Path.Combine(Folder, name + "-" + n.ToString(CultureInfo.InvariantCulture) + Suffix);
+            // Names sort by time, then by a number for matches ending in the same second, so newest is last.
+            string stamp = Prefix + playedAt.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture) + "-";
+            string seed = "-" + record.Seed.ToString(CultureInfo.InvariantCulture) + Suffix;
+            int n = 0;
+            while (Directory.GetFiles(Folder, stamp + n.ToString("000", CultureInfo.InvariantCulture) + "-*").Length > 0) n++;
+            string path = Path.Combine(Folder, stamp + n.ToString("000", CultureInfo.InvariantCulture) + seed);
             ReplayFile.Write(path, record);
             LastPath = path;
             Trim();
