@@ -120,7 +120,7 @@ if (options.Scene != null && engine.Scenes.IndexOf(options.Scene) < 0)
 using var host = new DesktopHost(engine, e =>
 {
     if (options.Extra.TryGetValue("--tour", out var tourDir) && running != null) GameTour.Attach(e, running, tourDir);
-    GameBoot.Start(e, options.Scene);
+    GameBoot.Start(e, DevReplay.Apply(e, options) ?? options.Scene);
 })
 {
     FrameLimit = options.Frames,

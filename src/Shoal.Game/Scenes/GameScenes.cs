@@ -13,6 +13,7 @@ public static class GameScenes
         MatchingSceneBuilder.Definition,
         ComingSoonSceneBuilder.Story,
         ComingSoonSceneBuilder.LevelMenu,
+        ReplaySceneBuilder.Definition,
         // The level scenes last, in order, so that each level's build index is followed by the next level's.
         .. SaveTheFish.LevelScenes.Definitions,
     ];

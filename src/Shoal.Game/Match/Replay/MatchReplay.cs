@@ -98,6 +98,9 @@ public sealed class MatchReplay : IDisposable
         Recorder = Scene.GameObject.GetComponent<MatchRecorder>();
     }
 
+    /// <summary>The next frame to be played (<see cref="AtEnd"/> false).</summary>
+    public RecordedFrame PeekNext() => _frames[Frame];
+
     /// <summary>Plays the next recorded frame: its time scale, its revive answer, then the step with its input.</summary>
     public void StepFrame()
     {

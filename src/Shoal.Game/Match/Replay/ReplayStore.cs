@@ -38,8 +38,8 @@ public sealed class ReplayStore
     /// <summary>Where records go; null records nothing (simulated matches with no data folder).</summary>
     public string? Folder { get; set; }
 
-    /// <summary>The file of the last match recorded in this run, if any.</summary>
-    public string? LastPath { get; private set; }
+    /// <summary>The file of the last match recorded in this run, if any: the one the results screens offer.</summary>
+    public string? LastPath { get; set; }
 
     /// <summary>The record the replay screen plays next.</summary>
     public string? ToWatch { get; set; }
