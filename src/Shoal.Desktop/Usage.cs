@@ -35,6 +35,7 @@ public static class Usage
         new(Offscreen, "--kit-show WHAT", "with --scene KitDemo: open one of the kit's popups at once"),
         new(Offscreen, "--show-advert KIND --frames-after-advert N", "with a saved profile: show an interstitial, rewarded or appopen card, then draw N frames"),
         new(Offscreen, "--tour DIR", "play the first loop a new player sees and save a screenshot of each screen"),
+        new(Offscreen, "--watch FILE --watch-speed X", "open the replay screen on a match record, at 0.5, 1, 2 or 4x; with --scene, FILE is the last match's record"),
         new(Offscreen, "--skin-sheet FILE", "draw every skin on one sheet, save it as a PNG, exit"),
         new("simulate", "", "headless matches, one JSON line per match"),
         new("simulate", "--matches N --seed S", "how many matches, and the seed of the first"),
@@ -46,13 +47,16 @@ public static class Usage
         new("simulate", "--check-invariants", "stop at a broken match rule with one JSON error line and exit code 3"),
         new("simulate", "--frame-histogram 1", "end with one line holding the frame-cost histogram"),
         new("simulate", "--revive odd|always|never", "which revive offers the player takes (default: matches of odd seeds)"),
-        new("simulate", "--data-dir DIR", "write the matches' analytics events to DIR/analytics.jsonl"),
+        new("simulate", "--data-dir DIR", "write the matches' analytics events to DIR/analytics.jsonl and their records to DIR/replays"),
         new("soak", "", "batches of simulated matches in parallel child processes, one summary"),
         new("soak", "--matches N --batch B", "how many matches (default 100), in batches of B (default 4)"),
         new("soak", "--processes P --seed S", "child processes at once (default half the cores), first seed"),
         new("soak", "--short-duration S --full-every K", "shorten every batch but each K-th to S seconds"),
         new("analytics-report", "", "a summary of a data folder's event logs: matches, adverts, boosters"),
         new("analytics-report", "--data-dir DIR", "the data folder to read (default: the usual one)"),
+        new("replay", "", "play a recorded match again headless; prints the JSON line simulate prints"),
+        new("replay", "FILE", "the record: a file in the data folder's replays/ (or in simulate --data-dir's)"),
+        new("replay", "--check", "exit with code 4 when the replay ends otherwise than recorded (2: the record is refused)"),
         new("replay-level", "", "play a save-the-fish level's reference solution headless, one JSON line"),
         new("replay-level", "N --solution K", "the level's number, and which solution (from 1; 0 draws nothing)"),
         new("replay-level", "--screenshot FILE --frames F", "draw the replay in a window and save frame F as a PNG"),
@@ -73,7 +77,7 @@ public static class Usage
         {
             var text = new StringBuilder();
             text.Append("Usage: Shoal.Desktop [OPTIONS]          play in a window\n");
-            text.Append("       Shoal.Desktop VERB [OPTIONS]     run a tool: simulate, soak, analytics-report, replay-level, validate-content, tools\n");
+            text.Append("       Shoal.Desktop VERB [OPTIONS]     run a tool: simulate, soak, analytics-report, replay, replay-level, validate-content, tools\n");
             text.Append("From a checkout: dotnet run --project src/Shoal.Desktop -- [VERB] [OPTIONS]\n");
             foreach (var section in Entries.Select(e => e.Section).Distinct())
             {
