@@ -1,8 +1,13 @@
+using System.CommandLine;
 using System.Globalization;
 
 namespace Shoal.Desktop;
 
-/// <summary>The desktop program's options, parsed from the command line with clear errors.</summary>
+/// <summary>
+/// The desktop program's options, parsed with System.CommandLine from the grammar that <see cref="Usage.Entries"/>
+/// declares (<see cref="OptionDeclaration"/>): the game's options, or a verb and its options. Every value is
+/// checked here (<see cref="OptionRules"/>), so a bad line stops before anything runs.
+/// </summary>
 public sealed class CommandLine
 {
     public string? Verb { get; private set; }
@@ -14,72 +19,104 @@ public sealed class CommandLine
     /// <summary><c>--fps N</c>: the frame cap; 0 (also <c>--uncapped</c>) draws as fast as the machine can.</summary>
     public int? Fps { get; private set; }
 
-    /// <summary><c>-h</c> or <c>--help</c> was given: print <see cref="Usage.Text"/> and do nothing else.</summary>
+    /// <summary>The verb's own argument (the level of <c>replay-level N</c>), if it has one and it was given.</summary>
+    public string? Argument { get; private set; }
+
+    /// <summary><c>-h</c> or <c>--help</c> was given: print <see cref="HelpText"/> and do nothing else.</summary>
     public bool Help { get; private set; }
+
+    /// <summary>The help to print for <see cref="Help"/>: the verb's own, else the program's.</summary>
+    public string HelpText => Verb != null ? Usage.TextFor(Verb) : Usage.Text;
+
+    /// <summary>Every option given with a value, by name (values already checked).</summary>
     public Dictionary<string, string> Extra { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>Every switch given, by name.</summary>
     public HashSet<string> Flags { get; } = new(StringComparer.Ordinal);
 
     /// <summary>What a simulator verb reads of this command line.</summary>
     public Shoal.Simulation.VerbArguments ForVerb() => new(Seed, Extra, Flags, DataDir);
 
-    private static readonly HashSet<string> Verbs = new(StringComparer.Ordinal) { "simulate", "soak", "validate-content", "tools", "analytics-report" };
-    private static readonly HashSet<string> KnownFlags = new(StringComparer.Ordinal) { "--check-invariants", "--cheat", "--uncapped", "--frame-stats" };
-
     /// <summary>The verbs the first argument may name.</summary>
-    public static IReadOnlyCollection<string> KnownVerbs => Verbs;
+    public static IReadOnlyCollection<string> KnownVerbs => Usage.Verbs;
 
-    /// <summary>Parses <paramref name="args"/>; throws <see cref="FormatException"/> with a message for the player.</summary>
+    /// <summary>
+    /// Parses <paramref name="args"/>; on a bad line writes one line saying what is wrong (and where to look) to
+    /// <paramref name="errors"/> and returns null.
+    /// </summary>
+    public static CommandLine? ParseOrReport(IReadOnlyList<string> args, TextWriter errors)
+    {
+        try
+        {
+            return Parse(args);
+        }
+        catch (FormatException e)
+        {
+            errors.WriteLine(e.Message);
+            return null;
+        }
+    }
+
+    /// <summary>Parses <paramref name="args"/>; throws <see cref="FormatException"/> with one line for the user.</summary>
     public static CommandLine Parse(IReadOnlyList<string> args)
     {
+        var grammar = new CommandLineGrammar();
+        var result = grammar.Root.Parse(args, CommandLineGrammar.Configuration);
         var cl = new CommandLine();
-        int i = 0;
-        if (args.Count > 0 && Verbs.Contains(args[0]))
+        var command = result.CommandResult.Command;
+        if (command != grammar.Root) cl.Verb = command.Name;
+        if (result.GetValue(grammar.Help))
         {
-            cl.Verb = args[0];
-            i = 1;
+            cl.Help = true;
+            return cl;
         }
-        for (; i < args.Count; i++)
+        if (FirstProblem(result, cl.Verb) is { } problem)
         {
-            string a = args[i];
-            if (a is "-h" or "--help")
+            string help = cl.Verb != null ? $"'{cl.Verb} --help'" : "--help";
+            throw new FormatException($"{problem} Run with {help} to see the options.");
+        }
+        foreach (var (declared, symbol) in grammar.SymbolsOf(command))
+        {
+            switch (symbol)
             {
-                cl.Help = true;
-                continue;
-            }
-            if (KnownFlags.Contains(a))
-            {
-                cl.Flags.Add(a);
-                if (a == "--uncapped") cl.Fps = 0;
-                continue;
-            }
-            if (!a.StartsWith("--", StringComparison.Ordinal)) throw new FormatException($"Unexpected argument '{a}'.");
-            if (i + 1 >= args.Count) throw new FormatException($"Option '{a}' needs a value.");
-            string v = args[++i];
-            switch (a)
-            {
-                case "--data-dir": cl.DataDir = v; break;
-                case "--seed": cl.Seed = ParseInt(a, v); break;
-                case "--scene": cl.Scene = v; break;
-                case "--screenshot": cl.Screenshot = v; break;
-                case "--frames": cl.Frames = Math.Max(1, ParseInt(a, v)); break;
-                case "--fps": cl.Fps = ParseFps(v); break;
-                default: cl.Extra[a] = v; break;
+                case Option<bool> flag when result.GetValue(flag):
+                    cl.Flags.Add(declared.Name);
+                    break;
+                case Option<string> option when result.GetResult(option) is { Implicit: false } && result.GetValue(option) is { } value:
+                    cl.Extra[declared.Name] = value;
+                    break;
+                case Argument<string> argument when result.GetValue(argument) is { } value:
+                    cl.Argument = value;
+                    break;
             }
         }
+        cl.Typed();
         return cl;
     }
 
+    /// <summary>The option's whole number, or <paramref name="fallback"/> when absent (the parse checked it is one).</summary>
     public int GetInt(string option, int fallback) =>
-        Extra.TryGetValue(option, out var v) ? ParseInt(option, v) : fallback;
+        Extra.TryGetValue(option, out var v) ? int.Parse(v, NumberStyles.Integer, CultureInfo.InvariantCulture) : fallback;
 
-    private static int ParseFps(string value)
+    private void Typed()
     {
-        int fps = ParseInt("--fps", value);
-        return fps >= 0 ? fps : throw new FormatException($"Option '--fps' wants 0 (uncapped) or more frames per second, not '{value}'.");
+        DataDir = Extra.GetValueOrDefault("--data-dir");
+        Scene = Extra.GetValueOrDefault("--scene");
+        Screenshot = Extra.GetValueOrDefault("--screenshot");
+        if (Extra.ContainsKey("--seed")) Seed = GetInt("--seed", 0);
+        if (Extra.ContainsKey("--frames")) Frames = Math.Max(1, GetInt("--frames", 1));
+        if (Extra.ContainsKey("--fps")) Fps = GetInt("--fps", 0);
+        if (Flags.Contains("--uncapped")) Fps = 0;
     }
 
-    private static int ParseInt(string option, string value) =>
-        int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n)
-            ? n
-            : throw new FormatException($"Option '{option}' wants a whole number, not '{value}'.");
+    /// <summary>The one line to show for a bad command line: a stray word first (the commonest slip), else the first failed check.</summary>
+    private static string? FirstProblem(ParseResult result, string? verb)
+    {
+        if (result.UnmatchedTokens.FirstOrDefault() is { } stray)
+        {
+            string where = verb != null ? $" for {verb}" : "";
+            return stray.StartsWith('-') ? $"Unknown option '{stray}'{where}." : $"Unexpected argument '{stray}'{where}.";
+        }
+        return result.Errors.FirstOrDefault()?.Message.ReplaceLineEndings(" ");
+    }
 }

@@ -7,25 +7,16 @@ using Shoal.Engine.Core;
 using Shoal.Game.Art.Skins;
 using Shoal.Simulation;
 
-if (args.Length > 0 && args[0] == ReplayLevelCommand.Verb) return ReplayLevelCommand.Run(args[1..], Console.Out, Console.Error);
-if (args.Length > 0 && args[0] == ReplayCommand.Verb) return ReplayVerb.Run(args[1..], Console.Out, Console.Error);
-
-CommandLine options;
-try
-{
-    options = CommandLine.Parse(args);
-}
-catch (FormatException e)
-{
-    Console.Error.WriteLine($"{e.Message} Run with --help to see the options.");
-    return 2;
-}
+if (CommandLine.ParseOrReport(args, Console.Error) is not { } options) return 2;
 
 if (options.Help)
 {
-    Console.Out.Write(Usage.Text);
+    Console.Out.Write(options.HelpText);
     return 0;
 }
+
+if (options.Verb == ReplayLevelCommand.Verb) return ReplayLevelCommand.Run(options, Console.Out, Console.Error);
+if (options.Verb == ReplayCommand.Verb) return ReplayVerb.Run(options, Console.Out, Console.Error);
 
 // OpenAL Soft reports a missing sound card on the terminal; the game says so itself, once, in its log.
 NativeEnvironment.SetDefault("ALSOFT_LOGLEVEL", "0");
@@ -114,7 +105,7 @@ DevScenes.Register(engine, options);
 GameBoot.Register(engine, new Shoal.Game.Data.GameSettings { CheatSwitch = options.Flags.Contains("--cheat") });
 if (options.Scene != null && engine.Scenes.IndexOf(options.Scene) < 0)
 {
-    Console.Error.WriteLine($"There is no scene named '{options.Scene}'.");
+    Console.Error.WriteLine($"There is no scene named '{options.Scene}'; choose one of {string.Join(", ", engine.Scenes.BuildList.Select(d => d.Name).Append(KitDemoSceneBuilder.Name).Append(RenderDemoScene.Name).Distinct())}.");
     return 2;
 }
 using var host = new DesktopHost(engine, e =>

@@ -8,42 +8,24 @@ using Shoal.Game.SaveTheFish;
 namespace Shoal.Desktop;
 
 /// <summary>
-/// The <c>replay-level N [--solution K] [--screenshot FILE [--frames F]] [--data-dir DIR]</c> verb: plays a level's
+/// The <c>replay-level N [--solution K] [--screenshot FILE [--frames N]] [--data-dir DIR]</c> verb: plays a level's
 /// reference solution (K counts from 1; 0 draws nothing) headless and prints one JSON line with the result. With a
-/// screenshot, the same pointer script is then played in a window and frame F (the last one by default) is saved.
+/// screenshot, the same pointer script is then played in a window and frame N (the last one by default) is saved.
 /// Progress goes to a scratch data folder unless one is given, so a replay never touches the player's.
 /// </summary>
 public static class ReplayLevelCommand
 {
     public const string Verb = "replay-level";
 
-    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
+    /// <summary>Runs the verb on its parsed command line (<see cref="CommandLine.Argument"/> is the level's number).</summary>
+    public static int Run(CommandLine options, TextWriter output, TextWriter errors)
     {
-        if (args.Count == 0 || !int.TryParse(args[0], NumberStyles.None, CultureInfo.InvariantCulture, out int number) || number < 1)
+        if (!int.TryParse(options.Argument, NumberStyles.None, CultureInfo.InvariantCulture, out int number) || number < 1)
         {
-            errors.WriteLine("replay-level wants a level number: replay-level N [--solution K] [--screenshot FILE] [--frames F]");
+            errors.WriteLine("replay-level wants a level number from 1: replay-level N [--solution K] [--screenshot FILE] [--frames N]");
             return 2;
         }
-        CommandLine options;
-        try
-        {
-            options = CommandLine.Parse(args.Skip(1).ToList());
-        }
-        catch (FormatException e)
-        {
-            errors.WriteLine(e.Message);
-            return 2;
-        }
-        int solution;
-        try
-        {
-            solution = options.GetInt("--solution", 1);
-        }
-        catch (FormatException e)
-        {
-            errors.WriteLine(e.Message);
-            return 2;
-        }
+        int solution = options.GetInt("--solution", 1);
         string file = Path.Combine(LevelScenes.DefaultDirectory, LevelLoader.FileName(number));
         LevelData level;
         try

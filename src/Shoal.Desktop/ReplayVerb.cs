@@ -2,34 +2,16 @@ using Shoal.Simulation;
 
 namespace Shoal.Desktop;
 
-/// <summary>Reads <c>replay FILE [--check]</c> and runs it headless.</summary>
+/// <summary>Runs <c>replay RECORD [--check]</c> from its parsed command line (<see cref="CommandLine.Argument"/> is the record).</summary>
 public static class ReplayVerb
 {
-    public static int Run(string[] args, TextWriter output, TextWriter error)
+    public static int Run(CommandLine options, TextWriter output, TextWriter error)
     {
-        string? file = null;
-        bool check = false;
-        foreach (string a in args)
+        if (string.IsNullOrEmpty(options.Argument))
         {
-            if (a == "--check") check = true;
-            else if (a.StartsWith("--", StringComparison.Ordinal))
-            {
-                error.WriteLine($"Unknown option '{a}' for replay; it takes a record file and --check.");
-                return 2;
-            }
-            else if (file == null) file = a;
-            else
-            {
-                error.WriteLine($"Unexpected argument '{a}': replay takes one record file.");
-                return 2;
-            }
-        }
-        if (file == null)
-        {
-            error.WriteLine("replay wants a record file: replay FILE [--check].");
+            error.WriteLine("replay wants a match record: replay RECORD [--check].");
             return 2;
         }
-        Environment.SetEnvironmentVariable("ALSOFT_LOGLEVEL", "0");
-        return ReplayCommand.Run(file, check, output, error);
+        return ReplayCommand.Run(options.Argument, options.Flags.Contains("--check"), output, error);
     }
 }

@@ -3,9 +3,13 @@ using System.Text;
 namespace Shoal.Desktop;
 
 /// <summary>
-/// The command line as <c>--help</c> prints it and the README shows it: one table, one line per option, so the
-/// two cannot drift. A new option is one more entry in its section; a new verb is an entry with an empty syntax
-/// naming what it does, followed by its options.
+/// The command line as <c>--help</c> prints it, the README shows it and the parser accepts it: one table, so the
+/// three cannot drift. A new option is one more entry in its section (the program's two sections, or a verb's);
+/// a new verb is an entry with an empty syntax naming what it does, followed by its options. The syntax declares
+/// the option: <c>--name</c> alone is a switch, <c>--name VALUE</c> takes a value whose placeholder says what it
+/// must be (see <see cref="OptionKind"/>: N, S, P, B, K or a digit a whole number, FILE a file the run writes,
+/// DIR a folder the run writes in, anything else text), and a leading word without dashes is the verb's argument.
+/// Checks beyond the kind (a range, a list of names) go in <see cref="OptionRules"/>.
 /// </summary>
 public static class Usage
 {
@@ -16,8 +20,9 @@ public static class Usage
     [
         new(Game, "--data-dir DIR", "keep saves, preferences, window place and log in DIR instead of the data folder"),
         new(Game, "--seed N", "fix the random source, so a run can be replayed"),
-        new(Game, "--fps N", "cap the frame rate at N with vsync off; 0 draws as fast as the machine can"),
+        new(Game, "--fps N", "cap the frame rate at N (10 to 1000) with vsync off; 0 draws as fast as the machine can"),
         new(Game, "--uncapped", "draw as fast as the machine can (the same as --fps 0)"),
+        new(Game, "--width N --height N", "the window's size in pixels at the start (160 to 8192)"),
         new(Game, "--frame-stats", "print frame-time percentiles and draw calls per frame at exit"),
         new(Game, "--ad-fill F --ad-load S|MIN-MAX", "the house adverts: how often a load finds one (0 to 1), how long loading takes"),
         new(Game, "--ad-offline 1 --ad-card tip|mode|skin", "adverts as if the network were gone; one card only"),
@@ -34,8 +39,10 @@ public static class Usage
         new(Offscreen, "--wins N --tickets N --reward N", "with --scene Menu: the profile's wins and tickets, fly N tickets from the play button"),
         new(Offscreen, "--kit-show WHAT", "with --scene KitDemo: open one of the kit's popups at once"),
         new(Offscreen, "--show-advert KIND --frames-after-advert N", "with a saved profile: show an interstitial, rewarded or appopen card, then draw N frames"),
+        new(Offscreen, "--close-advert-after T", "with --show-advert: close the card after T seconds (0 to 60)"),
+        new(Offscreen, "--cheat", "turn the profile's development cheat switch on"),
         new(Offscreen, "--tour DIR", "play the first loop a new player sees and save a screenshot of each screen"),
-        new(Offscreen, "--watch FILE --watch-speed X", "open the replay screen on a match record, at 0.5, 1, 2 or 4x; with --scene, FILE is the last match's record"),
+        new(Offscreen, "--watch RECORD --watch-speed X", "open the replay screen on a match record, at 0.5, 1, 2 or 4x; with --scene, RECORD is the last match's record"),
         new(Offscreen, "--skin-sheet FILE", "draw every skin on one sheet, save it as a PNG, exit"),
         new("simulate", "", "headless matches, one JSON line per match"),
         new("simulate", "--matches N --seed S", "how many matches, and the seed of the first"),
@@ -53,15 +60,16 @@ public static class Usage
         new("soak", "--processes P --seed S", "child processes at once (default half the cores), first seed"),
         new("soak", "--short-duration S --full-every K", "shorten every batch but each K-th to S seconds"),
         new("analytics-report", "", "a summary of a data folder's event logs: matches, adverts, boosters"),
-        new("analytics-report", "--data-dir DIR", "the data folder to read (default: the usual one)"),
+        new("analytics-report", "--data-dir FOLDER", "the data folder to read (default: the usual one)"),
         new("replay", "", "play a recorded match again headless; prints the JSON line simulate prints"),
-        new("replay", "FILE", "the record: a file in the data folder's replays/ (or in simulate --data-dir's)"),
+        new("replay", "RECORD", "the record: a file in the data folder's replays/ (or in simulate --data-dir's)"),
         new("replay", "--check", "exit with code 4 when the replay ends otherwise than recorded (2: the record is refused)"),
         new("replay-level", "", "play a save-the-fish level's reference solution headless, one JSON line"),
         new("replay-level", "N --solution K", "the level's number, and which solution (from 1; 0 draws nothing)"),
-        new("replay-level", "--screenshot FILE --frames F", "draw the replay in a window and save frame F as a PNG"),
+        new("replay-level", "--screenshot FILE --frames N", "draw the replay in a window and save frame N as a PNG"),
+        new("replay-level", "--data-dir DIR", "keep the replay's progress in DIR instead of a scratch folder"),
         new("validate-content", "", "check every content file; prints each problem with its file and place"),
-        new("validate-content", "--content DIR", "check DIR (default: content/ of the checkout you are in, else the game's own)"),
+        new("validate-content", "--content FOLDER", "check FOLDER (default: content/ of the checkout you are in, else the game's own)"),
         new("tools", "", "write what the game draws and plays to files"),
         new("tools", "--export-art DIR", "every picture and atlas page as PNG"),
         new("tools", "--write-sounds DIR", "every sound as WAV"),
@@ -70,6 +78,9 @@ public static class Usage
 
     private const int Column = 38;
 
+    /// <summary>The sections that are verbs (they have an entry with an empty syntax), in the order of <see cref="Entries"/>.</summary>
+    public static IReadOnlyList<string> Verbs => Entries.Where(e => e.Syntax.Length == 0).Select(e => e.Section).Distinct().ToList();
+
     /// <summary>The whole help text, sections in the order of <see cref="Entries"/>.</summary>
     public static string Text
     {
@@ -77,22 +88,34 @@ public static class Usage
         {
             var text = new StringBuilder();
             text.Append("Usage: Shoal.Desktop [OPTIONS]          play in a window\n");
-            text.Append("       Shoal.Desktop VERB [OPTIONS]     run a tool: simulate, soak, analytics-report, replay, replay-level, validate-content, tools\n");
+            text.Append("       Shoal.Desktop VERB [OPTIONS]     run a tool: ").Append(string.Join(", ", Verbs)).Append('\n');
             text.Append("From a checkout: dotnet run --project src/Shoal.Desktop -- [VERB] [OPTIONS]\n");
-            foreach (var section in Entries.Select(e => e.Section).Distinct())
-            {
-                var entries = Entries.Where(e => e.Section == section).ToList();
-                var about = entries.FirstOrDefault(e => e.Syntax.Length == 0);
-                text.Append('\n').Append(section).Append(':').Append(about != null ? " " + about.Help : "").Append('\n');
-                foreach (var e in entries.Where(e => e.Syntax.Length > 0))
-                {
-                    text.Append("  ").Append(e.Syntax);
-                    if (e.Syntax.Length + 2 < Column) text.Append(' ', Column - 2 - e.Syntax.Length);
-                    else text.Append('\n').Append(' ', Column);
-                    text.Append(e.Help).Append('\n');
-                }
-            }
+            foreach (var section in Entries.Select(e => e.Section).Distinct()) AppendSection(text, section);
             return text.ToString();
+        }
+    }
+
+    /// <summary>The help of one verb: what it does and its options.</summary>
+    public static string TextFor(string verb)
+    {
+        var text = new StringBuilder();
+        text.Append("Usage: Shoal.Desktop ").Append(verb).Append(" [OPTIONS]\n");
+        AppendSection(text, verb);
+        text.Append("\n-h, --help prints this help; Shoal.Desktop --help lists every verb and the game's options.\n");
+        return text.ToString();
+    }
+
+    private static void AppendSection(StringBuilder text, string section)
+    {
+        var entries = Entries.Where(e => e.Section == section).ToList();
+        var about = entries.FirstOrDefault(e => e.Syntax.Length == 0);
+        text.Append('\n').Append(section).Append(':').Append(about != null ? " " + about.Help : "").Append('\n');
+        foreach (var e in entries.Where(e => e.Syntax.Length > 0))
+        {
+            text.Append("  ").Append(e.Syntax);
+            if (e.Syntax.Length + 2 < Column) text.Append(' ', Column - 2 - e.Syntax.Length);
+            else text.Append('\n').Append(' ', Column);
+            text.Append(e.Help).Append('\n');
         }
     }
 }

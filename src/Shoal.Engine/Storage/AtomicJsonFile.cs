@@ -208,7 +208,6 @@ internal sealed class AtomicJsonFile
         }
     }
 
-    /// <summary>Moves a damaged file to the first free <c>name.damaged-N</c>; returns where it went.</summary>
     /// <summary>
     /// Writes <paramref name="data"/> durably beside the file as the first free <c>path.damaged-N</c> and returns that
     /// path. Throws <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/> when it cannot.
@@ -218,19 +217,47 @@ internal sealed class AtomicJsonFile
         for (int n = 1; n < 1000; n++)
         {
             string target = $"{Path}.damaged-{n}";
-            if (_fs.FileExists(target)) continue;
-            _fs.WriteAllBytesDurable(target, data);
+            if (Taken(target)) continue;
+            // As every other write: a new exclusive temporary, then a rename that replaces nothing, so a link or
+            // anything else found at either name is never written through and a crash leaves no half copy.
+            string temp = target + ".tmp";
+            try
+            {
+                _fs.WriteAllBytesDurable(temp, data);
+                _fs.Move(temp, target, overwrite: false);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                RemoveQuietly(temp);
+                throw;
+            }
             return target;
         }
         throw new IOException($"There are too many damaged copies beside '{Path}' to keep another.");
     }
 
+    /// <summary>Whether anything at all is at <paramref name="path"/>, a link to nowhere included: such a name is left alone.</summary>
+    private bool Taken(string path) => _fs.FileExists(path) || _fs.EntryExists(path);
+
+    private void RemoveQuietly(string path)
+    {
+        try
+        {
+            if (_fs.FileExists(path)) _fs.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The temporary file '{path}' could not be removed: {e.Message}");
+        }
+    }
+
+    /// <summary>Moves a damaged file to the first free <c>name.damaged-N</c>; returns where it went.</summary>
     private string KeepAside(string path)
     {
         for (int n = 1; n < 1000; n++)
         {
             string target = $"{Path}.damaged-{n}";
-            if (_fs.FileExists(target)) continue;
+            if (Taken(target)) continue;
             try
             {
                 _fs.Move(path, target, overwrite: false);

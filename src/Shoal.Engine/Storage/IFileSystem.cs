@@ -12,6 +12,9 @@ public interface IFileSystem
     /// <summary>Whether a folder is at the path (where a file of the store belongs, it cannot be written).</summary>
     bool DirectoryExists(string path) => Directory.Exists(path);
 
+    /// <summary>Whether anything is at the path, not following a link at its end (a link to nowhere counts).</summary>
+    bool EntryExists(string path) => SafeFiles.KindOf(path) != FileKind.Missing;
+
     byte[] ReadAllBytes(string path);
 
     /// <summary>Writes the file and flushes it to the disk before returning.</summary>

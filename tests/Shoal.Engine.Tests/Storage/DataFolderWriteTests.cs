@@ -70,6 +70,27 @@ public sealed class DataFolderWriteTests : IDisposable
         Assert.Contains(SafeFiles.KindOf(_dir.File(name)), name.EndsWith(".tmp", StringComparison.Ordinal) ? [FileKind.Missing] : new[] { FileKind.Regular });
     }
 
+    [Theory]
+    [InlineData("user_info.json.damaged-1", true)]
+    [InlineData("user_info.json.damaged-1", false)]
+    [InlineData("user_info.json.damaged-1.tmp", true)]
+    [InlineData("user_info.json.damaged-1.tmp", false)]
+    public void ALinkPlantedAtADamagedCopyPathLeavesItsTargetUntouched(string name, bool targetExists)
+    {
+        string target = targetExists ? Victim : Path.Combine(_outside, "made-through-the-link.txt");
+        File.CreateSymbolicLink(_dir.File(name), target);
+        var save = new SaveFile(_dir.File("user_info.json"));
+
+        string kept = save.KeepAside("""{"coins": "lots"}""");
+
+        Assert.Equal(VictimText, File.ReadAllText(Victim));
+        Assert.False(File.Exists(Path.Combine(_outside, "made-through-the-link.txt")));
+        Assert.Equal(FileKind.Regular, SafeFiles.KindOf(kept));
+        Assert.Equal("""{"coins": "lots"}""", File.ReadAllText(kept));
+        Assert.Equal(_dir.Path, Path.GetDirectoryName(kept));
+        Assert.DoesNotContain(Directory.GetFiles(_dir.Path, "*.damaged-*.tmp"), f => SafeFiles.KindOf(f) == FileKind.Regular);
+    }
+
     [Fact]
     public void ASaveFileThatIsALinkToAGoodSaveIsReadAndThenReplacedByARegularFile()
     {
