@@ -14,8 +14,8 @@ namespace Shoal.Game.Match.Replay;
 /// </summary>
 public sealed class MatchRecorder : Behaviour
 {
-    private readonly List<RecordedFrame> _frames = new(6000);
-    private readonly List<bool> _steeredAhead = new(6000);
+    private readonly List<RecordedFrame> _frames = [];
+    private readonly List<bool> _steeredAhead = [];
     private MatchRecord _record = new();
     private int _baseFrame;
     private GamePlayScene? _scene;
@@ -40,6 +40,11 @@ public sealed class MatchRecorder : Behaviour
     protected override void Awake()
     {
         _baseFrame = GameObject.Engine.Time.FrameCount;
+        // Room for the whole match at the frame rate asked for, so recording never grows a list mid-match.
+        int rate = Math.Max(60, GameObject.Engine.Time.TargetFrameRate);
+        int frames = ((GamePlayScene.Instance?._duration ?? MatchTuning.Duration) + 30) * rate;
+        _frames.Capacity = frames;
+        _steeredAhead.Capacity = frames;
         _scene = GamePlayScene.Instance;
         var data = GameDataManager.Instance;
         _record = new MatchRecord
