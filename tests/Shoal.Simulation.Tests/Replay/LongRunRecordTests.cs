@@ -10,7 +10,8 @@ namespace Shoal.Simulation.Tests.Replay;
 
 /// <summary>
 /// In the window a match is played in an engine that has run for a while: other scenes and matches before it,
-/// frames of uneven length, a pause. Its replay runs in a fresh engine and must still come out the same.
+/// frames of uneven length, a pause, the game's services at work beside it. Its replay runs in a fresh engine
+/// and must still come out the same.
 /// </summary>
 [Collection(InProcessMatches.Name)]
 public sealed class LongRunRecordTests : IDisposable
@@ -23,7 +24,7 @@ public sealed class LongRunRecordTests : IDisposable
     }
 
     [Fact]
-    public void AMatchAfterOthersWithUnevenFramesAndAPauseReplaysTheSameInAFreshEngine()
+    public void AMatchAfterOthersWithUnevenFramesAPauseAndServicesReplaysTheSameInAFreshEngine()
     {
         var host = new HeadlessHost(new EngineOptions { Seed = 99, Clock = new ManualClock(new DateTime(2026, 6, 1, 12, 0, 0)), DataDirectory = Path.Combine(_dir, "data"), RethrowCallbackExceptions = true });
         var engine = host.Engine;
@@ -87,6 +88,8 @@ public sealed class LongRunRecordTests : IDisposable
         {
             host.Step = steps[f % steps.Length];
             if (f == pauseAt) host.Engine.Time.TimeScale = 0f;
+            // A reminder scheduled while paused (as the window losing the focus does) draws a text of its own.
+            if (f == pauseAt + 5) Shoal.Game.Services.Notifications.MobileNotification.For(host.Engine).SetLuckyWheelReminder(new DateTime(2026, 6, 2));
             if (f == pauseAt + 40) host.Engine.Time.TimeScale = 1f;
             host.RunFrame();
         }

@@ -39,7 +39,14 @@ public sealed class MobileNotification : IEngineSystem, IStartedService, IRemind
     private double _nextToastAt;
     private double _nextDueCheck;
 
-    private MobileNotification(GameEngine engine) => _engine = engine;
+    private readonly RandomSource _random;
+
+    private MobileNotification(GameEngine engine)
+    {
+        _engine = engine;
+        // Its own draws: a reminder scheduled mid-match must not shift the match's random sequence (its replay).
+        _random = new RandomSource((engine.Options.Seed ?? engine.Random.Seed) ^ 0x5eed_40);
+    }
 
     /// <summary>The engine's notifications, made on first use.</summary>
     public static MobileNotification For(GameEngine engine)
@@ -127,7 +134,7 @@ public sealed class MobileNotification : IEngineSystem, IStartedService, IRemind
     private void PlayGameReminder(int days) =>
         SendNotification(ReminderTexts.PlayGameTitle, Pick(ReminderTexts.PlayGameBodies), _engine.Clock.Now.AddDays(days), true, NotificationChannel.PlayGameReminder, ReminderTexts.SmallIcon, ReminderTexts.LargeIcon);
 
-    private string Pick(string[] bodies) => bodies[_engine.Random.Range(0, bodies.Length)];
+    private string Pick(string[] bodies) => bodies[_random.Range(0, bodies.Length)];
 
     void IEngineSystem.OnEndOfFrame()
     {
