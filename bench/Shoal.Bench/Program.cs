@@ -9,6 +9,7 @@ var benches = new Dictionary<string, Func<string[], int>>(StringComparer.Ordinal
     ["physics"] = PhysicsBench.Run,
     ["match"] = MatchBench.Run,
     ["stf"] = StfBench.Run,
+    ["stf-gpu"] = StfGpuBench.Run,
     ["match-drawn"] = MatchDrawnBench.Run,
     ["startup"] = StartupBench.Run,
 };

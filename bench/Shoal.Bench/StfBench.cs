@@ -57,6 +57,7 @@ public static class StfBench
             host.RunSeconds(8f);
             var settled = FrameStats.Measure(host.RunFrame, warmup: 0, frames: 600);
             BenchResults.Publish(new BenchResult("stf settled", "three taps, headless frame once the water rests", settled) { Figures = [new("drops", liquid.Count, "F0")] });
+            for (int number = 1; number <= Levels; number++) MeasureLevel(number, dir);
             return 0;
         }
         finally
@@ -65,8 +66,34 @@ public static class StfBench
         }
     }
 
+    /// <summary>
+    /// A real level played with its first reference solution: the frames while the taps pour (new drops are made
+    /// then), and the frames after, while the water runs into the glass, until the level is judged.
+    /// </summary>
+    private static void MeasureLevel(int number, string dir)
+    {
+        var level = LevelLoader.Load(Path.Combine(LevelScenes.DefaultDirectory, LevelLoader.FileName(number)));
+        var host = LevelReplay.Start(number, Path.Combine(dir, "level-" + number));
+        var strokes = level.solutions[0].strokes.Select(s => (IReadOnlyList<Vector2>)LevelLoader.Points(s)).ToList();
+        host.RunFrames(LevelReplay.QueueStrokes(host, strokes));
+        var pour = FrameStats.Measure(host.RunFrame, warmup: 0, frames: (int)(ParticleGenerator.PourSeconds * 60f) + 10);
+        var liquid = host.Engine.FindFirstObjectOfType<LiquidRenderer>();
+        int poured = liquid?.Count ?? 0;
+        BenchResults.Publish(new BenchResult($"stf level {number} pour", $"level {number}, headless frame while the taps pour", pour) { Figures = [new("drops", poured, "F0")] });
+        // Up to the verdict: the level-complete panel that follows is built once, not every frame.
+        var manager = GameManager._instance;
+        var after = FrameStats.Measure(host.RunFrame, warmup: 0, frames: 600, goOn: () => manager is { LevComp.ActiveInHierarchy: false, LevFailed.ActiveInHierarchy: false });
+        BenchResults.Publish(new BenchResult($"stf level {number} after", $"level {number}, headless frame after the pour until the verdict", after)
+        {
+            Figures = [new("drops", liquid?.Count ?? 0, "F0"), new("frames", after.Frames, "F0")],
+        });
+    }
+
+    /// <summary>The hand-made levels measured as they are played.</summary>
+    public const int Levels = 6;
+
     /// <summary>Three taps over a basin wide as the screen, with the glass in it.</summary>
-    private static LevelData Basin() => new()
+    internal static LevelData Basin() => new()
     {
         glass = new GlassData { x = 1.6f, y = -3.9f, width = 1.2f, height = 1.3f },
         taps =

@@ -10,7 +10,8 @@ namespace Shoal.Desktop;
 /// The house adverts' and review flow's settings from the command line: <c>--ad-fill 0..1</c> (how often a load
 /// finds an advert), <c>--ad-load SECONDS</c> or <c>MIN-MAX</c> (loading time), <c>--ad-offline 1</c> (as if the
 /// network were gone), <c>--ad-card tip|mode|skin</c> (one card only), <c>--store-url URL</c> (the store page
-/// the rating opens). <c>--show-advert interstitial|rewarded|appopen</c> asks for one advert once the menu is up
+/// the rating opens), <c>--promo-url URL</c> (the promoted app's page of the save-the-fish levels).
+/// <c>--show-advert interstitial|rewarded|appopen</c> asks for one advert once the menu is up
 /// (development and screenshots); with <c>--frames-after-advert N</c> the run ends (and its screenshot is taken)
 /// N drawn frames after that advert was asked for; <c>--close-advert-after S</c> closes the card after S real
 /// seconds as the close button would (the frames then count from the closing).
@@ -44,6 +45,11 @@ public static class AdvertOptions
         {
             if (StoreLinkCheck(store) is { } problem) throw new FormatException($"Option '--store-url': {problem}.");
             system.Settings.StoreUrl = store;
+        }
+        if (options.Extra.TryGetValue("--promo-url", out var promo))
+        {
+            if (StoreLinkCheck(promo) is { } problem) throw new FormatException($"Option '--promo-url': {problem}.");
+            system.Settings.PromotedAppUrl = promo;
         }
         double closeAfter = options.Extra.TryGetValue("--close-advert-after", out var close) ? ParseReal("--close-advert-after", close, 0, 60) : -1;
         if (options.Extra.TryGetValue("--show-advert", out var kind)) engine.AddSystem(new ShowOnce(engine, ParseKind(kind), closeAfter, shown));

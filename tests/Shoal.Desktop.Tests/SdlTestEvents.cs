@@ -53,6 +53,19 @@ internal static unsafe class SdlTestEvents
         if (PushEvent(e) < 0) throw new InvalidOperationException("SDL refused the event.");
     }
 
+    /// <summary>The mouse moving to a window position with the left button held or not, as SDL_MouseMotionEvent.</summary>
+    public static void PushMotion(nint window, int x, int y, bool leftHeld)
+    {
+        byte* e = stackalloc byte[56];
+        new Span<byte>(e, 56).Clear();
+        *(uint*)e = 0x400;
+        *(uint*)(e + 8) = GetWindowId(window);
+        *(uint*)(e + 16) = leftHeld ? 1u : 0u;
+        *(int*)(e + 20) = x;
+        *(int*)(e + 24) = y;
+        if (PushEvent(e) < 0) throw new InvalidOperationException("SDL refused the event.");
+    }
+
     /// <summary>Typed text (UTF-8, under 32 bytes) arriving in the window, as SDL_TextInputEvent.</summary>
     public static void PushText(nint window, string text)
     {

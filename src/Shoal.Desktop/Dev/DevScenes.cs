@@ -16,6 +16,7 @@ internal static class DevScenes
     public static void Register(GameEngine engine, CommandLine options)
     {
         DevMenu.Register(engine, options);
+        DevStfScreens.Register(engine, options);
         if (options.Scene != GamePlaySceneBuilder.SceneName) return;
         int played = Math.Max(0, options.GetInt("--played", 0));
         bool autopilot = options.GetInt("--autopilot", 0) != 0;

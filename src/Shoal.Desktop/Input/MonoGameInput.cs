@@ -60,7 +60,8 @@ public sealed class MonoGameInput : IDisposable
             {
                 foreach (var (down, x, y) in _transitions) input.PushPointer(down && windowActive, new Vector2(x, y));
             }
-            input.PointerPosition = new Vector2(mouse.X, mouse.Y);
+            // The window's own mouse events say where the pointer is, a jump while the button is held included.
+            input.PointerPosition = _pointerEvents.TryGetPosition(out int px, out int py) ? new Vector2(px, py) : new Vector2(mouse.X, mouse.Y);
             // A click that merely gives the window focus back is not a press in the game.
             bool level = windowActive && mouse.LeftButton == ButtonState.Pressed;
             if (input.PointerTransitions.Count == 0) input.PointerDown = level;

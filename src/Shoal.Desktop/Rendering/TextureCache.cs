@@ -54,6 +54,7 @@ internal sealed class TextureCache : IDisposable
 
     public GpuImage Get(EngineTexture texture, bool grey = false)
     {
+        if (texture.Dynamic && !grey) return GetDynamic(texture);
         var key = (texture.Id, grey);
         if (!_entries.TryGetValue(key, out var e) || e.Version != texture.Version)
         {
@@ -65,6 +66,43 @@ internal sealed class TextureCache : IDisposable
         e.LastUsed = _frame;
         return e.Image;
     }
+
+    /// <summary>
+    /// A texture repainted every frame: one GPU texture of its own, made once, whose changed rows are written in
+    /// place (no new texture, no copy of the pixels).
+    /// </summary>
+    private GpuImage GetDynamic(EngineTexture texture)
+    {
+        var key = (texture.Id, false);
+        if (!_entries.TryGetValue(key, out var e) || e.Own is not { } own || own.Width != texture.Width || own.Height != texture.Height)
+        {
+            e?.Release(_page);
+            e ??= new Entry();
+            e.Own = new Texture2D(_device, texture.Width, texture.Height, mipmap: false, SurfaceFormat.Color);
+            e.Own.SetData(texture.Pixels);
+            e.Image = new GpuImage(e.Own, 0f, 0f, 1f, 1f);
+            e.Version = texture.Version;
+            _entries[key] = e;
+            texture.ClearChangedRows();
+            DynamicUploads++;
+        }
+        else if (e.Version != texture.Version)
+        {
+            int first = texture.ChangedFirstRow, last = texture.ChangedLastRow;
+            if (first <= last)
+            {
+                int rowBytes = texture.Width * 4;
+                own.SetData(0, new Rectangle(0, first, texture.Width, last - first + 1), texture.Pixels, first * rowBytes, (last - first + 1) * rowBytes);
+            }
+            e.Version = texture.Version;
+            texture.ClearChangedRows();
+        }
+        e.LastUsed = _frame;
+        return e.Image;
+    }
+
+    /// <summary>GPU textures made for repainted textures so far (each is then updated in place).</summary>
+    public int DynamicUploads { get; private set; }
 
     /// <summary>A picture of the renderer's own (white, the line profile) that stays for the renderer's life.</summary>
     public GpuImage Pin(byte[] pixels, int width, int height)

@@ -51,7 +51,7 @@ public sealed partial class PhysicsWorld
             for (var edge = _collisionBodies[i].Body.ContactList; edge != null; edge = edge.Next)
             {
                 var contact = edge.Contact;
-                if (!contact.IsTouching || !contact.Enabled) continue;
+                if (!contact.IsTouching || (!contact.Enabled && !LeftToSweep(contact))) continue;
                 if (contact.FixtureA.Tag is not Collider2D a || contact.FixtureB.Tag is not Collider2D b) continue;
                 if (((a.ListenFlags | b.ListenFlags) & PhysicsCallbacks.AnyCollision) == 0) continue;
                 if (a.Id > b.Id) (a, b) = (b, a);

@@ -26,6 +26,7 @@ public sealed partial class PhysicsWorld
     private AVector2 _rayPoint;
     private AVector2 _rayNormal;
     private float _rayFraction;
+    private Body? _raySkip;
 
     /// <summary>
     /// Fills <paramref name="results"/> (cleared first) with every simulated collider on a layer of
@@ -102,6 +103,7 @@ public sealed partial class PhysicsWorld
                 var c = members[i];
                 if (!c.IsSimulated || (!_queryTriggers && c.IsTrigger)) continue;
                 var fixture = c.Fixture!;
+                if (fixture.Body == _raySkip) continue;
                 for (int child = 0; child < fixture.Shape.ChildCount; child++)
                 {
                     if (!fixture.RayCast(out var output, ref input, child)) continue;
@@ -132,7 +134,7 @@ public sealed partial class PhysicsWorld
     // Returning the fraction clips the ray there, so Aether ends with the nearest accepted hit.
     private float OnRayHit(Fixture fixture, AVector2 point, AVector2 normal, float fraction)
     {
-        if (fixture.Tag is not Collider2D c || !Accepts(c)) return -1f;
+        if (fixture.Tag is not Collider2D c || !Accepts(c) || fixture.Body == _raySkip) return -1f;
         if (fraction <= _rayFraction)
         {
             _rayFixture = fixture;

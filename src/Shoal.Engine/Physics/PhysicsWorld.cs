@@ -31,6 +31,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
         _triggerQuery = OnTriggerCandidate;
         _overlapQuery = OnOverlapCandidate;
         _rayCallback = OnRayHit;
+        _postSolve = OnPostSolve;
     }
 
     /// <summary>The engine's physics world, made and hooked into the frame on first use.</summary>
@@ -72,7 +73,9 @@ public sealed partial class PhysicsWorld : IEngineSystem
         StepCount++;
         _world.Gravity = Settings.Gravity.ToAether();
         Sync(prepareStep: true, dt);
+        _world.ContactManager.PostSolve = _sweepers > 0 ? _postSolve : null;
         _world.Step(dt);
+        Sweep();
         WriteBack();
         FindPairs();
         DeliverCallbacks();
@@ -94,6 +97,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
             for (int i = 0; i < _colliders.Count; i++) ApplyFilter(_colliders[i]);
         }
         _collisionBodies.Clear();
+        _sweepers = 0;
         var g = Settings.Gravity;
         bool rebuild = false;
         for (int i = 0; i < _bodies.Count; i++)
@@ -142,6 +146,15 @@ public sealed partial class PhysicsWorld : IEngineSystem
                 b.LinearVelocity = ((target - b.Position.ToNumerics()) / dt).ToAether();
             }
             sim.VelocityBefore = b.LinearVelocity;
+            if (rb.SweepLayers != 0 && b.Awake && b.BodyType == BodyType.Dynamic)
+            {
+                sim.CenterBefore = b.WorldCenter;
+                _sweepers++;
+            }
+            else
+            {
+                sim.CenterBefore = new AVector2(float.NaN, float.NaN);
+            }
             float scale = rb.GravityScale;
             if (scale == 1f || scale == 0f || !b.Awake || b.BodyType != BodyType.Dynamic || g == System.Numerics.Vector2.Zero) continue;
             b.ApplyForce((g * (scale * b.Mass)).ToAether());

@@ -137,6 +137,16 @@ public sealed class Rigidbody2D : Component
         }
     }
 
+    /// <summary>
+    /// Layers (a mask; 0, the default, for none) whose solid colliders this small, fast, round body must not pass
+    /// through, tested cheaply after each step: if its centre crossed the middle line of a thin box of those layers
+    /// that it touches (pressed through by a pile, or too fast for the contact), or, after a move of more than its
+    /// diameter, if the centre's path met one of them, the body is put back touching the side it came from and
+    /// loses the speed it had into it. Aether's continuous pass leaves these pairs alone. Much cheaper than
+    /// <see cref="IsContinuous"/> on the thin body when many small bodies crowd it.
+    /// </summary>
+    public int SweepLayers { get; set; }
+
     /// <summary>False takes the body and its colliders out of the simulation (pairs exit) until set back.</summary>
     public bool Simulated
     {
@@ -257,12 +267,20 @@ public sealed class Rigidbody2D : Component
         ApplyMass(b);
     }
 
-    /// <summary>Automatic mass comes from the fixtures; a set mass is put back after every fixture change.</summary>
+    /// <summary>
+    /// Automatic mass comes from the fixtures; a set mass is put back after every fixture change, and the turning
+    /// inertia grows with it, as if the same shapes were made of a denser stuff (a heavy body that turned like a
+    /// light one would tip over anything it rests on).
+    /// </summary>
     internal void ApplyMass(Body b)
     {
         if (b.BodyType != nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic) return;
         b.ResetMassData();
-        if (!_useAutoMass) b.Mass = _mass;
+        if (_useAutoMass) return;
+        float automatic = b.Mass;
+        float inertia = b.Inertia;
+        b.Mass = _mass;
+        if (automatic > 0f && inertia > 0f && !b.FixedRotation) b.Inertia = inertia * (_mass / automatic);
     }
 
     internal static void ApplyContinuous(Body b, bool continuous)

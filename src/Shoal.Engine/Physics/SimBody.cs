@@ -38,5 +38,11 @@ internal sealed class SimBody(Body body, Transform driver, Rigidbody2D? rigidbod
     /// <summary>The velocity to put back after a step driven by a move target.</summary>
     public nkast.Aether.Physics2D.Common.Vector2? VelocityToRestore;
 
+    /// <summary>The centre of mass at the start of the current step, for a body that sweeps (NaN otherwise).</summary>
+    public nkast.Aether.Physics2D.Common.Vector2 CenterBefore = new(float.NaN, float.NaN);
+
+    /// <summary>The step in which this sweeping body's contacts were last left to its sweep.</summary>
+    public long SweptAt = -1;
+
     public bool IsStatic => Body.BodyType == BodyType.Static;
 }

@@ -34,7 +34,45 @@ public sealed class Texture
     /// <summary>Bumped after pixels change so a renderer uploads them again.</summary>
     public int Version { get; private set; }
 
-    public void MarkChanged() => Version++;
+    /// <summary>
+    /// Repainted often (every frame): a renderer keeps one GPU copy of its own, without smaller levels, and
+    /// updates it in place, only the rows marked changed since it last looked.
+    /// </summary>
+    public bool Dynamic { get; init; }
+
+    /// <summary>The first and last rows changed since <see cref="ClearChangedRows"/> (first &gt; last: none).</summary>
+    public int ChangedFirstRow { get; private set; }
+
+    public int ChangedLastRow { get; private set; } = -1;
+
+    /// <summary>All pixels changed.</summary>
+    public void MarkChanged() => MarkChanged(0, Height - 1);
+
+    /// <summary>Rows <paramref name="firstRow"/> to <paramref name="lastRow"/> changed (clamped to the picture; an empty range changes nothing).</summary>
+    public void MarkChanged(int firstRow, int lastRow)
+    {
+        firstRow = Math.Max(0, firstRow);
+        lastRow = Math.Min(Height - 1, lastRow);
+        if (firstRow > lastRow) return;
+        if (ChangedFirstRow > ChangedLastRow)
+        {
+            ChangedFirstRow = firstRow;
+            ChangedLastRow = lastRow;
+        }
+        else
+        {
+            ChangedFirstRow = Math.Min(ChangedFirstRow, firstRow);
+            ChangedLastRow = Math.Max(ChangedLastRow, lastRow);
+        }
+        Version++;
+    }
+
+    /// <summary>Called by the renderer once its copy has the changed rows.</summary>
+    public void ClearChangedRows()
+    {
+        ChangedFirstRow = 0;
+        ChangedLastRow = -1;
+    }
 
     /// <summary>The premultiplied colour at a pixel.</summary>
     public Color GetPixel(int x, int y)

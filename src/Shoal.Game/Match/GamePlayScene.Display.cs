@@ -119,7 +119,13 @@ public partial class GamePlayScene
         if (dayText2 != null) dayText2.Value = "Day " + day.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
-    private void ShowBannerPlaceholder(bool show) => bannerPos?.SetActive(show);
+    // The banner's band along the bottom: the radar's arrows and the joystick's ring keep above it.
+    private void ShowBannerPlaceholder(bool show)
+    {
+        bannerPos?.SetActive(show);
+        Radar.bottomReserved = show ? HudLayout.BannerBand : 0f;
+        if (joystick?.Background is { } ring) ring.AnchoredPosition = ring.AnchoredPosition with { Y = show ? HudLayout.StickRestAboveBanner : HudLayout.StickRest };
+    }
 
     private Tween? _countTween;
 

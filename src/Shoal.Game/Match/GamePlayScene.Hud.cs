@@ -1,4 +1,5 @@
 using Shoal.Engine.Core;
+using Shoal.Engine.Rendering;
 using Shoal.Game.Data;
 using Shoal.Game.Match.Brain;
 using Shoal.Game.Match.Hud;
@@ -21,6 +22,9 @@ public partial class GamePlayScene
 
     /// <summary>The boosters the player took into the match, shown right of the clock.</summary>
     public BoostRow? boostRow;
+
+    /// <summary>Hides leaders' labels and badges while they would pass under the HUD.</summary>
+    public LabelClearance Labels { get; } = new();
 
     /// <summary>The rivals' colours and the arrows to those off screen.</summary>
     public Radar Radar { get; } = new();
@@ -51,6 +55,9 @@ public partial class GamePlayScene
     /// <summary>After every frame of play: colours every rival and points an arrow at the nearest five off screen.</summary>
     protected override void LateUpdate()
     {
+        // From the count-in to the end, rivals' labels keep out from under the HUD's words.
+        var me = character;
+        if (me != null) Labels.Update(me, playerList, MatchCamera.Main?.Camera ?? Camera2D.Main, Radar.hudCanvas, !hideUI);
         if (hideUI || state != GameState.Playing) return;
         Radar.Update(GameObject.Engine, character, playerList, Transform);
     }

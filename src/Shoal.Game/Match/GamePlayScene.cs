@@ -92,7 +92,8 @@ public partial class GamePlayScene : Behaviour
         GameServiceManager.HideBanner();
         bool showBanner = data.GetTotalGamePlayed() >= data.RemoteConfigValue.countToShowBanner;
         ShowBannerPlaceholder(showBanner);
-        if (showBanner) GameServiceManager.ShowBanner(BannerPosition.TopCenter);
+        // At the bottom: along the top it would cover the clock, the pause button and the booster row.
+        if (showBanner) GameServiceManager.ShowBanner(BannerPosition.BottomCenter);
         else GameServiceManager.HideBanner();
 
         foreach (var booster in data.boostInGame)

@@ -66,6 +66,8 @@ public sealed class Loading : Behaviour
 
     public void LoadSaveTheFishMode() => LoadHeld(SceneLoader.SaveTheFishModeScene, SceneLoader.LoadSaveTheFishModeAsync);
 
+    public void LoadStory() => LoadHeld(SceneLoader.StoryScene, SceneLoader.LoadStoryAsync);
+
     /// <summary>Hides the panel.</summary>
     public void Hide() => container?.SetActive(false);
 

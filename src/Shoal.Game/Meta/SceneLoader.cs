@@ -21,6 +21,8 @@ public static class SceneLoader
 
     public static SceneLoadOperation LoadSaveTheFishModeAsync() => LoadHeld(SaveTheFishModeScene);
 
+    public static SceneLoadOperation LoadStoryAsync() => LoadHeld(StoryScene);
+
     public static void LoadMenu() => Scenes.LoadScene(MenuScene);
 
     public static void LoadInGame() => Scenes.LoadScene(InGameScene);

@@ -19,6 +19,8 @@ public static class DropPrefab
         var body = go.AddComponent<Rigidbody2D>();
         body.FreezeRotation = true;
         body.Mass = Mass;
+        // Drops fall faster than a line is thick: each sweeps its step against the lines.
+        body.SweepLayers = 1 << GameManager.LineLayer;
         var circle = go.AddComponent<CircleCollider2D>();
         circle.Radius = DynamicParticle.Radius;
         circle.Density = Density;

@@ -8,7 +8,8 @@ namespace Shoal.Game.SaveTheFish;
 /// <summary>
 /// One drop of a tap: water falls, lava falls slowly, gas rises. Water that touches lava turns to steam;
 /// anything that touches a "Hot" object boils away: it rises, shrinks and is gone after its lifetime.
-/// Drawn together with the other drops by the <see cref="LiquidRenderer"/> above it.
+/// Drawn together with the other drops by the <see cref="LiquidRenderer"/> above it. The touches are reported by
+/// the lava (<see cref="LavaDrop"/>) and the hot objects (<see cref="HotZone"/>), not by every drop.
 /// </summary>
 public sealed class DynamicParticle : Behaviour
 {
@@ -80,6 +81,8 @@ public sealed class DynamicParticle : Behaviour
                 break;
             case STATES.LAVA:
                 if (_body != null) _body.GravityScale = 0.3f;
+                // Only lava listens for touches between drops: a pile of water reports none, which keeps it cheap.
+                if (GameObject.GetComponent<LavaDrop>() == null) GameObject.AddComponent<LavaDrop>();
                 break;
             case STATES.GAS:
                 particleLifeTime /= 2f;
@@ -118,12 +121,15 @@ public sealed class DynamicParticle : Behaviour
         else GameObject.Engine.Destroy(GameObject);
     }
 
-    protected override void OnCollisionEnter2D(Collision2D collision)
+    /// <summary>Water touched by lava turns to steam.</summary>
+    public void TouchedLava()
     {
-        var other = collision.GameObject;
-        if (currentState == STATES.WATER && other.Tag == ParticleTag && other.GetComponent<DynamicParticle>() is { currentState: STATES.LAVA })
-            SetState(STATES.GAS);
-        if (other.Tag != HotTag) return;
+        if (currentState == STATES.WATER) SetState(STATES.GAS);
+    }
+
+    /// <summary>Touching a "Hot" object: the drop stops, turns to rising steam, shrinks and is gone after its lifetime.</summary>
+    public void TouchedHot()
+    {
         startTime = GameObject.Engine.Time.Time;
         gas = true;
         if (steamSince < 0f) steamSince = startTime;

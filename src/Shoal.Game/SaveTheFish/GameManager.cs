@@ -28,6 +28,17 @@ public sealed class GameManager : Behaviour
     public const float FinishedSegmentHeight = 0.05f;
     public const float LineWidth = 0.05f;
 
+    /// <summary>Physics layer of the drawn lines' segments: the drops sweep against it so that none slips through a line.</summary>
+    public const int LineLayer = 10;
+
+    /// <summary>
+    /// Speed (units per second) and turn (degrees per second) above which a finished line is swept continuously
+    /// against everything; a line at rest is left to the drops' sweeps.
+    /// </summary>
+    public const float ContinuousSpeed = 0.5f;
+    public const float ContinuousTurn = 30f;
+
+
     public Color lineColor = new(52, 40, 72);
     public Color lineOutlineColor = new(255, 255, 255, 200);
     public GameObject? Pencil;
@@ -142,6 +153,22 @@ public sealed class GameManager : Behaviour
             Lift(mouse);
         }
         LastMosPos = mouse;
+        SweepMovingLines();
+    }
+
+    /// <summary>
+    /// A falling or shoved line is swept continuously so that it cannot pass through the glass or a loose piece;
+    /// once it rests it is not: the continuous test of a line against a pile of water costs far more than the
+    /// drops' own sweeps against it.
+    /// </summary>
+    private void SweepMovingLines()
+    {
+        for (int i = 0; i < listLine.Count; i++)
+        {
+            if (listLine[i].GetComponent<Rigidbody2D>() is not { } body || !body.Simulated) continue;
+            bool moving = body.Velocity.LengthSquared() > ContinuousSpeed * ContinuousSpeed || MathF.Abs(body.AngularVelocity) > ContinuousTurn;
+            if (body.IsContinuous != moving) body.IsContinuous = moving;
+        }
     }
 
     private void Draw(Vector3 mouse)
@@ -178,7 +205,7 @@ public sealed class GameManager : Behaviour
 
         var a = listPoint[^2];
         var b = listPoint[^1];
-        var segment = new GameObject("Collider");
+        var segment = new GameObject("Collider") { Layer = LineLayer };
         var dir = Vector2.Normalize(b - a);
         segment.Transform.SetPositionAndRotation((a + b) / 2f, MathF.Atan2(dir.Y, dir.X) * 180f / MathF.PI);
         segment.Transform.SetParent(currentLine.Transform, true);
@@ -383,10 +410,10 @@ public sealed class GameManager : Behaviour
                 }
                 Kit.Sound.SoundManager.PlayButtonSound();
                 GameData.SetSelectedLevel(prefs, GameData.GetSelectedLevel(prefs) + 1);
-                engine.Scenes.LoadScene(engine.Scenes.ActiveScene.BuildIndex + 1);
+                ButtonManager.LoadNextLevel(engine);
                 break;
             case "Gift":
-                // The one-time gift belongs to the mode's menu scenes; a level scene has none.
+                engine.FindFirstObjectOfType<Store.OneTimeGift>()?.OnCallBackVideo();
                 break;
         }
     }
@@ -408,6 +435,6 @@ public sealed class GameManager : Behaviour
     {
         var engine = GameObject.Engine;
         GameData.SetSelectedLevel(engine.Prefs, GameData.GetSelectedLevel(engine.Prefs) + 1);
-        engine.Scenes.LoadScene(engine.Scenes.ActiveScene.BuildIndex + 1);
+        ButtonManager.LoadNextLevel(engine);
     }
 }

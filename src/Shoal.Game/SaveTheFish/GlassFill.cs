@@ -27,6 +27,8 @@ public sealed class GlassFill : Behaviour
     protected override void Start() => gm ??= GameObject.Engine.FindFirstObjectOfType<GameManager>();
 
     /// <summary>Arms the failure check if nothing has arrived yet (4 s after the taps started).</summary>
+    private Action? _check;
+
     public void CheckForFill()
     {
         if (trigCont != 0) return;
@@ -47,8 +49,9 @@ public sealed class GlassFill : Behaviour
         trigCont++;
         if (trigCont < Needed)
         {
+            // Every drop re-arms the failure check: one bound delegate, not a new one per drop.
             CancelInvoke(nameof(Check));
-            Invoke(nameof(Check), 5f);
+            Invoke(nameof(Check), _check ??= Check, 5f);
         }
         else if (trigCont == Needed)
         {

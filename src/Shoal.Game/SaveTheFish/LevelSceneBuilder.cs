@@ -40,7 +40,7 @@ public static class LevelSceneBuilder
         backdrop.Transform.LocalScale = new Vector2(cover);
 
         for (int i = 0; i < level.@fixed.Count; i++) BuildShape("Ground " + (i + 1), level.@fixed[i], ShapeLook.Fixed, null, loose: false);
-        for (int i = 0; i < level.hot.Count; i++) BuildShape("Hot " + (i + 1), level.hot[i], ShapeLook.Hot, DynamicParticle.HotTag, loose: false);
+        for (int i = 0; i < level.hot.Count; i++) BuildShape("Hot " + (i + 1), level.hot[i], ShapeLook.Hot, DynamicParticle.HotTag, loose: false).AddComponent<HotZone>();
         for (int i = 0; i < level.obstacles.Count; i++) BuildShape("Obstacle " + (i + 1), level.obstacles[i], ShapeLook.Loose, GameManager.ObstacleTag, loose: true);
         BuildGlass(level.glass);
 
@@ -162,14 +162,16 @@ public static class LevelSceneBuilder
             spill.AddComponent(new BoxCollider2D { IsTrigger = true, Size = new Vector2(0.22f, wallHeight) });
             spill.AddComponent<GlassOut>();
         }
-        body.AddComponent(new SpriteRenderer { Sprite = StfArt.Glass(g.width, g.height, bowl), SortingLayer = LevelLayers.Glass });
+        var jar = Child("Jar", body, Vector2.Zero);
+        jar.AddComponent(new SpriteRenderer { Sprite = StfArt.Glass(g.width, g.height, bowl), SortingLayer = LevelLayers.Glass });
+        body.AddComponent(new Menu.CurrentJarHandler { jars = [jar] });
 
         float fishScale = Math.Clamp(g.width / 1.3f, 0.6f, 1.2f);
         var worried = Child("Worried", root, new Vector2(0f, GlassWall + 0.36f * fishScale));
-        worried.AddComponent(new SpriteRenderer { Sprite = StfArt.Get(StfPictures.FishWorried), SortingLayer = LevelLayers.Scenery, Order = 5 });
+        Menu.FishInGlass.Add(worried, happy: false);
         worried.Transform.LocalScale = new Vector2(fishScale);
         var happy = Child("Happy", root, new Vector2(0f, GlassWall + 0.36f * fishScale));
-        happy.AddComponent(new SpriteRenderer { Sprite = StfArt.Get(StfPictures.FishHappy), SortingLayer = LevelLayers.Scenery, Order = 5 });
+        Menu.FishInGlass.Add(happy, happy: true);
         happy.Transform.LocalScale = new Vector2(fishScale);
         happy.SetActive(false);
     }

@@ -30,7 +30,7 @@ public sealed class LevelScreen
         gm.LevFailed = Failed;
         gm.LevelScore = Score;
         gm.LevelReward = Reward;
-        Hint.Clicked += () => gm.WatchVideoFor("Hint", "hint");
+        Hint.Clicked += Buttons.Hint;
         DoubleCoins!.Clicked += () =>
         {
             gm.Claim2X();
@@ -39,4 +39,6 @@ public sealed class LevelScreen
     }
 
     public Button? DoubleCoins;
+
+    public ButtonManager Buttons = null!;
 }

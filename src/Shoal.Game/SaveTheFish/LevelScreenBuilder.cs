@@ -5,9 +5,7 @@ using Shoal.Engine.UI;
 using Shoal.Game.Art;
 using Shoal.Game.Art.Meta;
 using Shoal.Game.Art.SaveTheFish;
-using Shoal.Game.Kit.Sound;
 using Shoal.Game.Meta;
-using Shoal.Game.Services;
 
 using Shoal.Game.Kit.UI;
 
@@ -15,7 +13,7 @@ namespace Shoal.Game.SaveTheFish;
 
 /// <summary>
 /// The level's screen on the 1080 × 1920 canvas: the title, the ink gauge with its pencil, percentage and three
-/// stars, the retry and hint buttons, a prompt until the first line, and the complete and failed panels (hidden).
+/// stars, the home, retry, skip and hint buttons (<see cref="ButtonManager"/>), a prompt until the first line, and the complete and failed panels (hidden).
 /// </summary>
 public static class LevelScreenBuilder
 {
@@ -24,9 +22,8 @@ public static class LevelScreenBuilder
     public static LevelScreen Build(int number, LevelData level)
     {
         var screen = new LevelScreen();
-        // The buttons act on the engine that builds the level, whichever runs when they are pressed.
-        var engine = GameEngine.Current;
         var canvas = UIElement.CreateCanvas("Level Screen");
+        var buttons = canvas.GameObject.AddComponent<ButtonManager>();
 
         var title = UiBuilder.Element("Title", canvas.Transform, UiBuilder.Top, new Vector2(0f, 92f), new Vector2(600f, 96f));
         UiBuilder.Text(title, "", 70f, MetaColors.Gold, outline: 6f);
@@ -34,11 +31,16 @@ public static class LevelScreenBuilder
 
         BuildGauge(canvas.Transform, level, screen);
 
-        screen.Retry = RoundButton("Retry", canvas.Transform, new Vector2(-430f, 100f), StfPictures.Retry, UiPictures.ButtonRound);
-        screen.Retry.Clicked += () => Reload(engine);
-        screen.Hint = RoundButton("Hint", canvas.Transform, new Vector2(430f, 100f), StfPictures.Bulb, UiPictures.ButtonRound);
+        var home = RoundButton("Home", canvas.Transform, new Vector2(-440f, 84f), StfMenuPictures.Home, StfMenuPictures.Get);
+        home.Clicked += buttons.Home;
+        screen.Retry = RoundButton("Retry", canvas.Transform, new Vector2(-285f, 84f), StfPictures.Retry, StfArt.Get);
+        screen.Retry.Clicked += buttons.Reload;
+        var skip = RoundButton("Skip", canvas.Transform, new Vector2(285f, 84f), StfMenuPictures.Skip, StfMenuPictures.Get);
+        skip.Clicked += buttons.SkipLevel;
+        screen.Hint = RoundButton("Hint", canvas.Transform, new Vector2(440f, 84f), StfPictures.Bulb, StfArt.Get);
         var hintLabel = UiBuilder.Element("Label", screen.Hint.Transform, UiBuilder.Bottom, new Vector2(0f, 6f), new Vector2(160f, 44f));
         UiBuilder.Text(hintLabel, "HINT", 30f, outline: 4f);
+        screen.Buttons = buttons;
 
         var prompt = UiBuilder.Element("Prompt", canvas.Transform, UiBuilder.Bottom, new Vector2(0f, -110f), new Vector2(980f, 110f));
         var promptBack = UiBuilder.Image(prompt, UiPictures.Panel, sliced: true);
@@ -47,8 +49,8 @@ public static class LevelScreenBuilder
         UiBuilder.Text(promptText, "Draw a line to lead the water into the glass!", 38f, MetaColors.Ink, outline: 0f);
         prompt.GameObject.AddComponent<DrawPrompt>();
 
-        screen.Complete = BuildComplete(canvas.Transform, screen, engine);
-        screen.Failed = BuildFailed(canvas.Transform, engine);
+        screen.Complete = BuildComplete(canvas.Transform, screen, buttons);
+        screen.Failed = BuildFailed(canvas.Transform, buttons);
         _ = number;
         return screen;
     }
@@ -90,15 +92,15 @@ public static class LevelScreenBuilder
     private static Image MakeStar(RectTransform slot) =>
         slot.GameObject.AddComponent(new Image { Sprite = StfArt.Get(StfPictures.Star), RaycastTarget = false, PreserveAspect = true });
 
-    private static Button RoundButton(string name, Transform parent, Vector2 at, string icon, string face)
+    private static Button RoundButton(string name, Transform parent, Vector2 at, string icon, Func<string, Sprite> atlas)
     {
-        var button = UiBuilder.Button(name, parent, UiBuilder.Top, at, new Vector2(150f, 158f), face, "", 30f, sliced: false);
-        var mark = UiBuilder.Element("Icon", button.Transform, UiBuilder.Center, new Vector2(0f, -8f), new Vector2(82f, 82f));
-        Picture(mark, icon).PreserveAspect = true;
+        var button = UiBuilder.Button(name, parent, UiBuilder.Top, at, new Vector2(134f, 141f), UiPictures.ButtonRound, "", 30f, sliced: false);
+        var mark = UiBuilder.Element("Icon", button.Transform, UiBuilder.Center, new Vector2(0f, -7f), new Vector2(74f, 74f));
+        mark.GameObject.AddComponent(new Image { Sprite = atlas(icon), RaycastTarget = false, PreserveAspect = true });
         return button;
     }
 
-    private static GameObject BuildComplete(Transform parent, LevelScreen screen, GameEngine engine)
+    private static GameObject BuildComplete(Transform parent, LevelScreen screen, ButtonManager buttons)
     {
         var root = UiBuilder.Stretch("Level Complete", parent);
         UiBuilder.Image(root, MetaPictures.Shade, blocksPointer: true);
@@ -143,7 +145,8 @@ public static class LevelScreenBuilder
         for (int i = 0; i < 5; i++)
         {
             var dot = UiBuilder.Element("Marker " + (i + 1), bar.Transform, new Vector2(0.2f * (i + 1) - 0.1f, 0.5f), Vector2.Zero, new Vector2(30f, 30f));
-            UiBuilder.Image(dot, UiPictures.Dot).Color = MetaColors.Gold;
+            // White reads on the gold fill and on the dark track alike.
+            UiBuilder.Image(dot, UiPictures.Dot).Color = Color.White;
             markers[i] = dot.GameObject;
         }
         complete.progressApples = markers;
@@ -151,12 +154,13 @@ public static class LevelScreenBuilder
         complete.progressTxt = UiBuilder.Text(progressText, "0 %", 32f, MetaColors.Ink, outline: 0f);
 
         var next = UiBuilder.Button("Next", panel.Transform, UiBuilder.Bottom, new Vector2(0f, -290f), new Vector2(560f, 150f), UiPictures.ButtonPrimary, "NEXT", 60f);
-        next.Clicked += () => NextLevel(engine);
+        next.Clicked += buttons.NextLevel;
         screen.DoubleCoins = UiBuilder.Button("Double", panel.Transform, UiBuilder.Bottom, new Vector2(0f, -140f), new Vector2(560f, 130f), UiPictures.ButtonWatch, "  COINS ×2", 46f);
         var again = UiBuilder.Button("Retry", root.Transform, UiBuilder.Bottom, new Vector2(-170f, -150f), new Vector2(320f, 130f), UiPictures.ButtonSecondary, "RETRY", 46f);
-        again.Clicked += () => Reload(engine);
-        var menu = UiBuilder.Button("Back", root.Transform, UiBuilder.Bottom, new Vector2(170f, -150f), new Vector2(320f, 130f), UiPictures.ButtonSecondary, "BACK", 46f);
-        menu.Clicked += Back;
+        again.Clicked += buttons.Reload;
+        var menu = UiBuilder.Button("Back", root.Transform, UiBuilder.Bottom, new Vector2(170f, -150f), new Vector2(320f, 130f), UiPictures.ButtonSecondary, "LEVELS", 46f);
+        menu.Clicked += buttons.Home;
+        complete.giftPage = Store.GiftPageBuilder.Build(root.Transform);
         root.GameObject.SetActive(false);
         return root.GameObject;
     }
@@ -172,7 +176,7 @@ public static class LevelScreenBuilder
         return number;
     }
 
-    private static GameObject BuildFailed(Transform parent, GameEngine engine)
+    private static GameObject BuildFailed(Transform parent, ButtonManager buttons)
     {
         var root = UiBuilder.Stretch("Level Failed", parent);
         UiBuilder.Image(root, MetaPictures.Shade, blocksPointer: true);
@@ -182,41 +186,21 @@ public static class LevelScreenBuilder
         var heading = UiBuilder.Element("Title", panel.Transform, UiBuilder.Top, new Vector2(0f, 100f), new Vector2(780f, 100f));
         UiBuilder.Text(heading, "Level Failed", 72f, new Color(0xff, 0x6a, 0x4a), outline: 6f);
         var fish = UiBuilder.Element("Fish", panel.Transform, UiBuilder.Top, new Vector2(0f, 300f), new Vector2(300f, 216f));
-        Picture(fish, StfPictures.FishWorried).PreserveAspect = true;
+        fish.GameObject.AddComponent(new Image { Sprite = StfFishes.Get(Math.Max(1, GameData.GetSelectedFish(buttons.GameObject.Engine.Prefs)), happy: false), RaycastTarget = false, PreserveAspect = true });
         var body = UiBuilder.Element("Body", panel.Transform, UiBuilder.Top, new Vector2(0f, 500f), new Vector2(760f, 120f));
         var text = UiBuilder.Text(body, "The glass did not fill up.\nTry another line!", 42f, MetaColors.Ink, bold: false, outline: 0f);
         text.Wrap = true;
         var retry = UiBuilder.Button("Retry", panel.Transform, UiBuilder.Bottom, new Vector2(0f, -150f), new Vector2(560f, 150f), UiPictures.ButtonPrimary, "RETRY", 60f);
-        retry.Clicked += () => Reload(engine);
-        var back = UiBuilder.Button("Back", root.Transform, UiBuilder.Bottom, new Vector2(0f, -260f), new Vector2(420f, 140f), UiPictures.ButtonSecondary, "BACK", 52f);
-        back.Clicked += Back;
+        retry.Clicked += buttons.Reload;
+        var back = UiBuilder.Button("Back", root.Transform, UiBuilder.Bottom, new Vector2(0f, -260f), new Vector2(420f, 140f), UiPictures.ButtonSecondary, "LEVELS", 52f);
+        back.Clicked += buttons.Home;
+        // The promoted app's button is there only when its page is set.
+        if (ButtonManager.HasPromotedApp(buttons.GameObject.Engine))
+        {
+            var more = UiBuilder.Button("More Games", root.Transform, UiBuilder.Top, new Vector2(0f, 400f), new Vector2(440f, 110f), UiPictures.ButtonWatch, "   MORE GAMES", 44f);
+            more.Clicked += buttons.Ad;
+        }
         root.GameObject.SetActive(false);
         return root.GameObject;
-    }
-
-    private static void Reload(GameEngine engine)
-    {
-        SoundManager.PlayButtonSound();
-        engine.Scenes.LoadScene(engine.Scenes.ActiveScene.Name);
-        GameServiceManager.ShowInterstitialAd();
-    }
-
-    private static void Back()
-    {
-        SoundManager.PlayButtonSound();
-        if (Loading.HasInstance) Loading.Instance.LoadMenu();
-        else SceneLoader.LoadMenu();
-    }
-
-    private static void NextLevel(GameEngine engine)
-    {
-        SoundManager.PlayButtonSound();
-        if (engine.FindFirstObjectOfType<LevelComplete>() is not { canClick: true }) return;
-        var prefs = engine.Prefs;
-        GameData.SetSelectedLevel(prefs, GameData.GetSelectedLevel(prefs) + 1);
-        int next = engine.Scenes.ActiveScene.BuildIndex + 1;
-        if (next < engine.Scenes.SceneCountInBuildSettings) engine.Scenes.LoadScene(next);
-        else Back();
-        GameServiceManager.ShowInterstitialAd();
     }
 }

@@ -170,7 +170,8 @@ public sealed class LiquidRenderer : Renderer
         _water = new float[columns * rows];
         _lava = new float[columns * rows];
         int tw = (columns - 1) * TexelsPerCell, th = (rows - 1) * TexelsPerCell;
-        _texture = new Texture("liquid", tw, th);
+        // Repainted every drawn frame: the renderer updates its copy in place, the rows that changed only.
+        _texture = new Texture("liquid", tw, th) { Dynamic = true };
         _sprite = new Sprite("liquid", _texture, new PixelRect(0, 0, tw, th), Vector2.Zero, tw);
         _painted = (0, 0, -1, -1);
     }
@@ -205,10 +206,11 @@ public sealed class LiquidRenderer : Renderer
         var px = tex.Pixels;
         var (ox0, oy0, ox1, oy1) = _painted;
         for (int y = Math.Max(0, oy0); y <= Math.Min(th - 1, oy1); y++) Array.Clear(px, (y * tw + Math.Max(0, ox0)) * 4, (Math.Min(tw - 1, ox1) - Math.Max(0, ox0) + 1) * 4);
+        // The rows cleared now are changed too.
+        tex.MarkChanged(oy0, oy1);
         if (i0 > i1)
         {
             _painted = (0, 0, -1, -1);
-            tex.MarkChanged();
             return;
         }
         int x0 = Math.Max(0, i0 * TexelsPerCell), x1 = Math.Min(tw - 1, i1 * TexelsPerCell);
@@ -257,7 +259,7 @@ public sealed class LiquidRenderer : Renderer
                 px[o + 3] = (byte)(a * 255f);
             }
         }
-        tex.MarkChanged();
+        tex.MarkChanged(y0, y1);
     }
 
     private float Bilinear(float[] f, int n, float tx, float ty)

@@ -11,8 +11,10 @@ public static class GameScenes
         MenuSceneBuilder.Definition,
         GamePlaySceneBuilder.Definition,
         MatchingSceneBuilder.Definition,
-        ComingSoonSceneBuilder.Story,
-        ComingSoonSceneBuilder.LevelMenu,
+        SaveTheFish.Story.StorySceneBuilder.Definition,
+        SaveTheFish.Select.LevelMenuBuilder.Definition,
+        SaveTheFish.Menu.MainMenuBuilder.Definition,
+        SaveTheFish.Store.StoreSceneBuilder.Definition,
         ReplaySceneBuilder.Definition,
         // The level scenes last, in order, so that each level's build index is followed by the next level's.
         .. SaveTheFish.LevelScenes.Definitions,

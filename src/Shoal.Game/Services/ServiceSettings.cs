@@ -10,6 +10,9 @@ public sealed class ServiceSettings
     /// <summary>The game's store page the review flow opens (http or https); none means the review flow reports an error.</summary>
     public string? StoreUrl { get; set; }
 
+    /// <summary>The promoted app's page that a level's advert button opens (http or https); none hides the button.</summary>
+    public string? PromotedAppUrl { get; set; }
+
     /// <summary>Devices (32 hexadecimal digits each) that get test app-open adverts.</summary>
     public List<string> TestDeviceIds { get; } = [];
 

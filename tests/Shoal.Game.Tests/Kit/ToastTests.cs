@@ -58,6 +58,32 @@ public class ToastTests
         Assert.Equal(Toast.ShownY, toast.LocalY, 3);
     }
 
+    // The scene's own toast plate: a short message keeps the text's size; the longest one (no connection) is set
+    // smaller until it takes two lines inside the plate, and the next short one is back at full size.
+    [Theory]
+    [InlineData("Not enough tickets", 1)]
+    [InlineData(Shoal.Game.Services.GameServiceManager.NoInternetToast, 2)]
+    [InlineData(Shoal.Game.Services.GameServiceManager.NoFillToast, 2)]
+    public void EveryMessageFitsTheSceneToastInTwoLines(string message, int maxLines)
+    {
+        using var s = new KitScene();
+        using (s.Engine.BeginBuild()) s.Controller.toast = PopupLayer.Build().toast;
+        var text = s.Controller.toast!.descriptionTxt!;
+        float full = text.FontSize;
+        var measurer = UISystem.For(s.Engine).TextMeasurer;
+        foreach (var shown in new[] { message, "Saved" })
+        {
+            s.Controller.ShowToast(shown);
+            var box = text.RectTransform.Rect.Size;
+            var need = text.GetPreferredSize(box.X);
+            int lines = (int)MathF.Round(need.Y / measurer.LineHeight(text.FontSize, text.Bold));
+            Assert.InRange(lines, 1, shown == message ? maxLines : 1);
+            Assert.True(need.X <= box.X + 0.5f && need.Y <= box.Y + 0.5f, $"'{shown}' needs {need} in {box}");
+            Assert.True(text.FontSize >= Toast.MinFontSize);
+            if (lines == 1) Assert.Equal(full, text.FontSize);
+        }
+    }
+
     [Fact]
     public void ASceneWithoutAToastLogsTheMessage()
     {

@@ -95,7 +95,7 @@ public class MatchFlowTests
     {
         using var m = new MatchFixture(played: played, players: 2);
         m.Host.RunFrame();
-        Assert.Equal(shown ? ["hide", "show TopCenter"] : ["hide", "hide"], m.Services.BannerCalls);
+        Assert.Equal(shown ? ["hide", "show BottomCenter"] : ["hide", "hide"], m.Services.BannerCalls);
         Assert.Equal(shown, m.Scene.bannerPos!.ActiveSelf);
     }
 

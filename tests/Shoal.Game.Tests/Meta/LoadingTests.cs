@@ -71,17 +71,13 @@ public sealed class LoadingTests
         }
     }
 
-    [Theory]
-    [InlineData("Story")]
-    [InlineData("LevelMenu")]
-    public void TheModesStillToComeSaySoAndLeadBackToTheMenu(string scene)
+    [Fact]
+    public void TheLevelGridsArenaButtonLeadsBackToTheMenuThroughTheLoadingScreen()
     {
         using var game = new FlowFixture(standIns: Menu);
-        game.StartIn(scene);
+        game.StartIn(SceneLoader.SaveTheFishModeScene);
         game.Host.RunFrame();
-        var texts = game.Engine.Scenes.ActiveScene.AllObjects().Select(o => o.GetComponent<Shoal.Engine.UI.Text>()).OfType<Shoal.Engine.UI.Text>();
-        Assert.Contains(texts, t => t.Value.Contains("on its way", StringComparison.Ordinal));
-        var back = game.Engine.Scenes.ActiveScene.AllObjects().Select(o => o.GetComponent<Shoal.Engine.UI.Button>()).OfType<Shoal.Engine.UI.Button>().Single();
+        var back = game.Engine.Scenes.ActiveScene.AllObjects().Where(o => o.Name == "Back").Select(o => o.GetComponent<Shoal.Engine.UI.Button>()).OfType<Shoal.Engine.UI.Button>().Single();
         var b = back.RectTransform.CanvasBounds;
         game.Host.Click(new System.Numerics.Vector2(b.X + b.Width / 2f, b.Y + b.Height / 2f) * 0.5f);
         game.Host.RunFrames(2);

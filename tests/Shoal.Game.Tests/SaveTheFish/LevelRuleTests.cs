@@ -80,18 +80,37 @@ public sealed class DrawingTests
         Assert.Equal(points, level.Manager.CurrentPoints.Count);
     }
 
-    [Fact]
-    public void DrawingAcrossAPegCutsTheStrokeUntilTheFingerLifts()
+    public enum Crossing { Peg, Glass, Line }
+
+    /// <summary>Level 1: a fixed peg at (0.3, −2.0); the glass's left wall near x = 0.76 from y = −4.1 up; a line laid on the pegs (near y = −1.18 at x = −1).</summary>
+    [Theory]
+    [InlineData(Crossing.Peg)]
+    [InlineData(Crossing.Glass)]
+    [InlineData(Crossing.Line)]
+    public void DrawingAcrossSomethingCutsTheStrokeUntilTheFingerLifts(Crossing what)
     {
         using var level = new LevelFixture();
-        // Level 1 has a fixed peg at (0.3, -2.0).
-        var from = new Vector2(-0.6f, -2.0f);
+        var (from, step, cutBefore) = what switch
+        {
+            Crossing.Peg => (new Vector2(-0.6f, -2.0f), new Vector2(0.12f, 0f), 0.3f - 0.15f),
+            Crossing.Glass => (new Vector2(-0.4f, -3.3f), new Vector2(0.12f, 0f), 0.76f),
+            _ => (new Vector2(-1.0f, -0.3f), new Vector2(0f, -0.12f), -1.2f),
+        };
+        if (what == Crossing.Line)
+        {
+            level.Draw(new Vector2(-2.7f, -0.1f), new Vector2(0.9f, -1.9f));
+            level.Host.RunFrames(20);
+        }
+        int linesBefore = level.Manager.Lines.Count;
         level.Hold(from, 1);
-        for (int i = 1; i <= 16; i++) level.Hold(from + new Vector2(0.12f * i, 0f), 1);
+        for (int i = 1; i <= 16; i++) level.Hold(from + step * i, 1);
+
         Assert.True(level.Manager.StrokeCut);
-        Assert.Single(level.Manager.Lines);
-        var last = level.Manager.Lines[0].GetComponent<Shoal.Engine.Rendering.LineRenderer>()!;
-        Assert.True(last.GetPoint(last.PointCount - 1).X < 0.3f - 0.15f);
+        Assert.Equal(linesBefore + 1, level.Manager.Lines.Count);
+        var cut = level.Manager.Lines[^1].GetComponent<Shoal.Engine.Rendering.LineRenderer>()!;
+        var end = cut.GetPoint(cut.PointCount - 1);
+        // The stroke ends before what it ran into: left of the peg or the wall, above the line.
+        Assert.True(what == Crossing.Line ? end.Y > cutBefore : end.X < cutBefore, $"the cut stroke ends at {end}");
         int points = level.Manager.CurrentPoints.Count;
         level.Hold(from + new Vector2(2.5f, 0.5f), 5);
         Assert.Equal(points, level.Manager.CurrentPoints.Count);
@@ -143,7 +162,7 @@ public sealed class TouchTests
 public sealed class PanelTests
 {
     [Fact]
-    public void TheFailedPanelsRetryReplaysTheLevelAndBackGoesToTheMenu()
+    public void TheFailedPanelsRetryReplaysTheLevelAndLevelsGoesToTheLevelGrid()
     {
         using var level = new LevelFixture();
         var host = level.Host;
@@ -160,6 +179,6 @@ public sealed class PanelTests
         level.Manager.LevFailed!.SetActive(true);
         host.RunFrames(30);
         host.Click(new Vector2(270f, 830f));
-        Assert.True(host.RunUntil(() => host.Engine.Scenes.ActiveScene.Name == "Menu", 60 * 10));
+        Assert.True(host.RunUntil(() => host.Engine.Scenes.ActiveScene.Name == "LevelMenu", 60 * 10));
     }
 }

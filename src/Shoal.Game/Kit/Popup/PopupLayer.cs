@@ -28,11 +28,12 @@ public static class PopupLayer
     {
         var canvas = UIElement.CreateCanvas("Toast", ToastSortingOrder);
         var area = UIElement.Create("ToastArea", canvas.RectTransform);
-        area.Set(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0, 230), new Vector2(900, 10));
+        area.Set(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0, 230), new Vector2(1000, 10));
         var plate = UIElement.Create("Plate", area);
-        plate.Set(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0, Toast.HiddenY), new Vector2(900, 150));
+        // Nearly the canvas's width and two lines high: the longest messages (no connection) fit in two lines.
+        plate.Set(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0, Toast.HiddenY), new Vector2(1000, 150));
         plate.Add(new Image { Sprite = atlas.Get(KitPictures.Toast), Type = ImageType.Sliced, RaycastTarget = false });
-        var label = UIElement.Create("Label", plate, new Vector2(40, 16), new Vector2(820, 100));
+        var label = UIElement.Create("Label", plate, new Vector2(40, 14), new Vector2(920, 122));
         var text = label.Add(new Text
         {
             Value = "",

@@ -25,7 +25,7 @@ public static class GamePlayHud
         // Joystick first: it covers the screen below the HUD and catches presses anywhere there.
         var zone = UiBuilder.Element("Joystick Zone", root, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(1080f, 1500f));
         var stickBase = UiBuilder.Element("Joystick", zone.Transform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1080f, 1500f));
-        var background = UiBuilder.Element("Background", stickBase.Transform, new Vector2(0.5f, 1f), new Vector2(0.5f, 0.5f), new Vector2(0f, -300f), new Vector2(300f, 300f));
+        var background = UiBuilder.Element("Background", stickBase.Transform, new Vector2(0.5f, 1f), new Vector2(0.5f, 0.5f), new Vector2(0f, HudLayout.StickRest), new Vector2(300f, 300f));
         UiBuilder.Image(background, UiBuilder.Picture(UiPictures.Ring), Color.White.WithAlpha(0.55f));
         var handle = UiBuilder.Element("Handle", background.Transform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(130f, 130f));
         UiBuilder.Image(handle, UiBuilder.Picture(UiPictures.Dot), Color.White.WithAlpha(0.85f));
@@ -52,7 +52,8 @@ public static class GamePlayHud
         // Rank panel, kill feed and counter, combo banner and radar arrows.
         var hudPanels = MatchHudBuilder.Build(scene, root);
 
-        var banner = UiBuilder.Element("Banner", root, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(1080f, 170f));
+        // The banner advert's band along the bottom, behind the strip.
+        var banner = UiBuilder.Element("Banner", root, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(1080f, HudLayout.BannerBand));
         UiBuilder.Image(banner, ArenaPictures.Solid, new Color(6, 23, 48, 200));
         banner.GameObject.SetActive(false);
         scene.bannerPos = banner.GameObject;
@@ -62,7 +63,31 @@ public static class GamePlayHud
         BuildSteering(scene, canvasGo, root);
         BuildPause(canvasGo, root);
         scene.objsToHide = [clockPanel.GameObject, pause.GameObject, scene.dayText2.GameObject, .. hudPanels];
+        ReserveForLabels(scene, clockPanel, canvasGo);
         return canvas;
+    }
+
+    // The pieces of the HUD that rivals' labels and badges keep clear of, so its words stay readable.
+    private static void ReserveForLabels(GamePlayScene scene, RectTransform clockPanel, GameObject canvasGo)
+    {
+        var labels = scene.Labels;
+        labels.Reserve(clockPanel);
+        if (scene.dayText2 != null) labels.Reserve(scene.dayText2);
+        if (scene.pauseButton != null) labels.Reserve(scene.pauseButton.RectTransform);
+        if (scene.KillFeed.killCountText?.Transform.Parent?.GameObject.GetComponent<RectTransform>() is { } counter) labels.Reserve(counter);
+        if (scene.KillFeed.killText != null) labels.Reserve(scene.KillFeed.killText);
+        foreach (var row in scene.RankPanel.rankList)
+        {
+            if (row.GameObject.GetComponent<RectTransform>() is { } rt) labels.Reserve(rt);
+        }
+        if (scene.boostRow != null)
+        {
+            foreach (var icon in scene.boostRow.icons) labels.Reserve(icon.slot);
+        }
+        if (scene.dayText1?.Transform.Parent?.GameObject.GetComponent<RectTransform>() is { } pill && scene.tutorialGroup != null) labels.Reserve(pill, scene.tutorialGroup);
+        // The count, "GAME OVER!" and the steering hint: big words over the arena while they show.
+        if (scene.countDownText != null) labels.Reserve(scene.countDownText);
+        if (canvasGo.GetComponent<SteerHint>()?.hint is { } hint) labels.Reserve(hint);
     }
 
     private static void BuildIntro(GamePlayScene scene, Transform root)

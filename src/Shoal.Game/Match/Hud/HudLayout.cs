@@ -38,6 +38,15 @@ public static class HudLayout
     /// <summary>The largest the combo banner gets (its picture at 2.5 times its natural 320 × 88).</summary>
     public const float ComboHalfWidth = 400f, ComboHalfHeight = 110f;
 
+    /// <summary>
+    /// Height of the band along the bottom that the banner advert takes when it shows in a match (its 140-unit
+    /// strip with 24 units either side).
+    /// </summary>
+    public const float BannerBand = 188f;
+
+    /// <summary>The joystick ring's resting height (its centre, from the bottom edge), and the same above the banner's band.</summary>
+    public const float StickRest = -300f, StickRestAboveBanner = -360f;
+
     /// <summary>Top of the pause panel: in the upper half, clear of the fish in the middle.</summary>
     public const float PausePanelTop = 170f;
 
@@ -59,12 +68,15 @@ public static class HudLayout
 
     /// <summary>
     /// Moves a radar arrow's centre (canvas units, y down, <paramref name="half"/> its half size) out of the top
-    /// band, the rank panel and the combo banner's band, along the screen edge it sits on.
+    /// band, the rank panel, the combo banner's band and the <paramref name="bottomReserved"/> units along the
+    /// bottom (the banner advert's), along the screen edge it sits on.
     /// </summary>
-    public static Vector2 KeepClear(Vector2 centre, float half, Vector2 canvasSize)
+    public static Vector2 KeepClear(Vector2 centre, float half, Vector2 canvasSize, float bottomReserved = 0f)
     {
         float top = TopBand + half;
         if (centre.Y < top) centre.Y = top;
+        float bottom = canvasSize.Y - bottomReserved - half;
+        if (bottomReserved > 0f && centre.Y > bottom) centre.Y = bottom;
         bool besidePanel = centre.X - half < RankRight && centre.Y - half < RankBottom;
         if (besidePanel)
         {

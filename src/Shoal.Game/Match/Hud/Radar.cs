@@ -32,6 +32,9 @@ public sealed class Radar
 
     /// <summary>The HUD's canvas: arrows keep clear of its panels and of each other on it.</summary>
     public Canvas? hudCanvas;
+
+    /// <summary>Canvas units along the bottom edge the arrows keep out of (the banner advert's band while it shows).</summary>
+    public float bottomReserved;
     public Prefab? radarArrowTemplate;
 
     // Distance of each rival whose arrow is up this frame, index-aligned with the rivals; −1 for none.
@@ -161,7 +164,7 @@ public sealed class Radar
             var t = listArrow[i].Transform;
             var w = t.Position;
             var c = new Vector2((w.X - view.Min.X) * perUnit, (view.Max.Y - w.Y) * perUnit);
-            c = HudLayout.KeepClear(c, half, size);
+            c = HudLayout.KeepClear(c, half, size, bottomReserved);
             _onCanvas[i] = c;
             t.Position = new Vector2(view.Min.X + c.X / perUnit, view.Max.Y - c.Y / perUnit);
         }

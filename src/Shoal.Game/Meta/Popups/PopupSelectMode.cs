@@ -66,7 +66,11 @@ public sealed class PopupSelectMode : BasePopup
     private void OnSaveTheFishMode()
     {
         if (!IsSaveTheFishOpen(GameDataManager.Instance)) return;
-        if (Loading.HasInstance) Loading.Instance.LoadSaveTheFishMode();
+        // The first visit tells the mode's story on the way to the level grid.
+        bool firstVisit = !SaveTheFish.GameData.HasVisitedMode(GameObject.Engine.Prefs);
+        if (firstVisit && Loading.HasInstance) Loading.Instance.LoadStory();
+        else if (firstVisit) SceneLoader.LoadStory();
+        else if (Loading.HasInstance) Loading.Instance.LoadSaveTheFishMode();
         else SceneLoader.LoadSaveTheFishMode();
     }
 }

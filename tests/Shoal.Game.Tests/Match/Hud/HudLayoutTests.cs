@@ -10,7 +10,7 @@ namespace Shoal.Game.Tests.Match.Hud;
 
 public class HudLayoutTests
 {
-    public enum Moment { CountIn, CrowdedPlay, GameOver }
+    public enum Moment { CountIn, CrowdedPlay, GameOver, LabelsUnderTheClock, WithTheBanner }
 
     private static void Window(MatchFixture m, float width, float height)
     {
@@ -35,10 +35,15 @@ public class HudLayoutTests
     [InlineData(Moment.CountIn, 1600, 900)]
     [InlineData(Moment.CrowdedPlay, 1600, 900)]
     [InlineData(Moment.GameOver, 1600, 900)]
+    [InlineData(Moment.LabelsUnderTheClock, 540, 960)]
+    [InlineData(Moment.LabelsUnderTheClock, 1600, 900)]
+    [InlineData(Moment.WithTheBanner, 540, 960)]
+    [InlineData(Moment.WithTheBanner, 1600, 900)]
     public void NoTwoPiecesOfTheHudCoverEachOther(Moment moment, int width, int height)
     {
         // Every booster that lasts the match: the row as wide as it is in play (the head start's is gone by then).
-        using var m = new MatchFixture(played: 6, seed: 2, boosters: [CurrencyType.SpeedUp, CurrencyType.Egg, CurrencyType.Magnet, CurrencyType.Defense, CurrencyType.Swallow], configure: s =>
+        // From the fifteenth match the banner advert shows.
+        using var m = new MatchFixture(played: moment == Moment.WithTheBanner ? 20 : 6, seed: 2, boosters: [CurrencyType.SpeedUp, CurrencyType.Egg, CurrencyType.Magnet, CurrencyType.Defense, CurrencyType.Swallow], configure: s =>
         {
             s.openingFish = 0;
             s.startMinFish = s.startMaxFish = 0;
@@ -50,10 +55,24 @@ public class HudLayoutTests
             Assert.True(m.Host.RunUntil(() => scene.countDownText!.Value == "Go!", 60 * 8));
             m.Host.RunSeconds(0.5f);
         }
+        else if (moment == Moment.LabelsUnderTheClock)
+        {
+            m.RunUntilPlaying();
+            UnderTheClock(m);
+        }
         else
         {
             m.RunUntilPlaying();
             Crowd(m);
+            if (moment == Moment.WithTheBanner)
+            {
+                // A rival straight below: its arrow on the bottom edge, where the banner is.
+                Hold(scene.playerList[5], new Vector2(0f, -22f));
+                m.Host.RunFrames(3);
+                var shown = HudRects.Collect(scene);
+                Assert.Contains(shown, r => r.Name == "banner");
+                Assert.Contains(shown, r => r.Name == "arrow Radar Arrow " + scene.playerList[5].GetInfo().playerName);
+            }
             if (moment == Moment.GameOver)
             {
                 scene.EndGame(true);
@@ -61,7 +80,7 @@ public class HudLayoutTests
             }
         }
         var rects = HudRects.Collect(scene);
-        Assert.Contains(rects, r => r.Name == (moment == Moment.CountIn ? "day pill" : "kill feed"));
+        Assert.Contains(rects, r => r.Name == moment switch { Moment.CountIn => "day pill", Moment.LabelsUnderTheClock => "day", _ => "kill feed" });
         if (moment == Moment.CrowdedPlay)
         {
             Assert.True(rects.Count(r => r.Name.StartsWith("arrow", StringComparison.Ordinal)) >= 1);
@@ -117,6 +136,36 @@ public class HudLayoutTests
         Assert.Equal(4, me.GetInfo().rank);
     }
 
+    // One rival's name label right under the clock, another's level-up badge on the day text, a third's label
+    // in the open below the rank panel (it stays readable).
+    private static void UnderTheClock(MatchFixture m)
+    {
+        var scene = m.Scene;
+        Hold(m.Player, Vector2.Zero);
+        for (int i = 0; i < scene.playerList.Count; i++) Hold(scene.playerList[i], new Vector2(60f + i * 4f, 0f));
+        m.Host.RunFrames(2);
+        var clock = scene.timeText!.RectTransform.CanvasBounds.Center;
+        var day = scene.dayText2!.RectTransform.CanvasBounds.Center;
+        var (underClock, underDay, inTheOpen) = (scene.playerList[0], scene.playerList[1], scene.playerList[2]);
+        // Both at the next level, so neither eats the other; the badges pop.
+        m.Feed(underClock, 10);
+        m.Feed(underDay, 10);
+        m.Host.RunFrame();
+        Hold(underClock, ToWorld(scene, clock) - (underClock.fishLevelText!.Transform.Position - underClock.Transform.Position));
+        Hold(underDay, ToWorld(scene, day) - (underDay.levelUp!.Transform.Position - underDay.Transform.Position));
+        Hold(inTheOpen, ToWorld(scene, new Vector2(800f, 1500f)));
+        m.Host.RunSeconds(0.4f);
+        var rects = HudRects.Collect(scene);
+        Assert.Contains(rects, r => r.Name == "label " + inTheOpen.GetInfo().playerName);
+    }
+
+    private static Vector2 ToWorld(GamePlayScene scene, Vector2 canvasPoint)
+    {
+        var view = Camera2D.Main!.ViewRect;
+        float perUnit = scene.Radar.hudCanvas!.Size.Y / view.Size.Y;
+        return new Vector2(view.Min.X + canvasPoint.X / perUnit, view.Max.Y - canvasPoint.Y / perUnit);
+    }
+
     [Fact]
     public void EveryTutorialTextFitsItsCard()
     {
@@ -155,15 +204,17 @@ public class HudLayoutTests
     }
 
     [Theory]
-    [InlineData(20f, 200f, 20f, HudLayout.RankBottom + 20f)]
-    [InlineData(20f, 500f, 20f, HudLayout.RankBottom + 20f)]
-    [InlineData(200f, 340f, HudLayout.RankRight + 20f, 340f)]
-    [InlineData(1060f, 100f, 1060f, HudLayout.TopBand + 20f)]
-    [InlineData(540f, 1800f, 540f, 1800f)]
-    [InlineData(900f, 1200f, 900f, HudLayout.ComboCentre - HudLayout.ComboHalfHeight - 20f)]
-    public void AnArrowSlidesAlongItsEdgeOutFromUnderTheTopPanels(float x, float y, float ex, float ey)
+    [InlineData(20f, 200f, 0f, 20f, HudLayout.RankBottom + 20f)]
+    [InlineData(20f, 500f, 0f, 20f, HudLayout.RankBottom + 20f)]
+    [InlineData(200f, 340f, 0f, HudLayout.RankRight + 20f, 340f)]
+    [InlineData(1060f, 100f, 0f, 1060f, HudLayout.TopBand + 20f)]
+    [InlineData(540f, 1800f, 0f, 540f, 1800f)]
+    [InlineData(900f, 1200f, 0f, 900f, HudLayout.ComboCentre - HudLayout.ComboHalfHeight - 20f)]
+    [InlineData(540f, 1900f, HudLayout.BannerBand, 540f, 1920f - HudLayout.BannerBand - 20f)]
+    [InlineData(1060f, 1700f, HudLayout.BannerBand, 1060f, 1700f)]
+    public void AnArrowSlidesAlongItsEdgeOutFromUnderTheTopPanels(float x, float y, float bottomReserved, float ex, float ey)
     {
-        var c = HudLayout.KeepClear(new Vector2(x, y), 20f, new Vector2(1080f, 1920f));
+        var c = HudLayout.KeepClear(new Vector2(x, y), 20f, new Vector2(1080f, 1920f), bottomReserved);
         Assert.Equal(new Vector2(ex, ey), c);
     }
 }

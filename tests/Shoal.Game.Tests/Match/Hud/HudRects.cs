@@ -8,7 +8,8 @@ namespace Shoal.Game.Tests.Match.Hud;
 
 /// <summary>
 /// The rectangles, in canvas units, that the match HUD shows at one moment: each panel, each piece of text as far
-/// as its words reach, each radar arrow, and the player's own label and level-up badge above its fish.
+/// as its words reach, each radar arrow, the player's level-up badge above its fish, and the rivals' labels and
+/// badges on screen.
 /// </summary>
 internal static class HudRects
 {
@@ -37,6 +38,7 @@ internal static class HudRects
         {
             foreach (var b in boosts.icons) Panel("booster " + b.type, b.slot);
         }
+        if (scene.bannerPos is { } banner && banner.ActiveInHierarchy) Panel("banner", banner.GetComponent<RectTransform>());
         if (scene.KillFeed.comboKillImage is { } combo && combo.Alpha > 0.01f) Panel("combo", combo);
 
         var camera = Camera2D.Main!;
@@ -45,10 +47,21 @@ internal static class HudRects
         {
             if (arrow.GameObject.ActiveInHierarchy && arrow.arrow != null) list.Add(("arrow " + arrow.GameObject.Name, OnCanvas(arrow.arrow.Bounds, camera, canvas)));
         }
-        if (scene.character.levelUp is { } badge && badge.GameObject.ActiveInHierarchy && badge.Transform.LossyScale.X > 0.01f && badge.Color.Af > 0.01f)
-            list.Add(("level-up badge", OnCanvas(badge.Bounds, camera, canvas)));
+        if (Showing(scene.character.levelUp) is { } badge) list.Add(("level-up badge", OnCanvas(badge.Bounds, camera, canvas)));
+        // Rivals' labels and badges on screen: they may pass under the HUD, never show there.
+        foreach (var rival in scene.playerList)
+        {
+            if (!rival.IsAlive || !rival.GameObject.ActiveInHierarchy) continue;
+            string who = rival.GetInfo().playerName;
+            if (rival.fishLevelText?.text is { } label && label.IsActiveAndEnabled && label.Color.Af > 0.01f && label.Text.Length > 0 && camera.IsVisible(label.Bounds))
+                list.Add(("label " + who, OnCanvas(label.Bounds, camera, canvas)));
+            if (Showing(rival.levelUp) is { } rb && camera.IsVisible(rb.Bounds)) list.Add(("badge " + who, OnCanvas(rb.Bounds, camera, canvas)));
+        }
         return list;
     }
+
+    private static SpriteRenderer? Showing(SpriteRenderer? badge) =>
+        badge != null && badge.IsActiveAndEnabled && badge.Transform.LossyScale.X > 0.01f && badge.Color.Af > 0.01f ? badge : null;
 
     /// <summary>The pairs whose rectangles intersect.</summary>
     public static List<string> Overlaps(List<(string Name, UIRect Rect)> rects)

@@ -30,6 +30,20 @@ public sealed class PopupSelectModeTests
         Assert.True(Loading.Instance.IsShowing);
     }
 
+    [Theory]
+    [InlineData(false, "Story")]
+    [InlineData(true, "LevelMenu")]
+    public void TheFirstVisitToSaveTheFishTellsItsStoryAndLaterOnesGoStraightToTheLevels(bool visited, string scene)
+    {
+        var m = new MenuFixture(played: 40, wins: 14);
+        using var _ = m;
+        if (visited) Shoal.Game.SaveTheFish.GameData.SetUnlockedLevels(m.Game.Engine.Prefs, 3);
+        m.Popups.ShowPopupSelectMode();
+        m.Settle();
+        m.Click(m.Popups.popupSelectMode!.saveTheFishModeButton!);
+        m.Game.RunUntilScene(scene, 3f);
+    }
+
     [Fact]
     public void OnDayFourteenSaveTheFishIsGreyLockedSaysWhenAndIgnoresTaps()
     {

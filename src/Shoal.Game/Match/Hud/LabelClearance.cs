@@ -1,0 +1,95 @@
+using Shoal.Engine.Rendering;
+using Shoal.Engine.UI;
+using Shoal.Game.Match.School;
+
+namespace Shoal.Game.Match.Hud;
+
+/// <summary>
+/// Keeps the HUD readable over the arena: a leader's name label or level-up badge that would pass under the
+/// clock, the day, the rank panel or any other piece of the HUD that is showing is hidden until it has moved
+/// clear. Hiding (not fading) keeps a frame free of allocations; the margin keeps a label that moves a little
+/// before the next check from showing under the edge of a panel.
+/// </summary>
+public sealed class LabelClearance
+{
+    /// <summary>Canvas units around each reserved rectangle inside which a world label is hidden too.</summary>
+    public const float Margin = 24f;
+
+    private readonly List<Reserved> _reserved = [];
+    private UIRect[] _shown = [];
+    private int _shownCount;
+
+    private readonly record struct Reserved(RectTransform Rect, Text? Text, CanvasGroup? Group);
+
+    /// <summary>A panel of the HUD that world labels keep clear of while it is active.</summary>
+    public void Reserve(RectTransform rect) => _reserved.Add(new Reserved(rect, null, null));
+
+    /// <summary>A text of the HUD that world labels keep clear of while it shows words.</summary>
+    public void Reserve(Text text) => _reserved.Add(new Reserved(text.RectTransform, text, null));
+
+    /// <summary>A panel that shows only while its group (a fading intro, say) is visible.</summary>
+    public void Reserve(RectTransform rect, CanvasGroup group) => _reserved.Add(new Reserved(rect, null, group));
+
+    /// <summary>
+    /// Shows or hides every leader's label and badge for this frame. With <paramref name="hudShown"/> false (the
+    /// HUD hidden for a presentation) every label shows.
+    /// </summary>
+    public void Update(Fish player, List<Fish> rivals, Camera2D? camera, Canvas? canvas, bool hudShown)
+    {
+        _shownCount = 0;
+        float perUnit = 0f;
+        Bounds2D view = default;
+        if (hudShown && camera != null && canvas != null)
+        {
+            view = camera.ViewRect;
+            if (view.Size.Y > 0f && canvas.Size.Y > 0f)
+            {
+                perUnit = canvas.Size.Y / view.Size.Y;
+                CollectShown();
+            }
+        }
+        Apply(player, view, perUnit);
+        for (int i = 0; i < rivals.Count; i++) Apply(rivals[i], view, perUnit);
+    }
+
+    /// <summary>Whether a world rectangle, seen through the camera, falls under (or within the margin of) a showing piece of the HUD.</summary>
+    public bool Covers(Bounds2D world, Bounds2D view, float perUnit)
+    {
+        if (perUnit <= 0f || world.IsEmpty) return false;
+        var onCanvas = new UIRect((world.Min.X - view.Min.X) * perUnit, (view.Max.Y - world.Max.Y) * perUnit, world.Size.X * perUnit, world.Size.Y * perUnit);
+        for (int i = 0; i < _shownCount; i++)
+        {
+            var r = _shown[i];
+            if (onCanvas.X < r.X + r.Width + Margin && r.X - Margin < onCanvas.X + onCanvas.Width
+                && onCanvas.Y < r.Y + r.Height + Margin && r.Y - Margin < onCanvas.Y + onCanvas.Height) return true;
+        }
+        return false;
+    }
+
+    private void CollectShown()
+    {
+        if (_shown.Length < _reserved.Count) _shown = new UIRect[_reserved.Count];
+        for (int i = 0; i < _reserved.Count; i++)
+        {
+            var (rect, text, group) = _reserved[i];
+            if (!rect.IsAlive || !rect.GameObject.ActiveInHierarchy) continue;
+            if (text != null && (text.Alpha <= 0.01f || text.Value.Length == 0)) continue;
+            if (group != null && group.Alpha <= 0.01f) continue;
+            _shown[_shownCount++] = rect.CanvasBounds;
+        }
+    }
+
+    private void Apply(Fish fish, Bounds2D view, float perUnit)
+    {
+        if (fish == null || !fish.IsAlive) return;
+        if (fish.fishLevelText?.text is { } label) Show(label, view, perUnit);
+        if (fish.levelUp is { } badge) Show(badge, view, perUnit);
+    }
+
+    private void Show(Renderer r, Bounds2D view, float perUnit)
+    {
+        if (!r.IsAlive) return;
+        bool clear = !Covers(r.Bounds, view, perUnit);
+        if (r.Enabled != clear) r.Enabled = clear;
+    }
+}
