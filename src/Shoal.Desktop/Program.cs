@@ -17,6 +17,7 @@ if (options.Help)
 
 if (options.Verb == ReplayLevelCommand.Verb) return ReplayLevelCommand.Run(options, Console.Out, Console.Error);
 if (options.Verb == AuthorLevelsCommand.Verb) return AuthorLevelsCommand.Run(options, Console.Out, Console.Error);
+if (options.Verb == ReplayCommand.Verb) return ReplayVerb.Run(options, Console.Out, Console.Error);
 
 // OpenAL Soft reports a missing sound card on the terminal; the game says so itself, once, in its log.
 NativeEnvironment.SetDefault("ALSOFT_LOGLEVEL", "0");
@@ -127,7 +128,7 @@ if (options.Scene != null && engine.Scenes.IndexOf(options.Scene) < 0)
 using var host = new DesktopHost(engine, e =>
 {
     if (options.Extra.TryGetValue("--tour", out var tourDir) && running != null) GameTour.Attach(e, running, tourDir);
-    GameBoot.Start(e, options.Scene);
+    GameBoot.Start(e, DevReplay.Apply(e, options) ?? options.Scene);
 })
 {
     FrameLimit = options.Frames,

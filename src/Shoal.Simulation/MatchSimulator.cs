@@ -6,6 +6,7 @@ using Shoal.Game.Data;
 using Shoal.Game.Match;
 using Shoal.Game.Match.Boss;
 using Shoal.Game.Match.Diagnostics;
+using Shoal.Game.Match.Replay;
 using Shoal.Game.Scenes;
 
 namespace Shoal.Simulation;
@@ -34,6 +35,8 @@ public sealed class MatchSimulator
         var engine = host.Engine;
         engine.MakeCurrent();
         GameSettings.Default.HandTo(engine);
+        // Records go with the other output of the run, or nowhere.
+        ReplayStore.For(engine).Folder = _options.DataDir == null ? null : Path.Combine(_options.DataDir, ReplayStore.FolderName);
         if (_options.DataDir != null)
         {
             var analytics = Shoal.Game.Services.Analytics.LogEventManager.For(engine);
@@ -78,6 +81,44 @@ public sealed class MatchSimulator
                 Log.Warning($"The match's data folder '{dataDir}' was left behind: {e.Message}");
             }
         }
+    }
+
+    /// <summary>
+    /// Plays a recorded match again, headless, and reports it as <see cref="Run"/> does; <paramref name="difference"/>
+    /// says how its outcome differs from the recorded one (null when it does not).
+    /// </summary>
+    public MatchReport Replay(MatchRecord record, IReadOnlyList<RecordedFrame> frames, out string? difference)
+    {
+        var stats = new Recorder();
+        var options = _options with
+        {
+            Difficulty = (GamePlayScene.GameDifficulty)Math.Clamp(record.Difficulty, 0, (int)GamePlayScene.GameDifficulty.Hell),
+            Played = record.Played,
+        };
+        using var replay = MatchReplay.Start(record, frames, rethrow: true);
+        var match = replay.Scene!;
+        match.onPlayerKill += stats.OnKill;
+        var frameMs = new List<double>(frames.Count);
+        var boss = match.boss?.GetComponent<Boss>();
+        while (!replay.AtEnd && match.state != GameState.End)
+        {
+            long start = Stopwatch.GetTimestamp();
+            replay.StepFrame();
+            frameMs.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            replay.Engine.MakeCurrent();
+            stats.Observe(match, replay.Engine.Time.Time);
+        }
+        stats.FrameMs = frameMs;
+        LastFrameMs = frameMs;
+        difference = replay.Difference();
+        var data = GameDataManager.For(replay.Engine);
+        var result = match.state == GameState.End ? data?.GetGameResult() : null;
+        return stats.Report(record.Seed, options, result, match) with
+        {
+            Player = "replay",
+            BossOn = match.boss?.ActiveSelf ?? false,
+            BossLevel = boss?.Level ?? 0,
+        };
     }
 
     private MatchReport Play(HeadlessHost host, GamePlayScene match, GameDataManager data, Recorder stats, int seed)

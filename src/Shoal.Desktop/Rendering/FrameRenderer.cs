@@ -72,6 +72,14 @@ public sealed class FrameRenderer : IDisposable
         }
         var system = RenderSystem.For(engine);
         system.Collect();
+        var under = system.Underlay is { } guest ? RenderSystem.For(guest) : null;
+        if (under != null)
+        {
+            var guestUi = Shoal.Engine.UI.UISystem.For(system.Underlay!);
+            if (guestUi.TextMeasurer is Shoal.Engine.UI.HeadlessTextMeasurer) guestUi.TextMeasurer = _lists.TextMeasurer;
+            under.Viewport = Letterbox.Rect;
+            under.Collect();
+        }
 
         _device.SetRenderTarget(_target);
         _device.Viewport = new Viewport(0, 0, w, h);
@@ -80,7 +88,7 @@ public sealed class FrameRenderer : IDisposable
         var box = Letterbox;
         var r = box.Rect;
         var area = new XRect((int)MathF.Round(r.X), (int)MathF.Round(r.Y), (int)MathF.Round(r.Z), (int)MathF.Round(r.W));
-        var camera = system.MainCamera;
+        var camera = system.MainCamera ?? under?.MainCamera;
         // Clear to the view's colour and paint only the bars: a full-window blended quad costs a software rasteriser dearly.
         _device.Clear(ToXna(camera?.BackgroundColor ?? BarColor));
         _lists.SetClip(new XRect(0, 0, w, h));
@@ -88,12 +96,17 @@ public sealed class FrameRenderer : IDisposable
         if (area.Right < w) _lists.FillRect(new XRect(area.Right, 0, w - area.Right, h), BarColor);
         if (area.Top > 0) _lists.FillRect(new XRect(0, 0, w, area.Top), BarColor);
         if (area.Bottom < h) _lists.FillRect(new XRect(0, area.Bottom, w, h - area.Bottom), BarColor);
-        if (camera != null)
-        {
-            float ppu = camera.Viewport.W / (2f * camera.OrthographicSize);
-            _lists.Draw(system.World, camera.WorldToScreenMatrix, ppu, true, area);
-        }
         var canvas = Matrix3x2.CreateScale(box.Scale) * Matrix3x2.CreateTranslation(box.Offset);
+        if (under != null)
+        {
+            if (under.MainCamera is { } guestCamera) _lists.Draw(under.World, guestCamera.WorldToScreenMatrix, guestCamera.Viewport.W / (2f * guestCamera.OrthographicSize), true, area);
+            _lists.Draw(under.Ui, canvas, box.Scale, false, area);
+        }
+        if (system.MainCamera is { } own)
+        {
+            float ppu = own.Viewport.W / (2f * own.OrthographicSize);
+            _lists.Draw(system.World, own.WorldToScreenMatrix, ppu, true, area);
+        }
         _lists.Draw(system.Ui, canvas, box.Scale, false, area);
         _lists.Flush();
         DrawCalls = _lists.DrawCalls;

@@ -267,6 +267,7 @@ public sealed class GameEngine
             float dt = Math.Max(0f, unscaledDeltaTime);
             t.UnscaledDeltaTime = dt;
             t.UnscaledTimeExact += dt;
+            t.FrameTimeScale = t.TimeScale;
             t.FrameDeltaTime = dt * t.TimeScale;
             double frameStart = t.TimeExact;
             t.TimeExact += t.FrameDeltaTime;

@@ -26,6 +26,23 @@ public sealed class RandomSource
         if ((_s0 | _s1 | _s2 | _s3) == 0) _s0 = 1;
     }
 
+    /// <summary>The generator's whole state, 32 hex digits: restoring it gives the same draws from here on.</summary>
+    public string State => string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{_s0:x8}{_s1:x8}{_s2:x8}{_s3:x8}");
+
+    /// <summary>Goes back to a <see cref="State"/>; throws <see cref="FormatException"/> for anything else (the draws are untouched then).</summary>
+    public void Restore(string state)
+    {
+        if (state is not { Length: 32 }) throw new FormatException("A random state is 32 hex digits.");
+        var words = new uint[4];
+        for (int i = 0; i < 4; i++)
+        {
+            if (!uint.TryParse(state.AsSpan(i * 8, 8), System.Globalization.NumberStyles.AllowHexSpecifier, System.Globalization.CultureInfo.InvariantCulture, out words[i]))
+                throw new FormatException("A random state is 32 hex digits.");
+        }
+        if ((words[0] | words[1] | words[2] | words[3]) == 0) throw new FormatException("A random state is never all zero.");
+        (_s0, _s1, _s2, _s3) = (words[0], words[1], words[2], words[3]);
+    }
+
     private static ulong SplitMix(ref ulong x)
     {
         ulong z = x += 0x9E3779B97F4A7C15UL;

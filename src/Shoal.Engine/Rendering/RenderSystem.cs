@@ -38,6 +38,9 @@ public sealed class RenderSystem : IEngineSystem
     /// <summary>Where the world is drawn in the window (pixels: x, y, width, height); the host sets it every frame.</summary>
     public Vector4 Viewport { get; set; } = DefaultViewport;
 
+    /// <summary>Another engine drawn first, under this one's pictures (a replayed match under its controls); null for none.</summary>
+    public GameEngine? Underlay { get; set; }
+
     /// <summary>World commands of the last <see cref="Collect"/>, sorted.</summary>
     public DrawList World { get; } = new();
 

@@ -45,6 +45,9 @@ public sealed class TimeState
     /// <summary>Frames completed since the engine started.</summary>
     public int FrameCount { get; internal set; }
 
+    /// <summary>The scale the current frame stepped with (<see cref="TimeScale"/> may have changed since).</summary>
+    public float FrameTimeScale { get; internal set; } = 1f;
+
     /// <summary>Scale of game time: 1 is normal, 0 pauses game time (real time goes on).</summary>
     public float TimeScale
     {
@@ -58,4 +61,19 @@ public sealed class TimeState
     internal bool InFixedStep { get; set; }
 
     internal double FixedAccumulator { get; set; }
+
+    /// <summary>The clocks as they read now: what a replayed match must start from to run the same.</summary>
+    public ClockReading Read() => new(TimeExact, UnscaledTimeExact, FixedAccumulator);
+
+    /// <summary>
+    /// Sets a fresh engine's clocks to a reading taken in another (before its first frame): float time and the
+    /// physics schedule then round exactly as they did there, so a match replayed from its record runs the same.
+    /// </summary>
+    public void StartFrom(ClockReading reading)
+    {
+        TimeExact = reading.Time;
+        UnscaledTimeExact = reading.Unscaled;
+        FixedAccumulator = reading.Accumulator;
+        LevelLoadTime = reading.Time;
+    }
 }

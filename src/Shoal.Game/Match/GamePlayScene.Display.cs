@@ -26,6 +26,7 @@ public partial class GamePlayScene
     // Keys and the gamepad's stick steer through the on-screen stick, so every input takes one path.
     protected override void Update()
     {
+        TakeReviveAnswer();
         KillFeed.Advance(GameObject.Engine.Time.DeltaTime);
         if (joystick == null) return;
         var direction = DirectionalInput.Read(UISystem.For(GameObject.Engine).Input);

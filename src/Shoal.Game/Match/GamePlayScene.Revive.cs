@@ -48,7 +48,47 @@ public partial class GamePlayScene
         return true;
     }
 
+    /// <summary>The offer's answer, taken in at the start of the next frame's update.</summary>
+    private bool? _reviveAnswer;
+
+    /// <summary>While set, the offer's own popup decides nothing: the answers come from a record (<see cref="AnswerRevive"/>).</summary>
+    public bool ReviveAnswersFromRecord { get; set; }
+
+    /// <summary>The revive answer the match took in, and when (a match's record keeps it).</summary>
+    public event Action<bool>? ReviveAnswered;
+
+    /// <summary>A recorded answer to the offer: taken in at the next frame's update, as the player's was.</summary>
+    public void AnswerRevive(bool revive)
+    {
+        _reviveAnswer ??= revive;
+        if (popupRevive == null) return;
+        // The popup closes as it did for the player; its own callbacks are ignored under a record.
+        if (revive) popupRevive.OnAdvertCompleted();
+        else popupRevive.Lose();
+    }
+
+    // A click, a timeout or an advert's reward can answer at any point of a frame; the match takes the answer
+    // in at one fixed point, so a replay can give it at the same moment.
     private void OnRevived()
+    {
+        if (!ReviveAnswersFromRecord) _reviveAnswer ??= true;
+    }
+
+    private void OnReviveRefused()
+    {
+        if (!ReviveAnswersFromRecord) _reviveAnswer ??= false;
+    }
+
+    private void TakeReviveAnswer()
+    {
+        if (_reviveAnswer is not { } revive) return;
+        _reviveAnswer = null;
+        ReviveAnswered?.Invoke(revive);
+        if (revive) Revived();
+        else ReviveRefused();
+    }
+
+    private void Revived()
     {
         OfferingRevive = false;
         GameObject.Engine.Time.TimeScale = _timeScaleBeforeOffer;
@@ -59,7 +99,7 @@ public partial class GamePlayScene
         protectionSign?.Show();
     }
 
-    private void OnReviveRefused()
+    private void ReviveRefused()
     {
         OfferingRevive = false;
         GameObject.Engine.Time.TimeScale = _timeScaleBeforeOffer;

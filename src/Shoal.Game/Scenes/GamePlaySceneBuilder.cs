@@ -11,6 +11,7 @@ using Shoal.Game.Match.Boss;
 using Shoal.Game.Match.Brain;
 using Shoal.Game.Match.Hud;
 using Shoal.Game.Match.Pool;
+using Shoal.Game.Match.Replay;
 using Shoal.Game.Match.School;
 
 namespace Shoal.Game.Scenes;
@@ -29,6 +30,8 @@ public static class GamePlaySceneBuilder
     public static GamePlayScene Build(Scene scene)
     {
         var engine = GameEngine.Current;
+        // Before anything draws: a rematch or replay puts the random source back, and the record starts here.
+        var (randomState, clock) = ReplayStore.For(engine).BeginMatch(engine);
         ConfigurePhysics(PhysicsWorld.For(engine));
         var arena = new ArenaLayout(MatchTuning.ArenaWidth, MatchTuning.WallThickness);
         var world = new GameObject("Arena");
@@ -67,6 +70,9 @@ public static class GamePlaySceneBuilder
         PopupLayer.Build();
         ReviveBuilder.Build(controller);
         GameSounds.Fill(new GameObject("SoundIngameController").AddComponent<SoundIngameController>());
+        var recorder = controllerGo.AddComponent<MatchRecorder>();
+        recorder.randomState = randomState;
+        recorder.clock = clock;
         return controller;
     }
 

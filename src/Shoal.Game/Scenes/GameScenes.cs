@@ -15,6 +15,7 @@ public static class GameScenes
         SaveTheFish.Select.LevelMenuBuilder.Definition,
         SaveTheFish.Menu.MainMenuBuilder.Definition,
         SaveTheFish.Store.StoreSceneBuilder.Definition,
+        ReplaySceneBuilder.Definition,
         // The level scenes last, in order, so that each level's build index is followed by the next level's.
         .. SaveTheFish.LevelScenes.Definitions,
     ];

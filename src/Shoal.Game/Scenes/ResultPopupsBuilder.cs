@@ -58,6 +58,8 @@ public static class ResultPopupsBuilder
 
         Progress(t, popup, 1450f);
 
+        popup.watchReplayButton = MenuUi.IconButton("Watch Replay", t, TopLeft, new Vector2(110f, 150f), ReplayPictures.Again, "REPLAY");
+
         var confetti = UiBuilder.Stretch("Confetti", screen.Transform);
         popup.confetti = confetti.Add(new Confetti());
         return popup;
@@ -66,7 +68,7 @@ public static class ResultPopupsBuilder
     private static PopupSummary Summary()
     {
         var popup = PopupBuilder.Popup<PopupSummary>("PopupSummary", PopupDisplayType.Zoom, out var screen);
-        var panel = MenuUi.Panel(screen, new Vector2(PanelWidth, 1200f), "NICE TRY!");
+        var panel = MenuUi.Panel(screen, new Vector2(PanelWidth, 1400f), "NICE TRY!");
         var t = panel.Transform;
         Medal(t, popup, 250f);
         Stats(t, popup, 440f);
@@ -78,7 +80,20 @@ public static class ResultPopupsBuilder
         popup.homeButton = MenuUi.PillButton("Home", t, TopLeft, new Vector2(175f, 1020f), new Vector2(250f, 140f), UiPictures.ButtonSecondary, "HOME", 44f);
         popup.playButton = MenuUi.PillButton("Play Again", t, TopLeft, new Vector2(Mid, 1020f), new Vector2(330f, 170f), UiPictures.ButtonPrimary, "PLAY", 64f);
         popup.shopButton = MenuUi.PillButton("Shop", t, TopLeft, new Vector2(PanelWidth - 175f, 1020f), new Vector2(250f, 140f), UiPictures.ButtonSecondary, "SHOP", 44f);
+        popup.watchReplayButton = IconPill("Watch Replay", t, new Vector2(Mid - 215f, 1230f), ReplayPictures.Play, "WATCH REPLAY");
+        popup.rematchButton = IconPill("Rematch", t, new Vector2(Mid + 215f, 1230f), ReplayPictures.Again, "REMATCH");
         return popup;
+    }
+
+    /// <summary>A secondary pill with a white icon at its left and the label beside it.</summary>
+    private static Button IconPill(string name, Transform panel, Vector2 position, string icon, string label)
+    {
+        var button = MenuUi.PillButton(name, panel, TopLeft, position, new Vector2(400f, 120f), UiPictures.ButtonSecondary, "", 0f);
+        var iconRt = UiBuilder.Element("Icon", button.Transform, new Vector2(0f, 0.5f), new Vector2(62f, -6f), new Vector2(60f, 60f));
+        iconRt.Add(new Image { Sprite = MenuUi.Picture(icon), RaycastTarget = false, PreserveAspect = true });
+        var text = UiBuilder.Element("Label", button.Transform, new Vector2(0f, 0.5f), new Vector2(236f, -8f), new Vector2(290f, 80f));
+        UiBuilder.Text(text, label, 34f, outline: 4f);
+        return button;
     }
 
     /// <summary>One medal per rank badge, each with the place written on it; the last stands for every place past it.</summary>

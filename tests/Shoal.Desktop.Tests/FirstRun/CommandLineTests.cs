@@ -45,6 +45,8 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("soak --batches 2", "Unknown option '--batches' for soak")]
     [InlineData("validate-content --contents {dir}", "Unknown option '--contents' for validate-content")]
     [InlineData("replay-level 1 --solution two", "Option '--solution' wants a whole number")]
+    [InlineData("replay a.json --chek", "Unknown option '--chek' for replay")]
+    [InlineData("--watch a.json --watch-speed 3", "Option '--watch-speed' wants one of 0.5, 1, 2, 4")]
     [InlineData("--matches 3", "Unknown option '--matches'")]
     [InlineData("play", "Unexpected argument 'play'")]
     [InlineData("--seed 1 --seed 2", "'--seed' expects a single argument")]
@@ -79,6 +81,10 @@ public sealed class CommandLineTests : IDisposable
 
         var replay = CommandLine.Parse(["replay-level", "4", "--solution", "2"]);
         Assert.Equal(("replay-level", "4", 2), (replay.Verb, replay.Argument, replay.GetInt("--solution", 1)));
+        var record = CommandLine.Parse(["replay", "match.json", "--check"]);
+        Assert.Equal(("replay", "match.json", true), (record.Verb, record.Argument, record.Flags.Contains("--check")));
+        var watch = CommandLine.Parse(["--watch", "match.json", "--watch-speed", "2x"]);
+        Assert.Equal(("match.json", "2x"), (watch.Extra["--watch"], watch.Extra["--watch-speed"]));
         Assert.Equal("tools", CommandLine.Parse(Line("tools --export-art {dir}/art")).Verb);
     }
 

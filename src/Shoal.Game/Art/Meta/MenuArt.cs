@@ -7,7 +7,7 @@ namespace Shoal.Game.Art.Meta;
 public static class MenuArt
 {
     private static readonly Lazy<Atlas> Shared = new(() =>
-        AtlasPacker.Build("menu", UiPictures.All().Concat(KitPictures.All()).Concat(MenuPictures.All())));
+        AtlasPacker.Build("menu", UiPictures.All().Concat(KitPictures.All()).Concat(MenuPictures.All()).Concat(ReplayPictures.All())));
 
     public static Atlas Atlas => Shared.Value;
 

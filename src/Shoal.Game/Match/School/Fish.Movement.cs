@@ -11,8 +11,15 @@ public partial class Fish
     // Game times at which the school receives the heading then in use; one entry per steering call.
     private readonly Queue<double> _headingDue = new();
 
+    /// <summary>The player's steering calls, as they come (a match's record keeps them).</summary>
+    public event Action<Vector2>? Steered;
+
     /// <summary>Joystick steering: the same as <see cref="SetDirection"/>.</summary>
-    public void Moving(Vector2 direction) => SetDirection(direction);
+    public void Moving(Vector2 direction)
+    {
+        Steered?.Invoke(direction);
+        SetDirection(direction);
+    }
 
     /// <summary>
     /// Takes a new heading. Zero keeps the last one, so letting go of the joystick keeps the fish swimming.

@@ -1,5 +1,6 @@
 using Shoal.Engine.UI;
 using Shoal.Game.Data;
+using Shoal.Game.Match.Replay;
 using Shoal.Game.Services;
 
 namespace Shoal.Game.Meta.Results;
@@ -14,6 +15,9 @@ public sealed class PopupSummary : ResultPopup
     public Button? homeButton;
     public Button? shopButton;
 
+    /// <summary>"Rematch": the same seed against the same rivals.</summary>
+    public Button? rematchButton;
+
     protected override bool CloseAfterPlainProgress => true;
 
     protected override Action? CloseAfterReceivedSkin => _onClose;
@@ -24,7 +28,11 @@ public sealed class PopupSummary : ResultPopup
         if (playButton != null) playButton.Clicked += OnPlay;
         if (homeButton != null) homeButton.Clicked += OnHome;
         if (shopButton != null) shopButton.Clicked += OnShop;
+        if (rematchButton != null) rematchButton.Clicked += OnRematch;
     }
+
+    /// <summary>Sets the rematch button to whether the match was recorded; called as the summary opens.</summary>
+    protected override void AfterRanks(GameResult result) => rematchButton?.GameObject.SetActive(HasReplay);
 
     // The next screen opens once the summary is gone.
     private void Leave(Action? next)
@@ -33,14 +41,21 @@ public sealed class PopupSummary : ResultPopup
         GameServiceManager.ShowInterstitialAd(null);
     }
 
-    private void OnPlay() => Leave(() =>
+    private void OnPlay() => Leave(PlayAgain);
+
+    private void OnHome() => Leave(null);
+
+    private void OnRematch() => Leave(() =>
+    {
+        if (!Rematch.Start(GameObject.Engine)) PlayAgain();
+    });
+
+    private static void PlayAgain()
     {
         var data = GameDataManager.Instance;
         if (data.GetTotalGamePlayed() < data.RemoteConfigValue.countMatching) SceneLoader.LoadMatching();
         else PopupMenuController.Instance?.ShowPopupPickBoost();
-    });
-
-    private void OnHome() => Leave(null);
+    }
 
     private void OnShop() => Leave(() => PopupMenuController.Instance?.ShowPopupShop());
 }

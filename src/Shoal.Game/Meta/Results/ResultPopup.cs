@@ -3,6 +3,7 @@ using Shoal.Engine.Core;
 using Shoal.Engine.Tweening;
 using Shoal.Engine.UI;
 using Shoal.Game.Data;
+using Shoal.Game.Match.Replay;
 using Shoal.Game.Match.School;
 using Shoal.Game.Meta.Popups;
 
@@ -28,6 +29,9 @@ public abstract class ResultPopup : ChainedPopup, IResultPopup
     /// <summary>"2/4" games towards it.</summary>
     public Text? progressText;
 
+    /// <summary>"Watch replay": the match just over plays again in the window.</summary>
+    public Button? watchReplayButton;
+
     protected GameResult? _lastGameResult;
     protected Action? _onClose;
     private SkinProgress? _progress;
@@ -38,7 +42,21 @@ public abstract class ResultPopup : ChainedPopup, IResultPopup
 
     public GameResult? LastGameResult => _lastGameResult;
 
-    protected override void Awake() => openCompleteAction = OnOpened;
+    protected override void Awake()
+    {
+        openCompleteAction = OnOpened;
+        if (watchReplayButton != null) watchReplayButton.Clicked += WatchReplay;
+    }
+
+    /// <summary>Whether the match just over was recorded (the replay buttons show only then).</summary>
+    protected bool HasReplay => ReplayStore.For(GameObject.Engine).LastPath != null;
+
+    private void WatchReplay() => CloseThen(() =>
+    {
+        var store = ReplayStore.For(GameObject.Engine);
+        store.ToWatch = store.LastPath;
+        GameObject.Engine.Scenes.LoadScene(Scenes.ReplaySceneBuilder.SceneName);
+    });
 
     public void Init(GameResult gameResult, Action? close)
     {
@@ -46,6 +64,7 @@ public abstract class ResultPopup : ChainedPopup, IResultPopup
         _lastGameResult = gameResult;
         var data = GameDataManager.Instance;
         data.ClearGameResult();
+        watchReplayButton?.GameObject.SetActive(HasReplay);
         BeforeRanks(gameResult);
         ShowRank(gameResult.rank);
         if (killText != null) killText.Value = Math.Max(0, gameResult.kill).ToString(CultureInfo.InvariantCulture);

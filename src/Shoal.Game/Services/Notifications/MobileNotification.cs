@@ -39,7 +39,13 @@ public sealed class MobileNotification : IEngineSystem, IStartedService, IRemind
     private double _nextToastAt;
     private double _nextDueCheck;
 
-    private MobileNotification(GameEngine engine) => _engine = engine;
+    private readonly RandomSource _duringMatch;
+
+    private MobileNotification(GameEngine engine)
+    {
+        _engine = engine;
+        _duringMatch = new RandomSource((engine.Options.Seed ?? engine.Random.Seed) ^ 0x5eed_40);
+    }
 
     /// <summary>The engine's notifications, made on first use.</summary>
     public static MobileNotification For(GameEngine engine)
@@ -127,7 +133,13 @@ public sealed class MobileNotification : IEngineSystem, IStartedService, IRemind
     private void PlayGameReminder(int days) =>
         SendNotification(ReminderTexts.PlayGameTitle, Pick(ReminderTexts.PlayGameBodies), _engine.Clock.Now.AddDays(days), true, NotificationChannel.PlayGameReminder, ReminderTexts.SmallIcon, ReminderTexts.LargeIcon);
 
-    private string Pick(string[] bodies) => bodies[_engine.Random.Range(0, bodies.Length)];
+    // While a match plays, reminders (scheduled when the window loses the focus, or as the services start) draw
+    // from a source of their own: a draw from the game's would shift the match's, and its replay would differ.
+    private string Pick(string[] bodies)
+    {
+        bool inMatch = Kit.EngineInstances.For(_engine).Get<Match.GamePlayScene>() is { IsAlive: true };
+        return bodies[(inMatch ? _duringMatch : _engine.Random).Range(0, bodies.Length)];
+    }
 
     void IEngineSystem.OnEndOfFrame()
     {
