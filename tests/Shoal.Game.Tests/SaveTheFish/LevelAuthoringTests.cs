@@ -7,7 +7,7 @@ namespace Shoal.Game.Tests.SaveTheFish;
 public sealed class LevelAuthoringTests
 {
     /// <summary>One level of each part of the plan.</summary>
-    public static TheoryData<int> PlanLevels => [7, 13, 19, 25, 31, 37, 43, 49, 55, 61, 64, 67, 70, 81, 84, 86, 90, 99];
+    public static TheoryData<int> PlanLevels => [7, 12, 17, 22, 27, 28, 32, 37, 42, 43, 47, 52, 53, 57, 61, 63, 65, 66, 67, 70, 81, 84, 86, 87, 90, 99];
 
     [Theory]
     [MemberData(nameof(PlanLevels))]

@@ -3,7 +3,7 @@ using Shoal.Engine.Core;
 namespace Shoal.Game.SaveTheFish.Authoring;
 
 /// <summary>
-/// Which recipe makes which level. Levels 7–60 teach one idea each in runs of six; from 61 two ideas meet, from
+/// Which recipe makes which level. Levels 7–60 teach one idea each in runs of five; from 61 two ideas meet, from
 /// 81 three, with the ink getting tighter towards 100.
 /// </summary>
 public static class LevelPlan
@@ -20,14 +20,17 @@ public static class LevelPlan
         if (number < First || number > Last) throw new ArgumentOutOfRangeException(nameof(number), number, $"levels {First} to {Last} are made from recipes");
         return number switch
         {
-            <= 12 => LevelRecipes.Ramp(r),
-            <= 18 => LevelRecipes.Funnel(r),
-            <= 24 => LevelRecipes.Bridge(r),
-            <= 30 => LevelRecipes.Ball(r),
-            <= 36 => WithLava(LevelRecipes.Ramp(r, top: 0.1f), r),
-            <= 42 => LevelRecipes.TwoTaps(r),
-            <= 48 => LevelRecipes.Zigzag(r),
-            <= 54 => Hot(Pick(number, r), r),
+            <= 11 => LevelRecipes.Ramp(r),
+            <= 16 => LevelRecipes.Funnel(r),
+            <= 21 => LevelRecipes.Bridge(r),
+            <= 26 => PieceRecipes.Perch(r),
+            // The loose ball and the loose crate take turns.
+            <= 31 => number % 2 == 1 ? LevelRecipes.Ball(r) : PieceRecipes.Crate(r),
+            <= 36 => PieceRecipes.Slit(r),
+            <= 41 => WithLava(LevelRecipes.Ramp(r, top: 0.1f), r),
+            <= 46 => number % 2 == 0 ? LevelRecipes.TwoTaps(r) : PieceRecipes.FarTaps(r),
+            <= 51 => LevelRecipes.Zigzag(r),
+            <= 56 => Hot(Pick(number, r), r),
             <= 60 => Tight(Pick(number, r), r, 0.45f, 0.6f),
             <= 80 => Pair(number, r, simpler),
             _ => Triple(number, r, simpler),
@@ -35,23 +38,26 @@ public static class LevelPlan
     }
 
     /// <summary>A one-idea layout that cycles with the level number, for overlays to build on.</summary>
-    private static LevelSketch? Pick(int number, RandomSource r) => (number % 4) switch
+    private static LevelSketch? Pick(int number, RandomSource r) => (number % 5) switch
     {
         0 => LevelRecipes.Ramp(r),
         1 => LevelRecipes.Bridge(r),
-        2 => LevelRecipes.Zigzag(r),
+        2 => PieceRecipes.Slit(r),
+        3 => PieceRecipes.Perch(r),
         _ => LevelRecipes.Funnel(r),
     };
 
-    private static LevelSketch? Pair(int number, RandomSource r, bool simpler) => (number % 8) switch
+    private static LevelSketch? Pair(int number, RandomSource r, bool simpler) => (number % 10) switch
     {
         0 => WithLava(Zigzag(r, 0.9f, simpler), r),
         1 => Hot(LevelRecipes.TwoTaps(r), r),
         2 => Hot(LevelRecipes.Ball(r), r),
-        3 => Tight(LevelRecipes.Ball(r), r, 0.4f, 0.55f),
+        3 => Tight(PieceRecipes.Crate(r), r, 0.4f, 0.55f),
         4 => WithLava(LevelRecipes.Bridge(r, top: 0.2f), r),
-        5 => Tight(LevelRecipes.TwoTaps(r), r, 0.35f, 0.5f),
-        6 => Hot(LevelRecipes.Zigzag(r), r),
+        5 => Tight(PieceRecipes.FarTaps(r), r, 0.35f, 0.5f),
+        6 => Hot(PieceRecipes.Perch(r), r),
+        7 => Tight(PieceRecipes.Slit(r), r, 0.35f, 0.5f),
+        8 => Hot(LevelRecipes.Zigzag(r), r),
         _ => Tight(LevelRecipes.Funnel(r), r, 0.35f, 0.5f),
     };
 
@@ -59,14 +65,16 @@ public static class LevelPlan
     {
         // Less ink to spare the nearer the last level.
         float spare = 0.45f - (number - 81) * 0.006f;
-        return (number % 6) switch
+        return (number % 8) switch
         {
             0 => Tight(WithLava(Hot(Zigzag(r, 0.9f, simpler), r), r), r, spare, spare + 0.12f),
-            1 => Tight(Hot(LevelRecipes.TwoTaps(r), r), r, spare, spare + 0.12f),
+            1 => Tight(Hot(PieceRecipes.FarTaps(r), r), r, spare, spare + 0.12f),
             2 => Tight(Hot(LevelRecipes.Bridge(r), r), r, spare, spare + 0.12f),
             3 => Tight(WithLava(LevelRecipes.Bridge(r, top: 0.2f), r), r, spare, spare + 0.12f),
-            4 => Tight(Hot(LevelRecipes.Funnel(r), r), r, spare, spare + 0.12f),
-            _ => Tight(WithLava(Hot(LevelRecipes.Ramp(r, top: 0.1f), r), r), r, spare, spare + 0.12f),
+            4 => Tight(Hot(PieceRecipes.Slit(r), r), r, spare, spare + 0.12f),
+            5 => Tight(WithLava(Hot(LevelRecipes.Ramp(r, top: 0.1f), r), r), r, spare, spare + 0.12f),
+            6 => Tight(Hot(PieceRecipes.Crate(r), r), r, spare, spare + 0.12f),
+            _ => Tight(Hot(PieceRecipes.Perch(r), r), r, spare, spare + 0.12f),
         };
     }
 

@@ -10,10 +10,10 @@ namespace Shoal.Game.SaveTheFish.Authoring;
 /// </summary>
 public static class LevelRecipes
 {
-    private static float Sign(RandomSource r) => r.Value < 0.5f ? -1f : 1f;
+    internal static float Sign(RandomSource r) => r.Value < 0.5f ? -1f : 1f;
 
-    private static void Glass(LevelSketch k, RandomSource r, float x, float width) =>
-        k.Glass(x, width, r.Range(1.2f, 1.6f), r.Value < 0.5f ? "cup" : "bowl");
+    internal static void Glass(LevelSketch k, RandomSource r, float x, float width, float y = LevelSketch.Floor, float tallest = 1.6f) =>
+        k.Glass(x, width, r.Range(1.2f, tallest), r.Value < 0.5f ? "cup" : "bowl", y);
 
     /// <summary>
     /// A ramp from under a tap to over the glass, resting on two pegs. <paramref name="top"/> limits how high it
@@ -38,14 +38,20 @@ public static class LevelRecipes
     /// it so the water drops in rather than shooting across. Its upper end is at <paramref name="ay"/> when given,
     /// else as high as a random slope takes it, at most <paramref name="top"/>.
     /// </summary>
-    private static bool RampTo(LevelSketch k, RandomSource r, float ax, float? ay, float s, float top = 0.8f, bool backstop = true)
+    internal static bool RampTo(LevelSketch k, RandomSource r, float ax, float? ay, float s, float top = 0.8f, bool backstop = true, float shortest = 1.2f)
     {
         var g = k.Level.glass;
         float inset = r.Range(0.25f, 0.42f);
         float bx = g.x - s * g.width / 2f + s * inset;
+        return RampDown(k, r, ax, ay, new Vector2(bx, g.y + g.height + r.Range(0.25f, 0.5f)), s, top, backstop, shortest);
+    }
+
+    /// <summary>Lays a ramp on pegs from x <paramref name="ax"/> down to <paramref name="end"/>, as <see cref="RampTo"/> does.</summary>
+    internal static bool RampDown(LevelSketch k, RandomSource r, float ax, float? ay, Vector2 end, float s, float top = 0.8f, bool backstop = true, float shortest = 1.2f)
+    {
+        float bx = end.X, by = end.Y;
         float dx = MathF.Abs(bx - ax);
-        if (dx < 1.2f) return false;
-        float by = LevelSketch.Floor + g.height + r.Range(0.25f, 0.5f);
+        if (dx < shortest) return false;
         float y = ay ?? MathF.Min(top, by + r.Range(0.25f, 0.5f) * dx);
         float slope = (y - by) / dx;
         if (slope is < 0.2f or > 0.75f) return false;

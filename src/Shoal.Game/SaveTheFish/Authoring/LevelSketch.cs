@@ -46,8 +46,9 @@ public sealed class LevelSketch
 
     public static float[] P(Vector2 v) => [R(v.X), R(v.Y)];
 
-    public void Glass(float x, float width, float height, string shape = "cup") =>
-        Level.glass = new GlassData { x = R(x), y = Floor, width = R(width), height = R(height), shape = shape };
+    /// <summary>The glass, standing on the ground unless <paramref name="y"/> puts it on something higher.</summary>
+    public void Glass(float x, float width, float height, string shape = "cup", float y = Floor) =>
+        Level.glass = new GlassData { x = R(x), y = R(y), width = R(width), height = R(height), shape = shape };
 
     public void Tap(float x, float y, int count, string state = "water", float pushX = 0f) =>
         Level.taps.Add(new TapData { x = R(x), y = R(y), force = [R(pushX), -0.2f], state = state, count = count });
@@ -80,6 +81,14 @@ public sealed class LevelSketch
 
     /// <summary>A post just behind the upper end <paramref name="a"/> of a ramp running towards <paramref name="flow"/>, so no water splashes back off it.</summary>
     public void Backstop(Vector2 a, float flow) => Post(a.X - flow * 0.2f, a.Y - 0.45f, a.Y + 0.4f);
+
+    /// <summary>A fixed convex polygon given by its corners in world units, in order around it.</summary>
+    public void Polygon(params Vector2[] corners)
+    {
+        var centre = corners.Aggregate(Vector2.Zero, (a, c) => a + c) / corners.Length;
+        centre = new Vector2(R(centre.X), R(centre.Y));
+        Level.@fixed.Add(new ShapeData { shape = "polygon", x = centre.X, y = centre.Y, points = corners.Select(c => P(c - centre)).ToList() });
+    }
 
     /// <summary>A hot plate lying on the ground.</summary>
     public void HotPlate(float x, float width) =>
