@@ -61,6 +61,22 @@ public sealed partial class PhysicsWorld : IEngineSystem
     /// <summary>Steps taken so far.</summary>
     public long StepCount { get; private set; }
 
+    /// <summary>
+    /// Wall time spent inside Aether's own step so far, in <see cref="System.Diagnostics.Stopwatch"/> ticks: what the
+    /// bodies cost by themselves, without our syncing and callbacks (benches compare frames against it).
+    /// </summary>
+    public long AetherStepTicks { get; private set; }
+
+    /// <summary>
+    /// Steps the Aether world alone by <paramref name="dt"/>: no syncing of code moves, no write-back to the
+    /// transforms, no callbacks. For benches that time the raw physics of a scene's bodies; the next real step
+    /// picks the bodies up where this one left them.
+    /// </summary>
+    public void StepAetherAlone(float dt)
+    {
+        if (dt > 0f) _world.Step(dt);
+    }
+
     void IEngineSystem.OnFixedStep(float fixedDeltaTime) => Step(fixedDeltaTime);
 
     void IEngineSystem.OnSceneUnloaded(Scene scene) => Settings.Reset();
@@ -72,7 +88,9 @@ public sealed partial class PhysicsWorld : IEngineSystem
         StepCount++;
         _world.Gravity = Settings.Gravity.ToAether();
         Sync(prepareStep: true, dt);
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
         _world.Step(dt);
+        AetherStepTicks += System.Diagnostics.Stopwatch.GetTimestamp() - start;
         WriteBack();
         FindPairs();
         DeliverCallbacks();
