@@ -148,8 +148,15 @@ public sealed partial class PhysicsWorld : IEngineSystem
             }
             if (moved)
             {
-                Teleport(sim);
-                _pairsStale = true;
+                if (TurnedInPlace(sim))
+                {
+                    sim.SyncedVersion = sim.Driver.Version;
+                }
+                else
+                {
+                    Teleport(sim);
+                    _pairsStale = true;
+                }
             }
             var rb = sim.Rigidbody;
             if (!prepareStep || rb == null) continue;
@@ -172,6 +179,22 @@ public sealed partial class PhysicsWorld : IEngineSystem
             _pairsStale = false;
             _world.ContactManager.BroadPhase.UpdatePairs(_world.ContactManager.OnBroadphaseCollision);
         }
+    }
+
+    // A round body that cannot turn, turned by code where it stands (a fish facing its heading), changes nothing
+    // in the water: its shapes, contacts and broad-phase boxes stay as they are, so it needs no teleport.
+    private static bool TurnedInPlace(SimBody sim)
+    {
+        if (sim.Rigidbody is not { FreezeRotation: true }) return false;
+        var p = sim.Driver.Position;
+        if (p.X != sim.WrittenPosition.X || p.Y != sim.WrittenPosition.Y) return false;
+        var colliders = sim.Colliders;
+        for (int k = 0; k < colliders.Count; k++)
+        {
+            var c = colliders[k];
+            if (c is not CircleCollider2D || c.LocalCenter != System.Numerics.Vector2.Zero) return false;
+        }
+        return true;
     }
 
     /// <summary>Moves the body to where code put its object, and wakes what it touches so stale contacts update.</summary>

@@ -51,7 +51,7 @@ public partial class GamePlayScene
     /// <summary>After every frame of play: colours every rival and points an arrow at the nearest five off screen.</summary>
     protected override void LateUpdate()
     {
-        if (hideUI || state != GameState.Playing) return;
+        if (hideUI || GameObject.Engine.Options.Undrawn || state != GameState.Playing) return;
         Radar.Update(GameObject.Engine, character, playerList, Transform);
     }
 

@@ -102,6 +102,8 @@ public static class GamePlaySceneBuilder
         box.IsTrigger = true;
         box.Size = camera.ViewSize;
         controller.Radar.radar = radar;
+        // The radar area only places arrows on screen; with nothing drawn it stays out of the water.
+        if (cam.Engine.Options.Undrawn) radar.SetActive(false);
     }
 
     private static void BuildWalls(Transform parent, ArenaLayout arena, GamePlayScene controller)

@@ -9,6 +9,30 @@ public partial class Fish
 {
     private readonly List<Collider2D> _scanHits = new(MatchTuning.SchoolCapacity);
 
+    /// <summary>Seconds between a rival's looks around for food and other leaders.</summary>
+    public const double ScanInterval = 0.1;
+
+    /// <summary>Beats a scan interval is split into, so that the rivals' scans spread over the frames.</summary>
+    public const int ScanBeats = 6;
+
+    /// <summary>Which beat of the scan interval this rival looks on (its place in the roster, say).</summary>
+    public int scanBeat;
+
+    private double _nextScan = double.NegativeInfinity;
+
+    // Rivals look around ten times a second, not every frame: the first look comes as play starts, the second
+    // on the rival's own beat, then one every interval (never more than one in a frame, however long it was).
+    private bool ScanDue()
+    {
+        double now = GameObject.Engine.Time.TimeExact;
+        if (now + 1e-9 < _nextScan) return false;
+        _nextScan = double.IsNegativeInfinity(_nextScan)
+            ? now + ScanInterval * (Math.Abs(scanBeat % ScanBeats) + 1) / ScanBeats
+            : _nextScan + ScanInterval;
+        if (_nextScan <= now + 1e-9) _nextScan = now + ScanInterval;
+        return true;
+    }
+
     /// <summary>Rivals: keeps at most one free small fish in sight, not behind a wall, as the food target.</summary>
     private void SearchForFreeFood()
     {
@@ -20,7 +44,7 @@ public partial class Fish
         foodInRange.Clear();
         for (int i = 0; i < _scanHits.Count; i++)
         {
-            var food = _scanHits[i].GetComponent<MiniFish>();
+            var food = ColliderOwner.Of<MiniFish>(_scanHits[i]);
             if (food == null) continue;
             var towards = food.Transform.Position - position;
             bool blocked = towards.LengthSquared() > 1e-12f
@@ -42,13 +66,13 @@ public partial class Fish
         for (int i = 0; i < _scanHits.Count; i++)
         {
             var hit = _scanHits[i];
-            var fish = hit.GetComponent<Fish>();
+            var fish = ColliderOwner.Of<Fish>(hit);
             if (fish != null)
             {
                 if (fish != this && !fish.IsDead) enemyInRange.Add(fish);
                 continue;
             }
-            var other = hit.GetComponent<FishCollect>()?.GetController();
+            var other = ColliderOwner.Of<FishCollect>(hit)?.GetController();
             if (other != null && other != this && !other.IsDead && !enemyInRange.Contains(other)) enemyInRange.Add(other);
         }
     }

@@ -47,7 +47,7 @@ public partial class Fish
         var position = Transform.Position;
         if (_initialized && scene != null && scene.state == GameState.Playing)
         {
-            if (IsBot)
+            if (IsBot && ScanDue())
             {
                 SearchForFreeFood();
                 SearchForEnemy();
