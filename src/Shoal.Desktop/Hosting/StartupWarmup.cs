@@ -12,7 +12,7 @@ using Shoal.Game.Match.Brain;
 namespace Shoal.Desktop.Hosting;
 
 /// <summary>
-/// Work done on a background thread while the window and its graphics device are made and the splash shows: the
+/// Work done on two background threads (pictures, sounds) while the window and its graphics device are made and the splash shows: the
 /// content tables read once (which also readies the JSON reader for the frame loop's own read), then the shared
 /// picture atlases, the fish skeleton and the sounds, in the order the first screens need them. All of it is
 /// process-wide data made once behind thread-safe lazies, so the frame loop takes what is ready and makes what is
@@ -26,29 +26,41 @@ public static class StartupWarmup
     public static void Begin()
     {
         if (Interlocked.Exchange(ref _started, 1) != 0) return;
-        var thread = new Thread(Run) { IsBackground = true, Name = "Start-up warm-up", Priority = ThreadPriority.BelowNormal };
-        thread.Start();
+        new Thread(() => Run(Pictures)) { IsBackground = true, Name = "Start-up pictures" }.Start();
+        new Thread(() => Run(Sounds)) { IsBackground = true, Name = "Start-up sounds" }.Start();
     }
 
-    private static void Run()
+    private static void Run(Action work)
     {
         try
         {
-            // Read and dropped: the frame loop reads its own copy into its engine, with the reader now warm.
-            _ = ContentLibrary.Load(ContentLibrary.DefaultDirectory);
-            _ = UiBuilder.Picture(MetaPictures.Ticket);
-            _ = KitArt.Atlas;
-            _ = AdvertArt.Atlas;
-            _ = MenuArt.Atlas;
-            _ = BrainLibrary.Shared;
-            _ = ArenaFishArt.Fish;
-            _ = HudArt.Get(HudPictures.RowPlain);
-            foreach (string name in GameSounds.Names) _ = GameSounds.Get(name);
+            work();
         }
         catch (Exception e)
         {
             // Nothing depends on the warm-up: whatever failed here is made (and reported) by the frame loop.
             Log.Warning($"The start-up warm-up stopped early: {e.Message}");
         }
+    }
+
+    private static void Pictures()
+    {
+        // Read and dropped: the frame loop reads its own copy into its engine, with the reader now warm.
+        _ = ContentLibrary.Load(ContentLibrary.DefaultDirectory);
+        _ = UiBuilder.Picture(MetaPictures.Ticket);
+        _ = KitArt.Atlas;
+        _ = AdvertArt.Atlas;
+        _ = MenuArt.Atlas;
+        _ = BrainLibrary.Shared;
+        _ = ArenaFishArt.Fish;
+        _ = HudArt.Get(HudPictures.RowPlain);
+    }
+
+    // The two pieces of music take longest, so they come first.
+    private static void Sounds()
+    {
+        _ = GameSounds.Get(GameSounds.BgmMenu);
+        _ = GameSounds.Get(GameSounds.BgmIngame);
+        foreach (string name in GameSounds.Names) _ = GameSounds.Get(name);
     }
 }
