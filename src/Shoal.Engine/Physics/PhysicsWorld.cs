@@ -26,7 +26,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
     private PhysicsWorld(GameEngine engine)
     {
         _engine = engine;
-        _world = new World(AVector2.Zero);
+        _world = new World(new LayeredBroadPhase()) { Gravity = AVector2.Zero };
         _filterVersion = Settings.Layers.Version;
         _triggerQuery = OnTriggerCandidate;
         _overlapQuery = OnOverlapCandidate;
