@@ -23,20 +23,17 @@ public static class MatchBench
     /// <summary>Steps of the world alone after the timed frames: short, so the schools have no time to drift apart.</summary>
     private const int AloneSteps = 120;
 
-    /// <summary>A seed whose shark match keeps the player alive through the timed stretch (an early death empties the water).</summary>
-    private const int SharkSeed = 8;
+    // Seeds whose matches keep the player alive through the timed stretch: an early death ends the match, or
+    // (with the shark) empties the water. Any change to play moves the matches on, so these are checked again then.
+    private const int SharkSeed = 2;
+    internal const int CrowdSeed = 6;
 
     public static int Run(string[] args)
     {
         Log.ClearSinks();
         Report("match", "10 leaders, tuned spawns", new MatchSetup());
         Report("match/shark", "10 leaders, tuned spawns, the shark (Normal, fifth match)", new MatchSetup { Played = 4, Difficulty = GameDifficulty.Normal, Seed = SharkSeed });
-        if (args.Length > 0 && args[0] == "--shark-seeds")
-        {
-            foreach (var seed in args[1..]) Report($"match/shark seed {seed}", "the shark", new MatchSetup { Played = 4, Difficulty = GameDifficulty.Normal, Seed = int.Parse(seed) });
-            return 0;
-        }
-        Report("1000 extra fish", "10 leaders, 1,000 small fish", new MatchSetup { ExtraFish = 1000 });
+        Report("1000 extra fish", "10 leaders, 1,000 small fish", new MatchSetup { ExtraFish = 1000, Seed = CrowdSeed });
         return 0;
     }
 

@@ -17,7 +17,7 @@ public static class ScaleBench
         int previousFish = 0;
         foreach (int fish in populations)
         {
-            var t = MatchBench.Time(new MatchBench.MatchSetup { ExtraFish = fish }, warmupFrames: 300, timedFrames: 600);
+            var t = MatchBench.Time(new MatchBench.MatchSetup { ExtraFish = fish, Seed = MatchBench.CrowdSeed }, warmupFrames: 300, timedFrames: 600);
             double growth = previousFish > 0 ? t.Frames.MedianMs / previousMs : double.NaN;
             double fishGrowth = previousFish > 0 ? fish / (double)previousFish : double.NaN;
             BenchResults.Publish(new BenchResult($"scale/{fish} fish", $"10 leaders, {fish:N0} free small fish", t.Frames)
