@@ -32,7 +32,7 @@ public static class MatchBench
     {
         Log.ClearSinks();
         Report("match", "10 leaders, tuned spawns", new MatchSetup());
-        Report("match/shark", "10 leaders, tuned spawns, the shark (Normal, fifth match)", new MatchSetup { Played = 4, Difficulty = GameDifficulty.Normal, Seed = SharkSeed });
+        Report("shark", "10 leaders, tuned spawns, the shark (Normal, fifth match)", new MatchSetup { Played = 4, Difficulty = GameDifficulty.Normal, Seed = SharkSeed });
         Report("1000 extra fish", "10 leaders, 1,000 small fish", new MatchSetup { ExtraFish = 1000, Seed = CrowdSeed });
         return 0;
     }

@@ -20,16 +20,15 @@ public static class ScaleBench
             var t = MatchBench.Time(new MatchBench.MatchSetup { ExtraFish = fish, Seed = MatchBench.CrowdSeed }, warmupFrames: 300, timedFrames: 600);
             double growth = previousFish > 0 ? t.Frames.MedianMs / previousMs : double.NaN;
             double fishGrowth = previousFish > 0 ? fish / (double)previousFish : double.NaN;
-            BenchResults.Publish(new BenchResult($"scale/{fish} fish", $"10 leaders, {fish:N0} free small fish", t.Frames)
+            var figures = new List<BenchFigure>
             {
-                Figures =
-                [
-                    new("raw Aether ms", t.RawMs, "F3"), new("frame / raw", t.Ratio),
-                    new("µs per fish", t.Frames.MedianMs * 1000 / fish, "F2"),
-                    new("cost growth", growth), new("fish growth", fishGrowth),
-                    new("frames timed", t.Frames.Frames, "F0"),
-                ],
-            });
+                new("raw Aether ms", t.RawMs, "F3"), new("frame / raw", t.Ratio),
+                new("µs per fish", t.Frames.MedianMs * 1000 / fish, "F2"),
+            };
+            // How this step compares with the one before: linear growth has the two equal.
+            if (previousFish > 0) figures.AddRange([new("cost growth", growth), new("fish growth", fishGrowth)]);
+            figures.Add(new("frames timed", t.Frames.Frames, "F0"));
+            BenchResults.Publish(new BenchResult($"{fish} fish", $"10 leaders, {fish:N0} free small fish", t.Frames) { Figures = figures });
             previousMs = t.Frames.MedianMs;
             previousFish = fish;
         }

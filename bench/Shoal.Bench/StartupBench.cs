@@ -42,7 +42,7 @@ public static class StartupBench
             $"startup: process start to the first frame, median of {runs}: bare MonoGame window {b:F0} ms, the game's splash {s:F0} ms ({s / b:F2}×), " +
             $"the first match frame {m:F0} ms ({m / b:F2}×); to the exit after it: {Median(bare, t => t.ExitMs):F0}, {Median(splash, t => t.ExitMs):F0}, {Median(match, t => t.ExitMs):F0} ms");
         Publish("startup", $"process start to the splash's first frame, median of {runs}", splash, b);
-        Publish("startup/match", $"process start to the first match frame, median of {runs}", match, b);
+        Publish("match", $"process start to the first match frame, median of {runs}", match, b);
         return 0;
     }
 

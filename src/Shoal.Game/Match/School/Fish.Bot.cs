@@ -57,10 +57,10 @@ public partial class Fish
         }
     }
 
-    /// <summary>Rivals: the other living leaders in sight, by their body or their catch circle.</summary>
+    /// <summary>Rivals: the other living leaders in sight, by their body or their catch circle (small fish are left out of the look).</summary>
     private void SearchForEnemy()
     {
-        PhysicsWorld.For(GameObject.Engine).OverlapCircle(Transform.Position, viewRadius, fishLayer, _scanHits);
+        PhysicsWorld.For(GameObject.Engine).OverlapCircle(Transform.Position, viewRadius, fishLayer & ~(1 << MatchLayers.MiniFish), _scanHits);
         if (_scanHits.Count < 2) return;
         enemyInRange.Clear();
         for (int i = 0; i < _scanHits.Count; i++)
