@@ -9,7 +9,7 @@ public partial class Fish
 {
     private readonly List<Collider2D> _scanHits = new(MatchTuning.SchoolCapacity);
 
-    /// <summary>Seconds between a rival's looks around for food and other leaders.</summary>
+    /// <summary>Seconds between a rival's looks around for food and other leaders (a lost food target is looked for at once).</summary>
     public const double ScanInterval = 0.1;
 
     /// <summary>Beats a scan interval is split into, so that the rivals' scans spread over the frames.</summary>
@@ -32,6 +32,8 @@ public partial class Fish
         if (_nextScan <= now + 1e-9) _nextScan = now + ScanInterval;
         return true;
     }
+
+    private bool FoodTargetLost => foodInRange.Count > 0 && !foodInRange[0].CanBeEatenInstantly();
 
     /// <summary>Rivals: keeps at most one free small fish in sight, not behind a wall, as the food target.</summary>
     private void SearchForFreeFood()

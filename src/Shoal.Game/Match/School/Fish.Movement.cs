@@ -47,10 +47,13 @@ public partial class Fish
         var position = Transform.Position;
         if (_initialized && scene != null && scene.state == GameState.Playing)
         {
-            if (IsBot && ScanDue())
+            if (IsBot)
             {
-                SearchForFreeFood();
-                SearchForEnemy();
+                bool due = ScanDue();
+                // A rival whose food was just taken looks again at once; only a search that keeps finding nothing
+                // waits for the rival's next beat.
+                if (due || FoodTargetLost) SearchForFreeFood();
+                if (due) SearchForEnemy();
             }
             if (_currentDirection.LengthSquared() > 0f) Transform.Right = _currentDirection;
             if (body != null) body.Velocity = speed * _currentDirection;
