@@ -50,7 +50,6 @@ public partial class GamePlayScene
                 var rival = go.GetComponent<Fish>()
                     ?? throw new InvalidOperationException($"Rival template '{bot.Name}' has no Fish.");
                 int graph = BrainBands.PickGraphIndex(diffictulty, totalMatchPlayed, levelShowTutorial, GameObject.Engine.Random);
-                rival.scanBeat = i;
                 InitLeader(rival, entry.skinInfo, entry, graph);
                 playerList.Add(rival);
                 Radar.AddArrow(GameObject.Engine, rival);

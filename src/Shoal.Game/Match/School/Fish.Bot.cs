@@ -9,49 +9,24 @@ public partial class Fish
 {
     private readonly List<Collider2D> _scanHits = new(MatchTuning.SchoolCapacity);
 
-    /// <summary>Seconds between a rival's looks around for food and other leaders (a lost food target is looked for at once).</summary>
-    public const double ScanInterval = 0.1;
-
-    /// <summary>Beats a scan interval is split into, so that the rivals' scans spread over the frames.</summary>
-    public const int ScanBeats = 6;
-
-    /// <summary>Which beat of the scan interval this rival looks on (its place in the roster, say).</summary>
-    public int scanBeat;
-
-    private double _nextScan = double.NegativeInfinity;
-
-    // Rivals look around ten times a second, not every frame: the first look comes as play starts, the second
-    // on the rival's own beat, then one every interval (never more than one in a frame, however long it was).
-    private bool ScanDue()
-    {
-        double now = GameObject.Engine.Time.TimeExact;
-        if (now + 1e-9 < _nextScan) return false;
-        _nextScan = double.IsNegativeInfinity(_nextScan)
-            ? now + ScanInterval * (Math.Abs(scanBeat % ScanBeats) + 1) / ScanBeats
-            : _nextScan + ScanInterval;
-        if (_nextScan <= now + 1e-9) _nextScan = now + ScanInterval;
-        return true;
-    }
-
-    private bool FoodTargetLost => foodInRange.Count > 0 && !foodInRange[0].CanBeEatenInstantly();
-
     /// <summary>Rivals: keeps at most one free small fish in sight, not behind a wall, as the food target.</summary>
     private void SearchForFreeFood()
     {
         if (foodInRange.Count > 0 && foodInRange[0].CanBeEatenInstantly()) return;
         var position = Transform.Position;
         var physics = PhysicsWorld.For(GameObject.Engine);
-        physics.OverlapCircle(position, viewRadius, fishLayer, _scanHits);
-        if (_scanHits.Count == 0) return;
+        // Only small fish can be food; leaders and magnets were never taken from this look.
+        physics.OverlapCircle(position, viewRadius, fishLayer & (1 << MatchLayers.MiniFish), _scanHits);
         foodInRange.Clear();
         for (int i = 0; i < _scanHits.Count; i++)
         {
             var food = ColliderOwner.Of<MiniFish>(_scanHits[i]);
-            if (food == null) continue;
+            // Schooled fish are not food: no need to look for a wall between.
+            if (food == null || !food.CanBeEatenInstantly()) continue;
             var towards = food.Transform.Position - position;
             bool blocked = towards.LengthSquared() > 1e-12f
                 && physics.Raycast(position, Vector2.Normalize(towards), viewRadius, wallLayer).HasValue;
-            if (!blocked && food.CanBeEatenInstantly())
+            if (!blocked)
             {
                 foodInRange.Add(food);
                 return;

@@ -49,11 +49,8 @@ public partial class Fish
         {
             if (IsBot)
             {
-                bool due = ScanDue();
-                // A rival whose food was just taken looks again at once; only a search that keeps finding nothing
-                // waits for the rival's next beat.
-                if (due || FoodTargetLost) SearchForFreeFood();
-                if (due) SearchForEnemy();
+                SearchForFreeFood();
+                SearchForEnemy();
             }
             if (_currentDirection.LengthSquared() > 0f) Transform.Right = _currentDirection;
             if (body != null) body.Velocity = speed * _currentDirection;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Shoal.Game.Match.School;
 
 namespace Shoal.Game.Tests.Match.School;
 
@@ -15,7 +14,7 @@ public class RivalScanTests
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
-    public void ARivalSeesFoodInItsViewWithinOneScanInterval(int rivalIndex)
+    public void ARivalTakesFoodInItsViewAsItsTargetInTheNextFrame(int rivalIndex)
     {
         using var m = EmptyArena();
         var rival = m.Scene.playerList[rivalIndex];
@@ -30,6 +29,6 @@ public class RivalScanTests
             m.Host.RunFrame();
             frames++;
         }
-        Assert.InRange(frames, 0, Fish.ScanBeats);
+        Assert.InRange(frames, 0, 1);
     }
 }
