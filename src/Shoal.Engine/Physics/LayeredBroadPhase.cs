@@ -49,6 +49,8 @@ internal sealed class LayeredBroadPhase : IBroadPhase
     {
         AddTree(Category.None);
         AddTree(Category.All);
+        // The runtime makes the pair sort's comparer on the first sort: let that be now rather than in a step.
+        Array.Sort(_pairs, 0, 2);
     }
 
     public int ProxyCount { get; private set; }
