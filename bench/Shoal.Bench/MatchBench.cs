@@ -1,52 +1,116 @@
+using System.Diagnostics;
 using Shoal.Engine.Core;
 using Shoal.Engine.Hosting;
+using Shoal.Engine.Physics;
 using Shoal.Game.Data;
 using Shoal.Game.Match;
 using Shoal.Game.Match.Pool;
 using Shoal.Game.Meta;
 using Shoal.Game.Scenes;
 using Shoal.Simulation;
+using static Shoal.Game.Match.GamePlayScene;
 
 namespace Shoal.Bench;
 
 /// <summary>
-/// A headless arena match at the game's tuning (ten leaders, the spawn timer running) and the same match
-/// with 1,000 free small fish in the water: median frame cost and bytes allocated per frame after warm-up.
+/// A headless arena match at the game's tuning (ten leaders, the spawn timer running), the same with the shark in
+/// the water (Normal, the fifth match), and the match with 1,000 free small fish: median frame cost and bytes
+/// allocated per frame after warm-up, beside the raw physics of the same bodies in the same run: the time Aether's
+/// own step took inside each timed frame, and the world stepped alone (the match held still) right after.
 /// </summary>
 public static class MatchBench
 {
+    /// <summary>Steps of the world alone after the timed frames: short, so the schools have no time to drift apart.</summary>
+    private const int AloneSteps = 120;
+
+    // Seeds whose matches keep the player alive through the timed stretch: an early death ends the match, or
+    // (with the shark) empties the water. Any change to play moves the matches on, so these are checked again then.
+    private const int SharkSeed = 2;
+    internal const int CrowdSeed = 6;
+
     public static int Run(string[] args)
     {
         Log.ClearSinks();
-        Report("match: 10 leaders, tuned spawns", extraFish: 0);
-        Report("match: 10 leaders, 1,000 small fish", extraFish: 1000);
+        Report("match", "10 leaders, tuned spawns", new MatchSetup());
+        Report("shark", "10 leaders, tuned spawns, the shark (Normal, fifth match)", new MatchSetup { Played = 4, Difficulty = GameDifficulty.Normal, Seed = SharkSeed });
+        Report("1000 extra fish", "10 leaders, 1,000 small fish", new MatchSetup { ExtraFish = 1000, Seed = CrowdSeed });
         return 0;
     }
 
-    private static void Report(string label, int extraFish)
+    /// <summary>
+    /// How a bench match is set up: matches played before (the shark swims from the fifth on, above Easy), the
+    /// difficulty, and a fixed population of free small fish instead of the spawn timer (0 keeps the timer).
+    /// </summary>
+    internal sealed record MatchSetup
+    {
+        public int ExtraFish { get; init; }
+        public int Played { get; init; } = 7;
+        public GameDifficulty Difficulty { get; init; } = GameDifficulty.Easy;
+        public int Seed { get; init; } = 11;
+    }
+
+    /// <summary>What one timed stretch of a match measured.</summary>
+    internal readonly record struct Timing(FrameStats.Result Frames, double RawMs, double AloneMs, GamePlayScene Scene)
+    {
+        public double Ratio => Frames.MedianMs / RawMs;
+    }
+
+    private static void Report(string name, string label, MatchSetup setup)
+    {
+        var t = Time(setup, warmupFrames: 900, timedFrames: 1800);
+        var scene = t.Scene;
+        int free = GamePool.Instance!.fishPool.pooled!.Count(g => g.ActiveSelf);
+        BenchResults.Publish(new BenchResult(name, label, t.Frames)
+        {
+            Figures =
+            [
+                new("raw Aether ms", t.RawMs, "F3"), new("frame / raw", t.Ratio),
+                new("stepped alone ms", t.AloneMs, "F3"),
+                new("small fish alive", free, "F0"), new("player level", scene.character.Level, "F0"),
+                new("player alive", scene.character.IsDead ? 0 : 1, "F0"),
+                new("shark", scene.boss?.ActiveSelf == true ? 1 : 0, "F0"),
+                new("pooled fish", GamePool.Instance!.fishPool.Created, "F0"),
+                new("frames timed", t.Frames.Frames, "F0"),
+            ],
+        });
+    }
+
+    /// <summary>
+    /// Builds the match, runs it past the count-in and <paramref name="warmupFrames"/> more, then times up to
+    /// <paramref name="timedFrames"/> frames of play (an ending stops the timing), then the world alone.
+    /// Raw is the median of Aether's own step inside each timed frame.
+    /// </summary>
+    internal static Timing Time(MatchSetup setup, int warmupFrames, int timedFrames)
     {
         string dir = Path.Combine(Path.GetTempPath(), "shoal-bench-" + Guid.NewGuid().ToString("N"));
         try
         {
-            var host = new HeadlessHost(new EngineOptions { Seed = 11, DataDirectory = dir });
+            // Nothing is drawn, as in a simulated match.
+            var host = new HeadlessHost(new EngineOptions { Seed = setup.Seed, DataDirectory = dir, Undrawn = true });
             host.Engine.MakeCurrent();
-            var scene = Build(host.Engine, extraFish);
+            var scene = Build(host.Engine, setup);
             // Past the intro, and long enough for the pools to reach their working size.
             host.RunUntil(() => scene.state == GameState.Playing, 60 * 10);
-            host.RunFrames(900);
+            host.RunFrames(warmupFrames);
+            var physics = PhysicsWorld.For(host.Engine);
+            var raw = new double[timedFrames];
+            int frame = 0;
+            double toMs = 1000.0 / Stopwatch.Frequency;
             // Only frames of the match itself: an ending (the player eaten, the last rival gone) stops the timing.
-            var r = FrameStats.Measure(host.RunFrame, warmup: 0, frames: 1800, goOn: () => scene.state == GameState.Playing);
-            int free = GamePool.Instance!.fishPool.pooled!.Count(g => g.ActiveSelf);
-            BenchResults.Publish(new BenchResult(extraFish == 0 ? "match" : $"{extraFish} extra fish", label["match: ".Length..], r)
+            var r = FrameStats.Measure(() =>
             {
-                Figures =
-                [
-                    new("small fish alive", free, "F0"), new("player level", scene.character.Level, "F0"),
-                    new("player alive", scene.character.IsDead ? 0 : 1, "F0"),
-                    new("pooled fish", GamePool.Instance!.fishPool.Created, "F0"),
-                    new("frames timed", r.Frames, "F0"),
-                ],
-            });
+                long before = physics.AetherStepTicks;
+                host.RunFrame();
+                raw[frame++] = (physics.AetherStepTicks - before) * toMs;
+            }, warmup: 0, frames: timedFrames, goOn: () => scene.state == GameState.Playing);
+            var alone = new double[AloneSteps];
+            for (int i = 0; i < AloneSteps; i++)
+            {
+                long t0 = Stopwatch.GetTimestamp();
+                physics.StepAetherAlone(host.Step);
+                alone[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            }
+            return new Timing(r, Median(raw, frame), Median(alone, AloneSteps), scene);
         }
         finally
         {
@@ -54,7 +118,16 @@ public static class MatchBench
         }
     }
 
-    internal static GamePlayScene Build(GameEngine engine, int extraFish)
+    private static double Median(double[] values, int count)
+    {
+        if (count == 0) return double.NaN;
+        Array.Sort(values, 0, count);
+        return values[count / 2];
+    }
+
+    internal static GamePlayScene Build(GameEngine engine, int extraFish) => Build(engine, new MatchSetup { ExtraFish = extraFish });
+
+    internal static GamePlayScene Build(GameEngine engine, MatchSetup setup)
     {
         GamePlayScene scene;
         // The long-lived objects the game boots with (profile store, sound manager), so the match plays
@@ -64,7 +137,8 @@ public static class MatchBench
         {
             var data = GameDataManager.Instance;
             data.CreateUserData();
-            data.UpdateCurrency("played_game", 7);
+            data.UpdateCurrency("played_game", setup.Played);
+            if (setup.Difficulty != GameDifficulty.Easy) data.UpdateCurrency("game_difficulty", (int)setup.Difficulty);
             var skins = data.SkinData.skinList;
             data.currentPlayerList = [.. Enumerable.Range(0, 10).Select(i => new PlayerInfo
             {
@@ -75,10 +149,10 @@ public static class MatchBench
             scene = GamePlaySceneBuilder.Build(engine.Scenes.ActiveScene);
             // Steered like a plain player, so the match goes on to its clock instead of ending with an early death.
             scene.GameObject.AddComponent<SimAutopilot>();
-            if (extraFish > 0)
+            if (setup.ExtraFish > 0)
             {
                 // A fixed population: the stock only, no spawn timer.
-                scene.openingFish = extraFish;
+                scene.openingFish = setup.ExtraFish;
                 scene.startMinFish = scene.startMaxFish = scene.midleMinFish = scene.midleMaxFish = 0;
             }
         }

@@ -8,6 +8,7 @@ var benches = new Dictionary<string, Func<string[], int>>(StringComparer.Ordinal
     ["draw"] = DrawBench.Run,
     ["physics"] = PhysicsBench.Run,
     ["match"] = MatchBench.Run,
+    ["scale"] = ScaleBench.Run,
     ["stf"] = StfBench.Run,
     ["stf-gpu"] = StfGpuBench.Run,
     ["match-drawn"] = MatchDrawnBench.Run,

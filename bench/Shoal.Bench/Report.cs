@@ -105,12 +105,21 @@ public static class Report
     }
 
     private static string Environment() =>
-        $"{RuntimeInformation.FrameworkDescription}, {RuntimeInformation.OSDescription}, {System.Environment.ProcessorCount} logical cores" +
+        $"{RuntimeInformation.FrameworkDescription}, {RuntimeInformation.OSDescription}, {System.Environment.ProcessorCount} logical cores{Load()}" +
 #if DEBUG
         ", Debug build";
 #else
         ", Release build";
 #endif
+
+    // The machine may be shared: the load average at the end of the run says how far to trust the figures.
+    private static string Load()
+    {
+        const string path = "/proc/loadavg";
+        if (!File.Exists(path)) return "";
+        var parts = File.ReadAllText(path).Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        return parts.Length >= 3 ? $", load average {parts[0]} {parts[1]} {parts[2]} at the end of the run" : "";
+    }
 
     /// <summary>bench/report.md of the repository the command runs in (found from the working folder up), else the working folder.</summary>
     private static string DefaultPath()

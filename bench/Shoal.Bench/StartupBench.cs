@@ -1,55 +1,83 @@
 using System.Diagnostics;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
+using Shoal.Desktop.Hosting;
 
 namespace Shoal.Bench;
 
 /// <summary>
-/// Start-up against a bare MonoGame window: each is started as a process of its own, draws its first frame
-/// (the game: the splash) and quits; the wall time from starting the process to its exit is taken, alternating
-/// the two, and the medians compared. Both run offscreen at 540 × 960 with vsync off; the teardown after the
-/// first frame is in both times.
+/// Start-up against a bare MonoGame window. Each run is a process of its own, started cold with a fresh data folder:
+/// the bare window, the game to its splash's first frame, and the game started in a match (<c>--scene GamePlay</c>)
+/// to the match's first frame, taken in turn. The time is from starting the process to the line each prints when
+/// its first frame is drawn (the game's <c>--frame-stats</c> line), so the teardown after it is not counted; the
+/// time to the process's exit is reported beside it. Medians are compared. All run offscreen at 540 × 960 with
+/// vsync off. <c>startup N --game DIR</c> times the program in DIR (a published build) instead of this build's.
 /// </summary>
 public static class StartupBench
 {
     private const string BareOption = "--bare-window";
 
+    private readonly record struct Times(double FirstFrameMs, double ExitMs);
+
     public static int Run(string[] args)
     {
         if (args.Contains(BareOption)) return BareWindow();
         int runs = args.Length > 0 && int.TryParse(args[0], out int n) ? Math.Max(1, n) : 5;
-        string folder = AppContext.BaseDirectory;
+        int gameAt = Array.IndexOf(args, "--game");
+        string folder = gameAt >= 0 && gameAt + 1 < args.Length ? Path.GetFullPath(args[gameAt + 1]) : AppContext.BaseDirectory;
         string game = Path.Combine(folder, "Shoal.Desktop");
         string self = Environment.ProcessPath ?? "dotnet";
-        var bare = new List<double>();
-        var shoal = new List<double>();
+        string[] bareArgs = Path.GetFileNameWithoutExtension(self) == "dotnet" ? [typeof(StartupBench).Assembly.Location, "startup", BareOption] : ["startup", BareOption];
+        var bare = new List<Times>();
+        var splash = new List<Times>();
+        var match = new List<Times>();
         for (int i = 0; i < runs; i++)
         {
-            bare.Add(Time(self, Path.GetFileNameWithoutExtension(self) == "dotnet" ? [typeof(StartupBench).Assembly.Location, "startup", BareOption] : ["startup", BareOption]));
-            string data = Path.Combine(Path.GetTempPath(), "shoal-startup-" + Guid.NewGuid().ToString("N"));
-            try
-            {
-                shoal.Add(Time(game, ["--data-dir", data, "--frames", "1"]));
-            }
-            finally
-            {
-                if (Directory.Exists(data)) Directory.Delete(data, recursive: true);
-            }
+            bare.Add(Time(self, bareArgs));
+            splash.Add(TimeGame(game, []));
+            match.Add(TimeGame(game, ["--scene", "GamePlay"]));
         }
-        bare.Sort();
-        shoal.Sort();
-        double b = bare[bare.Count / 2], s = shoal[shoal.Count / 2];
-        Console.WriteLine($"startup: process start to the first frame and exit, median of {runs}: bare MonoGame window {b:F0} ms, the game's splash {s:F0} ms ({s / b:F2}×)");
-        BenchResults.Publish(
-            new BenchResult("startup", $"process start to the splash's first frame and exit, median of {runs}", new FrameStats.Result(s, shoal[^1], shoal[^1], double.NaN))
-            {
-                Figures = [new("bare window ms", b, "F0"), new("game / bare", s / b)],
-            },
-            print: false);
+        double b = Median(bare, t => t.FirstFrameMs), s = Median(splash, t => t.FirstFrameMs), m = Median(match, t => t.FirstFrameMs);
+        Console.WriteLine(
+            $"startup: process start to the first frame, median of {runs}: bare MonoGame window {b:F0} ms, the game's splash {s:F0} ms ({s / b:F2}×), " +
+            $"the first match frame {m:F0} ms ({m / b:F2}×); to the exit after it: {Median(bare, t => t.ExitMs):F0}, {Median(splash, t => t.ExitMs):F0}, {Median(match, t => t.ExitMs):F0} ms");
+        Publish("startup", $"process start to the splash's first frame, median of {runs}", splash, b);
+        Publish("match", $"process start to the first match frame, median of {runs}", match, b);
         return 0;
     }
 
-    private static double Time(string program, string[] args)
+    private static void Publish(string name, string what, List<Times> times, double bareMs)
+    {
+        var sorted = times.Select(t => t.FirstFrameMs).Order().ToList();
+        double median = sorted[sorted.Count / 2];
+        BenchResults.Publish(
+            new BenchResult(name, what, new FrameStats.Result(median, sorted[^1], sorted[^1], double.NaN))
+            {
+                Figures = [new("bare window ms", bareMs, "F0"), new("game / bare", median / bareMs), new("to exit ms", Median(times, t => t.ExitMs), "F0")],
+            },
+            print: false);
+    }
+
+    private static double Median(List<Times> times, Func<Times, double> of)
+    {
+        var sorted = times.Select(of).Order().ToList();
+        return sorted[sorted.Count / 2];
+    }
+
+    private static Times TimeGame(string game, string[] extra)
+    {
+        string data = Path.Combine(Path.GetTempPath(), "shoal-startup-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            return Time(game, ["--data-dir", data, "--frames", "1", "--frame-stats", .. extra]);
+        }
+        finally
+        {
+            if (Directory.Exists(data)) Directory.Delete(data, recursive: true);
+        }
+    }
+
+    private static Times Time(string program, string[] args)
     {
         var start = new ProcessStartInfo(program) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var a in args) start.ArgumentList.Add(a);
@@ -62,11 +90,16 @@ public static class StartupBench
         using var child = Process.Start(start) ?? throw new InvalidOperationException($"'{program}' could not be started.");
         // Read both streams to the end so a chatty child never blocks on a full pipe.
         var errors = child.StandardError.ReadToEndAsync();
-        child.StandardOutput.ReadToEnd();
+        double first = double.NaN;
+        while (child.StandardOutput.ReadLine() is { } line)
+        {
+            if (double.IsNaN(first) && line.Trim() == DesktopHost.FirstFrameLine) first = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+        }
         child.WaitForExit();
-        double ms = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+        double exit = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
         if (child.ExitCode != 0) throw new InvalidOperationException($"'{program}' ended with {child.ExitCode}: {errors.GetAwaiter().GetResult()}");
-        return ms;
+        if (double.IsNaN(first)) throw new InvalidOperationException($"'{program}' never said its first frame was drawn.");
+        return new Times(first, exit);
     }
 
     private static int BareWindow()
@@ -90,7 +123,9 @@ public static class StartupBench
         {
             GraphicsDevice.Clear(Color.CornflowerBlue);
             base.Draw(gameTime);
-            // Like the game's --frames 1: the frame is presented, then the program quits.
+            // Said where the game says it (at the end of its Draw, before the present), then the program quits.
+            Console.WriteLine(DesktopHost.FirstFrameLine);
+            Console.Out.Flush();
             Exit();
         }
     }

@@ -31,7 +31,7 @@ public sealed class MatchSimulator
         SimulationScratch.SweepOnce();
         string dataDir = SimulationScratch.NewFolder();
         var clock = new ManualClock(new DateTime(2026, 6, 1, 12, 0, 0));
-        var host = new HeadlessHost(new EngineOptions { Seed = seed, Clock = clock, DataDirectory = dataDir, RethrowCallbackExceptions = true });
+        var host = new HeadlessHost(new EngineOptions { Seed = seed, Clock = clock, DataDirectory = dataDir, RethrowCallbackExceptions = true, Undrawn = true });
         var engine = host.Engine;
         engine.MakeCurrent();
         GameSettings.Default.HandTo(engine);

@@ -36,6 +36,8 @@ public class DesktopHost : Microsoft.Xna.Framework.Game
         Window.AllowUserResizing = true;
         Window.Title = "Shoal";
         Shell = new DesktopShell(this, _graphics);
+        // Content, pictures and sounds get made on the side while the window and its device come up.
+        StartupWarmup.Begin();
     }
 
     public GameEngine Engine { get; }
@@ -107,6 +109,7 @@ public class DesktopHost : Microsoft.Xna.Framework.Game
         _renderer?.Draw(Engine);
         base.Draw(gameTime);
         FramesDrawn++;
+        if (FramesDrawn == 1) OnFirstFrame();
         if (FrameStats != null)
         {
             long now = System.Diagnostics.Stopwatch.GetTimestamp();
@@ -119,6 +122,21 @@ public class DesktopHost : Microsoft.Xna.Framework.Game
             Exit();
         }
     }
+
+    // The first picture is out (presented as Draw returns): what could wait for it happens now.
+    private void OnFirstFrame()
+    {
+        if (FrameStats != null)
+        {
+            // A line a start-up timer can wait for; written at once rather than with the summary at exit.
+            Console.WriteLine(FirstFrameLine);
+            Console.Out.Flush();
+        }
+        if (FrameLimit is not 1) Shell.SetWindowIcon();
+    }
+
+    /// <summary>What <c>--frame-stats</c> prints when the first frame is drawn.</summary>
+    public const string FirstFrameLine = "first frame drawn";
 
     protected override void Dispose(bool disposing)
     {

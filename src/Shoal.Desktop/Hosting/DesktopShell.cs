@@ -54,13 +54,25 @@ public sealed class DesktopShell : IDisposable
     public void Initialize(int? commandLineFps)
     {
         Window.ApplyStartup();
-        SdlNative.SetWindowIcon(_host.Window.Handle, Packaging.AppIcon.StraightRgba(WindowIconSize), WindowIconSize, WindowIconSize);
         _pacer = new FramePacer(_clock, commandLineFps);
         ApplyPacing();
         _audio = MonoGameAudioDevice.CreateOrSilent();
         AudioSystem.For(_host.Engine).UseDevice(_audio);
         _input = new MonoGameInput(_host.Window);
     }
+
+    /// <summary>
+    /// Gives the window its icon, painted here: called once the first frame is up, so the painting never holds
+    /// back the first picture.
+    /// </summary>
+    public void SetWindowIcon()
+    {
+        if (_iconSet) return;
+        _iconSet = true;
+        SdlNative.SetWindowIcon(_host.Window.Handle, Packaging.AppIcon.StraightRgba(WindowIconSize), WindowIconSize, WindowIconSize);
+    }
+
+    private bool _iconSet;
 
     /// <summary>
     /// Starts a frame: applies the cap the engine wants now, waits for the frame's slot and returns the real

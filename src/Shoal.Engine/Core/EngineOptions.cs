@@ -19,4 +19,10 @@ public sealed class EngineOptions
 
     /// <summary>When true an exception in a callback is rethrown to the host (tests); else it is logged and the frame goes on.</summary>
     public bool RethrowCallbackExceptions { get; init; }
+
+    /// <summary>
+    /// True when nothing this engine runs is ever drawn (simulated matches, benchmarks): work that only feeds the
+    /// picture, such as radar arrows and label layout, may be skipped. Play must not depend on it.
+    /// </summary>
+    public bool Undrawn { get; init; }
 }

@@ -14,6 +14,7 @@ public sealed class Transform
     private Vector2 _localScale = Vector2.One;
     private Matrix3x2 _world = Matrix3x2.Identity;
     private bool _worldDirty = true;
+    private int _ownVersion;
 
     internal Transform(GameObject gameObject) => GameObject = gameObject;
 
@@ -23,8 +24,11 @@ public sealed class Transform
 
     public int ChildCount => _children.Count;
 
-    /// <summary>Goes up by one each time this transform or any parent changes; lets systems notice code moves.</summary>
-    public int Version { get; private set; }
+    /// <summary>
+    /// Changes each time this transform or any parent changes (or it changes parent); lets systems notice code moves.
+    /// It is this transform's own count plus its parent's, so a move costs the same however many children follow.
+    /// </summary>
+    public int Version => Parent == null ? _ownVersion : unchecked(_ownVersion + Parent.Version);
 
     public Transform GetChild(int index) => _children[index];
 
@@ -179,7 +183,7 @@ public sealed class Transform
         var list = Parent._children;
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
-        Parent.Version++;
+        Parent._ownVersion++;
     }
 
     public void SetAsFirstSibling() => SetSiblingIndex(0);
@@ -198,6 +202,7 @@ public sealed class Transform
         var worldPos = Position;
         var worldRot = Rotation;
         var worldScale = LossyScale;
+        int version = Version;
 
         if (Parent != null) Parent._children.Remove(this);
         else GameObject.Scene?.RemoveRoot(GameObject);
@@ -229,6 +234,8 @@ public sealed class Transform
                 _localPosition = parent.InverseTransformPoint(worldPos);
             }
         }
+        // Under the new parent the sum starts one past the old one, so it can never come back to a value seen before.
+        _ownVersion = unchecked(version - (parent?.Version ?? 0));
         MarkDirty();
         GameObject.OnParentChanged();
     }
@@ -247,9 +254,16 @@ public sealed class Transform
 
     private void MarkDirty()
     {
-        Version++;
-        if (_worldDirty && _children.Count == 0) return;
+        _ownVersion = unchecked(_ownVersion + 1);
+        MarkWorldDirty();
+    }
+
+    // A transform whose world matrix is stale has stale children too (a child's matrix is only ever rebuilt
+    // after its parent's), so the walk stops at the first one already marked.
+    private void MarkWorldDirty()
+    {
+        if (_worldDirty) return;
         _worldDirty = true;
-        foreach (var c in _children) c.MarkDirty();
+        for (int i = 0; i < _children.Count; i++) _children[i].MarkWorldDirty();
     }
 }

@@ -40,6 +40,13 @@ public abstract class Collider2D : Behaviour
 
     internal readonly int Id = Interlocked.Increment(ref _nextId);
 
+    /// <summary>
+    /// The behaviour that speaks for this collider, when the object's builder files one: callbacks and queries that
+    /// meet the collider many times a second read it instead of searching the object's components. Null unless set;
+    /// the engine never reads it.
+    /// </summary>
+    public Behaviour? Owner { get; set; }
+
     /// <summary>Goes up each time the collider leaves the simulation, so its old pairs end even if it comes straight back.</summary>
     internal int Generation;
 

@@ -33,6 +33,8 @@ public sealed partial class PhysicsWorld
             var t = _triggers[i];
             var sim = t.Sim!;
             if (!sim.Body.Enabled) continue;
+            // A trigger on a layer that touches no layer can have no pairs: no need to look.
+            if (Settings.Layers.MaskFor(t.BuiltLayer) == 0) continue;
             _scanTrigger = t;
             _scanStatic = sim.IsStatic;
             t.GetWorldShape(out _scanShape);

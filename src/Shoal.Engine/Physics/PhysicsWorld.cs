@@ -26,7 +26,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
     private PhysicsWorld(GameEngine engine)
     {
         _engine = engine;
-        _world = new World(AVector2.Zero);
+        _world = new World { Gravity = AVector2.Zero };
         _filterVersion = Settings.Layers.Version;
         _triggerQuery = OnTriggerCandidate;
         _overlapQuery = OnOverlapCandidate;
@@ -62,6 +62,22 @@ public sealed partial class PhysicsWorld : IEngineSystem
     /// <summary>Steps taken so far.</summary>
     public long StepCount { get; private set; }
 
+    /// <summary>
+    /// Wall time spent inside Aether's own step so far, in <see cref="System.Diagnostics.Stopwatch"/> ticks: what the
+    /// bodies cost by themselves, without our syncing and callbacks (benches compare frames against it).
+    /// </summary>
+    public long AetherStepTicks { get; private set; }
+
+    /// <summary>
+    /// Steps the Aether world alone by <paramref name="dt"/>: no syncing of code moves, no write-back to the
+    /// transforms, no callbacks. For benches that time the raw physics of a scene's bodies; the next real step
+    /// picks the bodies up where this one left them.
+    /// </summary>
+    public void StepAetherAlone(float dt)
+    {
+        if (dt > 0f) _world.Step(dt);
+    }
+
     void IEngineSystem.OnFixedStep(float fixedDeltaTime) => Step(fixedDeltaTime);
 
     void IEngineSystem.OnSceneUnloaded(Scene scene) => Settings.Reset();
@@ -74,7 +90,9 @@ public sealed partial class PhysicsWorld : IEngineSystem
         _world.Gravity = Settings.Gravity.ToAether();
         Sync(prepareStep: true, dt);
         _world.ContactManager.PostSolve = _sweepers > 0 ? _postSolve : null;
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
         _world.Step(dt);
+        AetherStepTicks += System.Diagnostics.Stopwatch.GetTimestamp() - start;
         Sweep();
         WriteBack();
         FindPairs();
@@ -134,8 +152,15 @@ public sealed partial class PhysicsWorld : IEngineSystem
             }
             if (moved)
             {
-                Teleport(sim);
-                _pairsStale = true;
+                if (TurnedInPlace(sim))
+                {
+                    sim.SyncedVersion = sim.Driver.Version;
+                }
+                else
+                {
+                    Teleport(sim);
+                    _pairsStale = true;
+                }
             }
             var rb = sim.Rigidbody;
             if (!prepareStep || rb == null) continue;
@@ -167,6 +192,22 @@ public sealed partial class PhysicsWorld : IEngineSystem
             _pairsStale = false;
             _world.ContactManager.BroadPhase.UpdatePairs(_world.ContactManager.OnBroadphaseCollision);
         }
+    }
+
+    // A round body that cannot turn, turned by code where it stands (a fish facing its heading), changes nothing
+    // in the water: its shapes, contacts and broad-phase boxes stay as they are, so it needs no teleport.
+    private static bool TurnedInPlace(SimBody sim)
+    {
+        if (sim.Rigidbody is not { FreezeRotation: true }) return false;
+        var p = sim.Driver.Position;
+        if (p.X != sim.WrittenPosition.X || p.Y != sim.WrittenPosition.Y) return false;
+        var colliders = sim.Colliders;
+        for (int k = 0; k < colliders.Count; k++)
+        {
+            var c = colliders[k];
+            if (c is not CircleCollider2D || c.LocalCenter != System.Numerics.Vector2.Zero) return false;
+        }
+        return true;
     }
 
     /// <summary>Moves the body to where code put its object, and wakes what it touches so stale contacts update.</summary>

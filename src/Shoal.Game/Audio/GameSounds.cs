@@ -39,8 +39,9 @@ public static class GameSounds
     public const int ComboCount = 5;
 
     private static readonly Dictionary<string, Func<SynthRecipe>> Recipes = BuildRecipes();
-    private static readonly Dictionary<string, AudioClip> Cache = new(StringComparer.Ordinal);
-    private static readonly Lock Gate = new();
+    // One lazy per sound: a sound asked for while another thread renders it waits for that render instead of
+    // rendering it a second time.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Lazy<AudioClip>> Cache = new(StringComparer.Ordinal);
 
     /// <summary>"comboKill1" (quietest streak) to "comboKill5" (wildest).</summary>
     public static string ComboKill(int level) => "comboKill" + level;
@@ -55,18 +56,8 @@ public static class GameSounds
         Recipes.TryGetValue(name, out var make) ? make() : throw new KeyNotFoundException($"There is no sound named '{name}'.");
 
     /// <summary>The clip of <paramref name="name"/>, rendered once.</summary>
-    public static AudioClip Get(string name)
-    {
-        lock (Gate)
-        {
-            if (Cache.TryGetValue(name, out var clip)) return clip;
-        }
-        var rendered = Recipe(name).Render();
-        lock (Gate)
-        {
-            return Cache.TryAdd(name, rendered) ? rendered : Cache[name];
-        }
-    }
+    public static AudioClip Get(string name) =>
+        Cache.GetOrAdd(name, static n => new Lazy<AudioClip>(() => Recipe(n).Render())).Value;
 
     /// <summary>Gives the manager its kit sounds.</summary>
     public static void Fill(SoundManager manager)

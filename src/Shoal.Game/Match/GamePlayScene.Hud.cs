@@ -58,9 +58,9 @@ public partial class GamePlayScene
     /// <summary>After every frame of play: colours every rival and points an arrow at the nearest five off screen.</summary>
     protected override void LateUpdate()
     {
-        // From the count-in to the end, rivals' labels keep out from under the HUD's words.
+        // From the count-in to the end, rivals' labels keep out from under the HUD's words (only for the eye).
         var me = character;
-        if (me != null) Labels.Update(me, playerList, MatchCamera.Main?.Camera ?? Camera2D.Main, Radar.hudCanvas, !hideUI);
+        if (me != null && !GameObject.Engine.Options.Undrawn) Labels.Update(me, playerList, MatchCamera.Main?.Camera ?? Camera2D.Main, Radar.hudCanvas, !hideUI);
         if (hideUI || state != GameState.Playing) return;
         Radar.Update(GameObject.Engine, character, playerList, Transform);
     }

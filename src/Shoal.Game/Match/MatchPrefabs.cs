@@ -45,6 +45,7 @@ public static class MatchPrefabs
         bodyShape.Radius = MatchTuning.LeaderBodyRadius;
 
         var fish = go.AddComponent<Fish>();
+        bodyShape.Owner = fish;
         fish.IsBot = isBot;
         fish.speed = MatchTuning.LeaderSpeed;
         fish.miniFishSpeed = MatchTuning.MiniFishSpeed;
@@ -59,6 +60,7 @@ public static class MatchPrefabs
         trigger.IsTrigger = true;
         trigger.Radius = MatchTuning.MagnetRadius;
         var magnet = magnetGo.AddComponent<FishCollect>();
+        trigger.Owner = magnet;
         magnet.collider = trigger;
         fish.magnet = magnet;
 
@@ -112,6 +114,7 @@ public static class MatchPrefabs
         var shape = go.AddComponent<CircleCollider2D>();
         shape.Radius = MatchTuning.MiniFishBodyRadius / 0.5f;
         var mini = go.AddComponent<School.MiniFish>();
+        shape.Owner = mini;
         mini.body = body;
         mini.wallLayer = MatchLayers.WallMask;
         mini.frequency = MatchTuning.MiniFishFrequency;

@@ -61,6 +61,49 @@ public class TransformTests
         Assert.Throws<InvalidOperationException>(() => a.Transform.SetParent(b.Transform));
     }
 
+    [Fact]
+    public void VersionChangesWheneverTheTransformOrAParentMovesOrItChangesParent()
+    {
+        var busy = new GameObject("busy");
+        for (int i = 0; i < 5; i++) busy.Transform.LocalPosition = new Vector2(i, 0);
+        var quiet = new GameObject("quiet");
+        var child = new GameObject("c");
+        child.Transform.SetParent(busy.Transform);
+        var seen = new HashSet<int> { child.Transform.Version };
+
+        busy.Transform.Position = new Vector2(7, 0);
+        Assert.True(seen.Add(child.Transform.Version), "the parent moved");
+        child.Transform.SetParent(quiet.Transform);
+        Assert.True(seen.Add(child.Transform.Version), "moved under a parent that has changed less");
+        quiet.Transform.LocalRotation = 10;
+        Assert.True(seen.Add(child.Transform.Version), "the new parent turned");
+        child.Transform.SetParent(busy.Transform);
+        Assert.True(seen.Add(child.Transform.Version), "back under the first parent");
+        int before = child.Transform.Version;
+        _ = child.Transform.Position;
+        Assert.Equal(before, child.Transform.Version);
+    }
+
+    [Fact]
+    public void AGrandchildFollowsEveryMoveOfItsGrandparentBetweenReads()
+    {
+        var top = new GameObject("top");
+        var middle = new GameObject("middle");
+        var leaf = new GameObject("leaf");
+        middle.Transform.SetParent(top.Transform);
+        leaf.Transform.SetParent(middle.Transform);
+        leaf.Transform.LocalPosition = new Vector2(1, 0);
+
+        top.Transform.Position = new Vector2(2, 0);
+        top.Transform.Position = new Vector2(3, 0);
+        AssertNear(new Vector2(4, 0), leaf.Transform.Position);
+        // The middle one is read (clean) while the leaf is stale, then the top moves again.
+        middle.Transform.LocalPosition = new Vector2(0, 1);
+        AssertNear(new Vector2(3, 1), middle.Transform.Position);
+        top.Transform.LocalRotation = 90;
+        AssertNear(new Vector2(2, 1), leaf.Transform.Position);
+    }
+
     private static void AssertNear(Vector2 expected, Vector2 actual) =>
         Assert.True(Vector2.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
 }

@@ -20,6 +20,7 @@ public sealed class SkeletonAnimation : Renderer
     private Matrix3x2[] _world = [];
     private Attachment?[] _attachments = [];
     private bool _poseDirty = true;
+    private bool _tracksPending;
     private int _transformVersion = -1;
     private bool _flipX;
     private Bounds2D _bounds = Bounds2D.Empty;
@@ -113,6 +114,7 @@ public sealed class SkeletonAnimation : Renderer
     /// <summary>Puts every bone back in the start pose (tracks keep playing from the next Update).</summary>
     public void SetToStartPose()
     {
+        _tracksPending = false;
         if (_data == null) return;
         var bones = _data.Bones;
         for (int i = 0; i < bones.Count; i++)
@@ -132,9 +134,17 @@ public sealed class SkeletonAnimation : Renderer
     }
 
     /// <summary>A bone's local rotation in degrees in the current pose.</summary>
-    public float GetBoneRotation(string bone) => _rotation[IndexOf(bone)];
+    public float GetBoneRotation(string bone)
+    {
+        PoseBones();
+        return _rotation[IndexOf(bone)];
+    }
 
-    public Vector2 GetBoneLocalPosition(string bone) => _position[IndexOf(bone)];
+    public Vector2 GetBoneLocalPosition(string bone)
+    {
+        PoseBones();
+        return _position[IndexOf(bone)];
+    }
 
     /// <summary>A point of a bone's space in world units, in the current pose (flip included).</summary>
     public Vector2 GetBoneWorldPosition(string bone, Vector2 local = default)
@@ -177,10 +187,15 @@ public sealed class SkeletonAnimation : Renderer
         * Matrix3x2.CreateRotation(a.Rotation * (MathF.PI / 180f))
         * Matrix3x2.CreateTranslation(a.Offset);
 
-    private void ApplyTracks()
+    // The bones are posed from the tracks only when something looks at them (drawing, bounds, a bone query), so a
+    // fish that is never drawn costs the tracks' clocks and nothing more; the pose is the same either way.
+    private void ApplyTracks() => _tracksPending = _data != null;
+
+    private void PoseBones()
     {
-        if (_data == null) return;
+        if (!_tracksPending) return;
         SetToStartPose();
+        if (_data == null) return;
         var bones = _data.Bones;
         for (int t = 0; t < _tracks.Count; t++)
         {
@@ -210,6 +225,7 @@ public sealed class SkeletonAnimation : Renderer
     private void UpdateWorld()
     {
         if (_data == null) return;
+        PoseBones();
         int version = Transform.Version;
         if (!_poseDirty && version == _transformVersion) return;
         _poseDirty = false;

@@ -123,7 +123,7 @@ public partial class Boss : Behaviour
             enemyInRange.Clear();
             for (int i = 0; i < _scanHits.Count; i++)
             {
-                var fish = _scanHits[i].GetComponent<Fish>();
+                var fish = ColliderOwner.Of<Fish>(_scanHits[i]);
                 if (fish == null || enemyInRange.Contains(fish)) continue;
                 enemyInRange.Add(fish);
                 if (!fish.IsBot)

@@ -20,22 +20,22 @@ public class BossMagnet : Behaviour
 
     protected override void OnTriggerEnter2D(Collider2D other)
     {
-        var mini = other.GetComponent<MiniFish>();
+        var mini = ColliderOwner.Of<MiniFish>(other);
         if (mini != null) OnMiniFishInMouth(mini);
     }
 
     protected override void OnTriggerStay2D(Collider2D other)
     {
         if (controller == null) return;
-        var mini = other.GetComponent<MiniFish>();
+        var mini = ColliderOwner.Of<MiniFish>(other);
         if (mini != null) OnMiniFishInMouth(mini);
-        else if (other.GetComponent<Fish>() is { } fish) OnLeaderStay(fish, GameObject.Engine.Time.FixedDeltaTime);
+        else if (ColliderOwner.Of<Fish>(other) is { } fish) OnLeaderStay(fish, GameObject.Engine.Time.FixedDeltaTime);
         if (timeStay >= controller.FishEatDuration) timeStay = 0f;
     }
 
     protected override void OnTriggerExit2D(Collider2D other)
     {
-        var mini = other.GetComponent<MiniFish>();
+        var mini = ColliderOwner.Of<MiniFish>(other);
         if (mini != null) controller?.OnMiniFishExit(mini);
     }
 

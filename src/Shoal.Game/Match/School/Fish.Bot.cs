@@ -15,17 +15,18 @@ public partial class Fish
         if (foodInRange.Count > 0 && foodInRange[0].CanBeEatenInstantly()) return;
         var position = Transform.Position;
         var physics = PhysicsWorld.For(GameObject.Engine);
-        physics.OverlapCircle(position, viewRadius, fishLayer, _scanHits);
-        if (_scanHits.Count == 0) return;
+        // Only small fish can be food; leaders and magnets were never taken from this look.
+        physics.OverlapCircle(position, viewRadius, fishLayer & (1 << MatchLayers.MiniFish), _scanHits);
         foodInRange.Clear();
         for (int i = 0; i < _scanHits.Count; i++)
         {
-            var food = _scanHits[i].GetComponent<MiniFish>();
-            if (food == null) continue;
+            var food = ColliderOwner.Of<MiniFish>(_scanHits[i]);
+            // Schooled fish are not food: no need to look for a wall between.
+            if (food == null || !food.CanBeEatenInstantly()) continue;
             var towards = food.Transform.Position - position;
             bool blocked = towards.LengthSquared() > 1e-12f
                 && physics.Raycast(position, Vector2.Normalize(towards), viewRadius, wallLayer).HasValue;
-            if (!blocked && food.CanBeEatenInstantly())
+            if (!blocked)
             {
                 foodInRange.Add(food);
                 return;
@@ -33,22 +34,22 @@ public partial class Fish
         }
     }
 
-    /// <summary>Rivals: the other living leaders in sight, by their body or their catch circle.</summary>
+    /// <summary>Rivals: the other living leaders in sight, by their body or their catch circle (small fish are left out of the look).</summary>
     private void SearchForEnemy()
     {
-        PhysicsWorld.For(GameObject.Engine).OverlapCircle(Transform.Position, viewRadius, fishLayer, _scanHits);
+        PhysicsWorld.For(GameObject.Engine).OverlapCircle(Transform.Position, viewRadius, fishLayer & ~(1 << MatchLayers.MiniFish), _scanHits);
         if (_scanHits.Count < 2) return;
         enemyInRange.Clear();
         for (int i = 0; i < _scanHits.Count; i++)
         {
             var hit = _scanHits[i];
-            var fish = hit.GetComponent<Fish>();
+            var fish = ColliderOwner.Of<Fish>(hit);
             if (fish != null)
             {
                 if (fish != this && !fish.IsDead) enemyInRange.Add(fish);
                 continue;
             }
-            var other = hit.GetComponent<FishCollect>()?.GetController();
+            var other = ColliderOwner.Of<FishCollect>(hit)?.GetController();
             if (other != null && other != this && !other.IsDead && !enemyInRange.Contains(other)) enemyInRange.Add(other);
         }
     }

@@ -33,7 +33,7 @@ public partial class Fish
     /// <summary>A school fish queued by the magnet: another school's fish this fish may eat.</summary>
     public void OnMiniFishEnterMagnet(MiniFish fish)
     {
-        if (!_miniFishesToEat.Contains(fish)) _miniFishesToEat.Add(fish);
+        _miniFishesToEat.Add(fish);
     }
 
     public void OnMiniFishGetAwayMagnet(MiniFish fish) => _miniFishesToEat.Remove(fish);

@@ -52,7 +52,7 @@ public partial class Fish : Behaviour, IPlayerBehaviour
     /// <summary>The object that carries the label; kept upright above the fish.</summary>
     public Transform? labelHolder;
 
-    private List<MiniFish> _miniFishesToEat = [];
+    private EatQueue _miniFishesToEat = new(0);
     private Vector2 lastDelayPos;
     private List<Vector3> cacheDeltaPos = [];
     private readonly Dictionary<float, WaitForSeconds> _eatWaits = new(4);
@@ -91,7 +91,7 @@ public partial class Fish : Behaviour, IPlayerBehaviour
     {
         // Sized for a big school up front, so that a growing school never grows its lists mid-match.
         fishList = new List<MiniFish>(MatchTuning.SchoolCapacity);
-        _miniFishesToEat = new List<MiniFish>(MatchTuning.SchoolCapacity);
+        _miniFishesToEat = new EatQueue(MatchTuning.SchoolCapacity);
         cacheDeltaPos = new List<Vector3>(MatchTuning.SlotHistoryCapacity);
         if (IsBot)
         {

@@ -87,18 +87,18 @@ public class FishCollect : Behaviour
     protected override void OnTriggerEnter2D(Collider2D other)
     {
         if (!isInitialized) return;
-        var mini = other.GetComponent<MiniFish>();
+        var mini = ColliderOwner.Of<MiniFish>(other);
         if (mini != null) OnMiniFishEnter(mini, entering: true);
     }
 
     protected override void OnTriggerStay2D(Collider2D other)
     {
         if (!isInitialized) return;
-        var mini = other.GetComponent<MiniFish>();
+        var mini = ColliderOwner.Of<MiniFish>(other);
         if (mini != null) OnMiniFishEnter(mini, entering: false);
         else
         {
-            var fish = other.GetComponent<Fish>();
+            var fish = ColliderOwner.Of<Fish>(other);
             if (fish != null) OnLeaderStay(fish, GameObject.Engine.Time.FixedDeltaTime);
         }
         if (controller != null && timeStay >= controller.FishEatDuration) timeStay = 0f;
@@ -107,7 +107,7 @@ public class FishCollect : Behaviour
     protected override void OnTriggerExit2D(Collider2D other)
     {
         if (!isInitialized || controller == null) return;
-        var mini = other.GetComponent<MiniFish>();
+        var mini = ColliderOwner.Of<MiniFish>(other);
         if (mini != null) controller.OnMiniFishGetAwayMagnet(mini);
     }
 

@@ -132,6 +132,10 @@ public class KillFeedTests
         var log = new MemoryLogSink();
         using var _ = Log.AddSink(log);
         var image = f.Scene.KillFeed.comboKillImage!;
+        // Only the kills made here happen: a leader that wanders into a stronger one's catch circle in the minute
+        // this takes is not eaten on the side.
+        f.Player.fishEatDuration = float.MaxValue;
+        foreach (var rival in f.Rivals) rival.fishEatDuration = float.MaxValue;
         for (int i = 0; i < kills; i++)
         {
             f.Player.KillFish(f.Rivals[i]);

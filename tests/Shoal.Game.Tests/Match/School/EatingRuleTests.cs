@@ -53,6 +53,21 @@ public class EatingRuleTests
         Assert.Equal((2, 11), (weak.fishList.Count, m.Player.fishList.Count));
     }
 
+    [Fact]
+    public void AWeakerSchoolsFishStayingInTheMagnetIsQueuedOnce()
+    {
+        using var m = PlayingArena();
+        var weak = m.Scene.playerList[0];
+        m.Feed(weak, 3);
+        m.Feed(m.Player, 10);
+        var prey = weak.fishList[^1];
+        m.Player.magnet.OnMiniFishEnter(prey, entering: true);
+        m.Player.magnet.OnMiniFishEnter(prey, entering: false);
+        m.Player.magnet.OnMiniFishEnter(weak.fishList[0], entering: true);
+        m.Player.magnet.OnMiniFishEnter(prey, entering: false);
+        Assert.Equal([prey, weak.fishList[0]], m.Player.MiniFishesToEat);
+    }
+
     [Theory]
     [InlineData(10, 10)] // equal level
     [InlineData(0, 10)] // lower level

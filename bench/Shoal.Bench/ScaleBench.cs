@@ -1,0 +1,37 @@
+namespace Shoal.Bench;
+
+/// <summary>
+/// How the match frame grows with the number of free small fish: 500, 1,000, 2,000 and 3,000 in the water (ten
+/// leaders, no spawn timer), each timed over 10 s of play beside Aether's own step of the same bodies. Frame cost
+/// that grows about as the fish do is linear; the growth column says how each step compares with the one before.
+/// </summary>
+public static class ScaleBench
+{
+    private static readonly int[] Populations = [500, 1000, 2000, 3000];
+
+    public static int Run(string[] args)
+    {
+        Shoal.Engine.Core.Log.ClearSinks();
+        var populations = args.Length > 0 ? [.. args.Select(int.Parse)] : Populations;
+        double previousMs = double.NaN;
+        int previousFish = 0;
+        foreach (int fish in populations)
+        {
+            var t = MatchBench.Time(new MatchBench.MatchSetup { ExtraFish = fish, Seed = MatchBench.CrowdSeed }, warmupFrames: 300, timedFrames: 600);
+            double growth = previousFish > 0 ? t.Frames.MedianMs / previousMs : double.NaN;
+            double fishGrowth = previousFish > 0 ? fish / (double)previousFish : double.NaN;
+            var figures = new List<BenchFigure>
+            {
+                new("raw Aether ms", t.RawMs, "F3"), new("frame / raw", t.Ratio),
+                new("µs per fish", t.Frames.MedianMs * 1000 / fish, "F2"),
+            };
+            // How this step compares with the one before: linear growth has the two equal.
+            if (previousFish > 0) figures.AddRange([new("cost growth", growth), new("fish growth", fishGrowth)]);
+            figures.Add(new("frames timed", t.Frames.Frames, "F0"));
+            BenchResults.Publish(new BenchResult($"{fish} fish", $"10 leaders, {fish:N0} free small fish", t.Frames) { Figures = figures });
+            previousMs = t.Frames.MedianMs;
+            previousFish = fish;
+        }
+        return 0;
+    }
+}

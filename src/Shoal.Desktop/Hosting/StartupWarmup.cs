@@ -1,0 +1,66 @@
+using Shoal.Engine.Core;
+using Shoal.Game.Art.Adverts;
+using Shoal.Game.Art.Arena;
+using Shoal.Game.Art.Hud;
+using Shoal.Game.Art.Kit;
+using Shoal.Game.Art.Meta;
+using Shoal.Game.Audio;
+using Shoal.Game.Data;
+using Shoal.Game.Kit.UI;
+using Shoal.Game.Match.Brain;
+
+namespace Shoal.Desktop.Hosting;
+
+/// <summary>
+/// Work done on two background threads (pictures, sounds) while the window and its graphics device are made and the splash shows: the
+/// content tables read once (which also readies the JSON reader for the frame loop's own read), then the shared
+/// picture atlases, the fish skeleton and the sounds, in the order the first screens need them. All of it is
+/// process-wide data made once behind thread-safe lazies, so the frame loop takes what is ready and makes what is
+/// not (waiting only for a table or atlas this thread is making at that moment). Started once per process.
+/// </summary>
+public static class StartupWarmup
+{
+    private static int _started;
+
+    /// <summary>Starts the warm-up unless it has started before in this process.</summary>
+    public static void Begin()
+    {
+        if (Interlocked.Exchange(ref _started, 1) != 0) return;
+        new Thread(() => Run(Pictures)) { IsBackground = true, Name = "Start-up pictures" }.Start();
+        new Thread(() => Run(Sounds)) { IsBackground = true, Name = "Start-up sounds" }.Start();
+    }
+
+    private static void Run(Action work)
+    {
+        try
+        {
+            work();
+        }
+        catch (Exception e)
+        {
+            // Nothing depends on the warm-up: whatever failed here is made (and reported) by the frame loop.
+            Log.Warning($"The start-up warm-up stopped early: {e.Message}");
+        }
+    }
+
+    private static void Pictures()
+    {
+        // Read and dropped: the frame loop reads its own copy into its engine, with the reader now warm.
+        _ = ContentLibrary.Load(ContentLibrary.DefaultDirectory);
+        _ = UiBuilder.Picture(MetaPictures.Ticket);
+        _ = KitArt.Atlas;
+        _ = AdvertArt.Atlas;
+        _ = MenuArt.Atlas;
+        _ = BrainLibrary.Shared;
+        _ = ArenaFishArt.Fish;
+        _ = HudArt.Get(HudPictures.RowPlain);
+    }
+
+    // The two pieces of music take longest, so they come first.
+    private static void Sounds()
+    {
+        _ = GameSounds.Get(GameSounds.BgmMenu);
+        _ = GameSounds.Get(GameSounds.BgmIngame);
+        foreach (string name in GameSounds.Names) _ = GameSounds.Get(name);
+    }
+}
