@@ -1,5 +1,6 @@
 using System.Numerics;
 using Shoal.Engine.Core;
+using Shoal.Engine.Hosting;
 using Shoal.Engine.Physics;
 
 namespace Shoal.Engine.Tests.Physics;
@@ -48,18 +49,18 @@ public class PoolAndResizeTests : PhysicsScene
         foreach (var c in copies) World.Prepare(c);
         for (int i = 0; i < 3; i++) Host.RunFrame();
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = ThreadAllocations.Mark();
         for (int i = 0; i < copies.Count; i++)
         {
             copies[i].SetActive(true);
             copies[i].Transform.Position = new Vector2(-19.5f + i, -3.6f);
         }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, ThreadAllocations.Since(before));
         // The first step with forty touching contacts sizes the contact solver; after that nothing is made.
         Host.RunFrame();
-        before = GC.GetAllocatedBytesForCurrentThread();
+        before = ThreadAllocations.Mark();
         for (int i = 0; i < 5; i++) Host.RunFrame();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, ThreadAllocations.Since(before));
         Assert.All(copies, c => Assert.True(c.GetComponent<Collider2D>()!.IsSimulated));
     }
 
@@ -148,13 +149,13 @@ public class PoolAndResizeTests : PhysicsScene
         var circle = zoneObject.GetComponent<CircleCollider2D>()!;
         for (int i = 0; i < 5; i++) Host.RunFrame();
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = ThreadAllocations.Mark();
         for (int i = 0; i < 30; i++)
         {
             circle.Radius = 2f + 0.01f * i;
             box.Size = new Vector2(1f + 0.01f * i, 4f);
             World.SyncTransforms();
         }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, ThreadAllocations.Since(before));
     }
 }

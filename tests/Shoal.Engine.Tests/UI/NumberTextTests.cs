@@ -1,3 +1,4 @@
+using Shoal.Engine.Hosting;
 using Shoal.Engine.UI;
 
 namespace Shoal.Engine.Tests.UI;
@@ -27,9 +28,9 @@ public class NumberTextTests
     {
         Assert.Same(NumberText.Of(512), NumberText.Of(512));
         Assert.Same(NumberText.Clock(61), NumberText.Clock(61));
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = ThreadAllocations.Mark();
         for (int i = 0; i < NumberText.TableSize; i++) _ = NumberText.Of(i);
         for (int i = 0; i < NumberText.ClockTableSize; i++) _ = NumberText.Clock(i);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, ThreadAllocations.Since(before));
     }
 }

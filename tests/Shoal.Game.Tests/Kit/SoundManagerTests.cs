@@ -1,4 +1,5 @@
 using Shoal.Engine.Core;
+using Shoal.Engine.Hosting;
 using Shoal.Game.Kit.Sound;
 
 namespace Shoal.Game.Tests.Kit;
@@ -110,13 +111,13 @@ public class SoundManagerTests
         for (int i = 0; i < 3; i++) SoundManager.PlaySfx(clip, false, 0f, done);
         s.Host.RunSeconds(0.2f);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = ThreadAllocations.Mark();
         for (int round = 0; round < 20; round++)
         {
             for (int i = 0; i < 3; i++) SoundManager.PlaySfx(clip, false, 0f, done);
             s.Host.RunFrames(6);
         }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, ThreadAllocations.Since(before));
         Assert.Equal(3, s.Sound!.sfxList.Count);
     }
 

@@ -1,3 +1,4 @@
+using Shoal.Engine.Hosting;
 using Shoal.Game.Match.Brain;
 using Xunit.Abstractions;
 
@@ -123,9 +124,9 @@ public class AuthoredGraphTests(ITestOutputHelper output)
             }
         }
         Play(600);
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = ThreadAllocations.Mark();
         Play(600);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, ThreadAllocations.Since(before));
     }
 
     private float Mean(int first, int end, Func<BrainStateData, int, float> measure)

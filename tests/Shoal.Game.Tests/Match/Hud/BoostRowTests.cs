@@ -1,3 +1,4 @@
+using Shoal.Engine.Hosting;
 using Shoal.Game.Data;
 using Shoal.Game.Match.Hud;
 
@@ -71,9 +72,9 @@ public class BoostRowTests
         m.RunUntilPlaying();
         // Past the first seconds of play, when the school's one-off caches fill.
         m.Host.RunSeconds(2f);
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = ThreadAllocations.Mark();
         m.Host.RunFrames(300);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, ThreadAllocations.Since(before));
         Assert.Equal(2, m.Scene.boostRow!.icons.Count(b => b.slot.GameObject.ActiveInHierarchy));
     }
 }
