@@ -48,6 +48,9 @@ internal sealed class TextureCache : IDisposable
     {
         if (_page != null) return;
         _page = new TexturePage(_device);
+        // Room for framing a picture up to 1,024 × 256, made now rather than on the large object heap when such a
+        // picture is first seen mid-match (the page keeps room for its mip levels likewise).
+        Scratch.AtLeast(ref _framed, TexturePage.TypicalBlockBytes);
         foreach (var e in _entries.Values) e.Release(_page);
         _entries.Clear();
         foreach (var e in _pinned) e.Release(_page);

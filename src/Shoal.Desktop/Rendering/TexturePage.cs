@@ -17,6 +17,9 @@ internal sealed class TexturePage : IDisposable
     public const int Cell = 64;
     public const int AlignedLevels = 6;
 
+    /// <summary>Bytes of a block up to 1,024 × 256: writes of blocks that size make no new buffers.</summary>
+    public const int TypicalBlockBytes = 1024 * 256 * 4;
+
     /// <summary>Where glyphs go: the bottom right 2,048 × 2,048 pixels.</summary>
     public static readonly Rectangle GlyphArea = new(Width - 2048, Height - 2048, 2048, 2048);
 
@@ -33,6 +36,10 @@ internal sealed class TexturePage : IDisposable
     {
         Texture = new Texture2D(device, Width, Height, mipmap: true, SurfaceFormat.Color) { Name = "page" };
         _cells.Reserve(GlyphArea);
+        Scratch.AtLeast(ref _odd, TypicalBlockBytes / 4);
+        Scratch.AtLeast(ref _even, TypicalBlockBytes / 16);
+        Scratch.AtLeast(ref _smallOdd, _small.Length / 4);
+        Scratch.AtLeast(ref _smallEven, _small.Length / 16);
     }
 
     public Texture2D Texture { get; }
