@@ -3,6 +3,7 @@ using Microsoft.Xna.Framework;
 using Shoal.Desktop.Dev;
 using Shoal.Desktop.Rendering;
 using Shoal.Engine.Core;
+using Shoal.Engine.Hosting;
 using Shoal.Engine.Rendering;
 using Shoal.Engine.Rendering.Skeletal;
 using Shoal.Game.Art;
@@ -143,9 +144,8 @@ public static class DrawBench
             long now = Stopwatch.GetTimestamp();
             if (_frame == Warmup)
             {
-                GC.Collect();
                 _start = now;
-                _bytes = GC.GetAllocatedBytesForCurrentThread();
+                _bytes = ThreadAllocations.Mark();
             }
             else if (_frame > Warmup)
             {
@@ -155,7 +155,7 @@ public static class DrawBench
             if (_frame < Warmup + _frames) return;
 
             double seconds = Stopwatch.GetElapsedTime(_start, now).TotalSeconds;
-            long bytes = GC.GetAllocatedBytesForCurrentThread() - _bytes;
+            long bytes = ThreadAllocations.Since(_bytes);
             var system = RenderSystem.For(_engine);
             long c0 = Stopwatch.GetTimestamp();
             for (int i = 0; i < 100; i++) system.Collect();

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Shoal.Engine.Hosting;
 
 namespace Shoal.Bench;
 
@@ -20,9 +21,9 @@ public static class FrameStats
         for (int i = 0; i < warmup; i++) frame();
         GC.Collect();
         GC.WaitForPendingFinalizers();
-        GC.Collect();
         var times = new double[frames];
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        // From an empty allocation block, so a collection meanwhile does not count a block's unused rest.
+        long before = ThreadAllocations.Mark();
         int allocating = 0;
         int timed = 0;
         for (int i = 0; i < frames && (goOn == null || goOn()); i++, timed++)
@@ -33,7 +34,7 @@ public static class FrameStats
             times[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
             if (GC.GetAllocatedBytesForCurrentThread() != b0) allocating++;
         }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = ThreadAllocations.Since(before);
         if (timed == 0) return new Result(double.NaN, double.NaN, double.NaN, double.NaN, 0, 0);
         Array.Sort(times, 0, timed);
         return new Result(times[timed / 2], times[(int)(timed * 0.95)], times[timed - 1], allocated / (double)timed, allocating, timed);

@@ -175,9 +175,8 @@ public static class MatchDrawnBench
             _drawn++;
             if (_drawn == Warmup)
             {
-                GC.Collect();
                 _start = now;
-                _bytes = GC.GetAllocatedBytesForCurrentThread();
+                _bytes = ThreadAllocations.Mark();
             }
             else if (_drawn > Warmup)
             {
@@ -198,7 +197,7 @@ public static class MatchDrawnBench
             _done = true;
             int n = Math.Max(1, _timed);
             double seconds = Stopwatch.GetElapsedTime(_start, now).TotalSeconds;
-            long bytes = GC.GetAllocatedBytesForCurrentThread() - _bytes;
+            long bytes = ThreadAllocations.Since(_bytes);
             Array.Sort(_times, 0, _timed);
             Result = new Result(_timed, _batches / (double)n, _mostBatches, _timed / seconds, _times[_timed / 2], _times[(int)(_timed * 0.95)], _times[Math.Max(0, _timed - 1)],
                 _stepMs / n, _drawMs / n, bytes / (double)n, _worldItems / (double)n);

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Microsoft.Xna.Framework;
 using Shoal.Desktop.Rendering;
 using Shoal.Engine.Core;
+using Shoal.Engine.Hosting;
 using Shoal.Game.SaveTheFish;
 
 namespace Shoal.Bench;
@@ -93,13 +94,12 @@ public static class StfGpuBench
             _last = now;
             if (_timed < 0 && _pouredAt >= 0 && _frame == _pouredAt + 60)
             {
-                GC.Collect();
-                _bytes = GC.GetAllocatedBytesForCurrentThread();
+                _bytes = ThreadAllocations.Mark();
                 _timed = 0;
                 _last = Stopwatch.GetTimestamp();
             }
             if (_timed < Timed && _frame < 60 * 60) return;
-            long bytes = GC.GetAllocatedBytesForCurrentThread() - _bytes;
+            long bytes = ThreadAllocations.Since(_bytes);
             int n = Math.Max(_timed, 1);
             Array.Sort(_times, 0, n);
             Stats = new FrameStats.Result(_times[n / 2], _times[(int)(n * 0.95)], _times[n - 1], bytes / (double)n, -1, n);

@@ -6,7 +6,17 @@ internal static class MipChain
     /// <summary>Box filter of premultiplied pixels (correct for premultiplied alpha); odd edges repeat their last pixel.</summary>
     public static byte[] Halve(byte[] src, int w, int h, int nw, int nh)
     {
-        var dst = new byte[nw * nh * 4];
+        byte[]? dst = null;
+        return Halve(src, w, h, nw, nh, ref dst);
+    }
+
+    /// <summary>
+    /// As <see cref="Halve(byte[], int, int, int, int)"/>, into <paramref name="dst"/>, which is grown when too
+    /// small (and may then be longer than the level): uploads reuse their buffers instead of making new ones.
+    /// </summary>
+    public static byte[] Halve(byte[] src, int w, int h, int nw, int nh, ref byte[]? dst)
+    {
+        dst = Scratch.AtLeast(ref dst, nw * nh * 4);
         for (int y = 0; y < nh; y++)
         {
             int y0 = Math.Min(h - 1, y * 2), y1 = Math.Min(h - 1, y * 2 + 1);

@@ -68,7 +68,10 @@ internal sealed class TextLayout
             }
         }
         line.Width = TrimmedWidth(line, font);
-        layout.Width = layout.Lines.Max(l => l.Width);
+        // A loop, not Max over the list: that boxes the list's enumerator.
+        float widest = 0f;
+        for (int k = 0; k < layout.Lines.Count; k++) widest = MathF.Max(widest, layout.Lines[k].Width);
+        layout.Width = widest;
         layout.Height = layout.Lines.Count * layout.LineHeight;
         return layout;
     }

@@ -25,6 +25,11 @@ internal sealed class TextureCache : IDisposable
     private readonly Dictionary<(int Id, bool Grey), Entry> _entries = [];
     private readonly List<Entry> _pinned = [];
     private int _frame;
+    // Kept between uploads so that a picture first seen mid-match makes no new arrays.
+    private byte[]? _framed;
+    private byte[]? _grey;
+    private byte[]? _mipEven;
+    private byte[]? _mipOdd;
 
     public TextureCache(GraphicsDevice device)
     {
@@ -43,6 +48,9 @@ internal sealed class TextureCache : IDisposable
     {
         if (_page != null) return;
         _page = new TexturePage(_device);
+        // Room for framing a picture up to 1,024 × 256, made now rather than on the large object heap when such a
+        // picture is first seen mid-match (the page keeps room for its mip levels likewise).
+        Scratch.AtLeast(ref _framed, TexturePage.TypicalBlockBytes);
         foreach (var e in _entries.Values) e.Release(_page);
         _entries.Clear();
         foreach (var e in _pinned) e.Release(_page);
@@ -58,7 +66,7 @@ internal sealed class TextureCache : IDisposable
         var key = (texture.Id, grey);
         if (!_entries.TryGetValue(key, out var e) || e.Version != texture.Version)
         {
-            var pixels = grey ? Desaturate(texture.Pixels) : texture.Pixels;
+            var pixels = grey ? Desaturate(texture.Pixels, ref _grey) : texture.Pixels;
             e = Place(e, pixels, texture.Width, texture.Height);
             e.Version = texture.Version;
             _entries[key] = e;
@@ -119,13 +127,13 @@ internal sealed class TextureCache : IDisposable
         var e = old ?? new Entry();
         if (e.Block is { } kept && _page != null && kept.Width >= bw && kept.Height >= bh && kept.Width - bw < TexturePage.Cell && kept.Height - bh < TexturePage.Cell)
         {
-            _page.Write(kept, Framed(pixels, width, height, margin, kept));
+            _page.Write(kept, Framed(pixels, width, height, margin, kept, ref _framed));
             return e;
         }
         e.Release(_page);
         if (_page != null && bw <= LargestBlock && bh <= LargestBlock && PlaceOnPage(_page, bw, bh, out var block))
         {
-            _page.Write(block, Framed(pixels, width, height, margin, block));
+            _page.Write(block, Framed(pixels, width, height, margin, block, ref _framed));
             e.Block = block;
             e.Image = new GpuImage(_page.Texture, (block.X + margin) / (float)TexturePage.Width, (block.Y + margin) / (float)TexturePage.Height,
                 width / (float)TexturePage.Width, height / (float)TexturePage.Height);
@@ -158,11 +166,16 @@ internal sealed class TextureCache : IDisposable
         return true;
     }
 
-    /// <summary>The pixels inside a block of the page, framed by <paramref name="margin"/> pixels repeating their edges.</summary>
-    private static byte[] Framed(byte[] pixels, int width, int height, int margin, Rectangle block)
+    /// <summary>
+    /// The pixels inside a block of the page, framed by <paramref name="margin"/> pixels repeating their edges, in
+    /// <paramref name="scratch"/> (grown when too small; the part past the block is left as it was).
+    /// </summary>
+    private static byte[] Framed(byte[] pixels, int width, int height, int margin, Rectangle block, ref byte[]? scratch)
     {
         if (margin == 0 && block.Width == width && block.Height == height) return pixels;
-        var framed = new byte[block.Width * block.Height * 4];
+        var framed = Scratch.AtLeast(ref scratch, block.Width * block.Height * 4);
+        // Rows and columns of the block past the framed picture (it is rounded up to whole cells) start clear.
+        Array.Clear(framed, 0, block.Width * block.Height * 4);
         int rowBytes = width * 4;
         for (int row = 0; row < height + 2 * margin && row < block.Height; row++)
         {
@@ -181,23 +194,24 @@ internal sealed class TextureCache : IDisposable
     private Texture2D Upload(byte[] pixels, int width, int height)
     {
         var tex = new Texture2D(_device, width, height, mipmap: true, SurfaceFormat.Color);
-        tex.SetData(0, null, pixels, 0, pixels.Length);
+        tex.SetData(0, null, pixels, 0, width * height * 4);
         byte[] level = pixels;
         int w = width, h = height;
         for (int i = 1; i < tex.LevelCount; i++)
         {
             int nw = Math.Max(1, w / 2), nh = Math.Max(1, h / 2);
-            level = MipChain.Halve(level, w, h, nw, nh);
-            tex.SetData(i, null, level, 0, level.Length);
+            level = (i & 1) == 1 ? MipChain.Halve(level, w, h, nw, nh, ref _mipOdd) : MipChain.Halve(level, w, h, nw, nh, ref _mipEven);
+            tex.SetData(i, null, level, 0, nw * nh * 4);
             w = nw;
             h = nh;
         }
         return tex;
     }
 
-    private static byte[] Desaturate(byte[] src)
+    /// <summary>A grey twin of the pixels in <paramref name="scratch"/> (grown when too small).</summary>
+    private static byte[] Desaturate(byte[] src, ref byte[]? scratch)
     {
-        var dst = new byte[src.Length];
+        var dst = Scratch.AtLeast(ref scratch, src.Length);
         for (int i = 0; i < src.Length; i += 4)
         {
             // Luma, a little lifted so that a locked item still reads as a picture.

@@ -104,6 +104,12 @@ public sealed class DrawList
         _sequence = 0;
     }
 
+    /// <summary>Room for at least <paramref name="commands"/> without growing, so a scene that knows its busiest frame grows the list once, up front.</summary>
+    public void Reserve(int commands)
+    {
+        if (commands > _items.Length) Array.Resize(ref _items, commands);
+    }
+
     /// <summary>Adds a command; returns a reference to fill in further fields.</summary>
     public ref DrawCommand Add(in DrawCommand command)
     {

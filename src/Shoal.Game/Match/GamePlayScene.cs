@@ -1,5 +1,6 @@
 using System.Numerics;
 using Shoal.Engine.Core;
+using Shoal.Engine.Rendering;
 using Shoal.Game.Art.Arena;
 using Shoal.Game.Data;
 using Shoal.Game.Kit;
@@ -61,6 +62,8 @@ public partial class GamePlayScene : Behaviour
     /// <summary>How many results this match wrote into the profile (it must write one).</summary>
     public int ResultsWritten { get; private set; }
 
+    private const int MatchWorldCommands = 8192;
+
     protected override void Awake()
     {
         if (Instance == null) EngineInstances.For(GameObject.Engine).Set(this);
@@ -84,6 +87,8 @@ public partial class GamePlayScene : Behaviour
     protected override void Start()
     {
         var data = GameDataManager.Instance;
+        // The last stretch of a match draws several thousand commands: growing the list then would allocate mid-play.
+        RenderSystem.For(GameObject.Engine).World.Reserve(MatchWorldCommands);
         MatchSounds.PlayBgm();
         RankByPointsAscending();
         data.UpdateCurrency("played_game", 1);
