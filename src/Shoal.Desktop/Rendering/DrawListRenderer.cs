@@ -241,10 +241,10 @@ internal sealed class DrawListRenderer : IDisposable
         if (!_layouts.TryGetValue(key, out var layout))
         {
             layout = _spareLayouts.Count > 0 ? _spareLayouts.Pop() : new TextLayout();
-            layout.Build(runs, font, wrap, _word);
+            Build(layout, runs, font, c.Bold, px, wrap);
             _layouts[key] = layout;
         }
-        else if (!layout.IsFor(runs)) layout.Build(runs, font, wrap, _word);
+        else if (!layout.IsFor(runs)) Build(layout, runs, font, c.Bold, px, wrap);
         layout.LastUsedFrame = _frame;
 
         int col = (int)c.Align % 3, row = (int)c.Align / 3;
@@ -287,6 +287,27 @@ internal sealed class DrawListRenderer : IDisposable
             }
             y += layout.LineHeight;
         }
+    }
+
+    private void Build(TextLayout layout, TextRun[] runs, SpriteFontBase font, bool bold, int px, float wrap)
+    {
+        if (IsNumber(runs)) _fonts.LearnNumbers(bold, px);
+        layout.Build(runs, font, wrap, _word);
+    }
+
+    // A score, a count or a clock: digits with at most a colon or point among them.
+    private static bool IsNumber(TextRun[] runs)
+    {
+        bool digits = false;
+        foreach (var run in runs)
+        {
+            foreach (char ch in run.Text)
+            {
+                if (char.IsAsciiDigit(ch)) digits = true;
+                else if (ch != ':' && ch != '.' && ch != ' ') return false;
+            }
+        }
+        return digits;
     }
 
     private void PushClip(in DrawCommand c, Matrix3x2 toTarget)

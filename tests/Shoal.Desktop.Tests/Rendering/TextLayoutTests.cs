@@ -84,4 +84,23 @@ public sealed class TextLayoutTests : IDisposable
         Assert.Equal(0, ThreadAllocations.Since(before));
         Assert.Equal(font.MeasureString(NumberText.Clock(1)).X, layout.Width, 3);
     }
+
+    [Fact]
+    public void OnceAFontHasLearntNumbersAnyScoreOrClockAtThatSizeLaysOutWithoutAllocating()
+    {
+        _fonts.LearnNumbers(bold: false, 27);
+        var font = _fonts.Get(bold: false, 27);
+        var runs = new[] { new TextRun(NumberText.Clock(0), Color.White) };
+        var layout = new TextLayout();
+        layout.Build(runs, font, 0f, _word);
+        long before = ThreadAllocations.Mark();
+        for (int i = 1; i < 1000; i += 3)
+        {
+            runs[0] = new TextRun(NumberText.Of(i), Color.White);
+            layout.Build(runs, font, 0f, _word);
+            runs[0] = new TextRun(NumberText.Clock(i % NumberText.ClockTableSize), Color.White);
+            layout.Build(runs, font, 0f, _word);
+        }
+        Assert.Equal(0, ThreadAllocations.Since(before));
+    }
 }
