@@ -58,6 +58,7 @@ public static class MatchDrawnBench
         Console.WriteLine(
             $"match-drawn: tuned spawns, autopilot, last {r.Frames / 60.0:F0} s of {playFrames / 60.0:F0} s of play at 540 × 960: {r.Batches:F1} batches/frame (most {r.MostBatches}), " +
             $"{r.Fps:F0} fps (median frame {r.MedianMs:F2} ms, p95 {r.P95Ms:F2} ms), engine step {r.StepMs:F2} ms, collect + submit {r.DrawMs:F2} ms, allocated {r.BytesPerFrame:F0} B/frame, {r.WorldItems:F0} world items" +
+            $" ({game.Collections} collections meanwhile)" +
             (game.EndedPlayBytes >= 0 ? $"; the step that decided the match, not counted, allocated {game.EndedPlayBytes} B" : ""));
         BenchResults.Publish(
             new BenchResult("match-drawn", "match at tuned spawns on the autopilot, busiest 30 s, 540 × 960", new FrameStats.Result(r.MedianMs, r.P95Ms, r.WorstMs, r.BytesPerFrame, -1, r.Frames))
@@ -118,6 +119,10 @@ public static class MatchDrawnBench
         private double _drawMs;
         private bool _done;
         private long _bytesBeforeStep;
+        private int _collections;
+
+        /// <summary>Collections during the timed frames: each may count up to 8 KB the frames did not allocate (see <see cref="ThreadAllocations"/>).</summary>
+        public int Collections { get; private set; }
         private double _lastStepMs;
 
         /// <summary>Bytes the step that decided the match allocated (writing the result), or −1 if play ran on past the window.</summary>
@@ -193,6 +198,7 @@ public static class MatchDrawnBench
             {
                 _start = now;
                 _bytes = ThreadAllocations.Mark();
+                _collections = GC.CollectionCount(0);
             }
             else if (_drawn > Warmup)
             {
@@ -214,6 +220,7 @@ public static class MatchDrawnBench
             int n = Math.Max(1, _timed);
             double seconds = Stopwatch.GetElapsedTime(_start, now).TotalSeconds;
             long bytes = allocatedAtEnd - _bytes;
+            Collections = GC.CollectionCount(0) - _collections;
             Array.Sort(_times, 0, _timed);
             Result = new Result(_timed, _batches / (double)n, _mostBatches, _timed / seconds, _times[_timed / 2], _times[(int)(_timed * 0.95)], _times[Math.Max(0, _timed - 1)],
                 _stepMs / n, _drawMs / n, bytes / (double)n, _worldItems / (double)n);
