@@ -57,7 +57,9 @@ public static class MatchDrawnBench
         var r = game.Result;
         Console.WriteLine(
             $"match-drawn: tuned spawns, autopilot, last {r.Frames / 60.0:F0} s of {playFrames / 60.0:F0} s of play at 540 × 960: {r.Batches:F1} batches/frame (most {r.MostBatches}), " +
-            $"{r.Fps:F0} fps (median frame {r.MedianMs:F2} ms, p95 {r.P95Ms:F2} ms), engine step {r.StepMs:F2} ms, collect + submit {r.DrawMs:F2} ms, allocated {r.BytesPerFrame:F0} B/frame, {r.WorldItems:F0} world items");
+            $"{r.Fps:F0} fps (median frame {r.MedianMs:F2} ms, p95 {r.P95Ms:F2} ms), engine step {r.StepMs:F2} ms, collect + submit {r.DrawMs:F2} ms, allocated {r.BytesPerFrame:F0} B/frame, {r.WorldItems:F0} world items" +
+            $" ({game.Collections} collections meanwhile)" +
+            (game.EndedPlayBytes >= 0 ? $"; the step that decided the match, not counted, allocated {game.EndedPlayBytes} B" : ""));
         BenchResults.Publish(
             new BenchResult("match-drawn", "match at tuned spawns on the autopilot, busiest 30 s, 540 × 960", new FrameStats.Result(r.MedianMs, r.P95Ms, r.WorstMs, r.BytesPerFrame, -1, r.Frames))
             {
@@ -116,6 +118,15 @@ public static class MatchDrawnBench
         private double _stepMs;
         private double _drawMs;
         private bool _done;
+        private long _bytesBeforeStep;
+        private int _collections;
+
+        /// <summary>Collections during the timed frames: each may count up to 8 KB the frames did not allocate (see <see cref="ThreadAllocations"/>).</summary>
+        public int Collections { get; private set; }
+        private double _lastStepMs;
+
+        /// <summary>Bytes the step that decided the match allocated (writing the result), or −1 if play ran on past the window.</summary>
+        public long EndedPlayBytes { get; private set; } = -1;
 
         public BenchGame(int skipFrames)
         {
@@ -159,15 +170,25 @@ public static class MatchDrawnBench
 
         protected override void Update(GameTime gameTime)
         {
+            _bytesBeforeStep = GC.GetAllocatedBytesForCurrentThread();
             long s0 = Stopwatch.GetTimestamp();
             Step();
-            if (_drawn >= Warmup) _stepMs += Stopwatch.GetElapsedTime(s0).TotalMilliseconds;
+            _lastStepMs = Stopwatch.GetElapsedTime(s0).TotalMilliseconds;
+            if (_drawn >= Warmup) _stepMs += _lastStepMs;
             base.Update(gameTime);
         }
 
         protected override void Draw(GameTime gameTime)
         {
             if (_done) return;
+            if (_drawn >= Warmup && _scene!.state != GameState.Playing)
+            {
+                // This frame's step decided the match and wrote its result: not a frame of play, so the window ends before it.
+                EndedPlayBytes = GC.GetAllocatedBytesForCurrentThread() - _bytesBeforeStep;
+                _stepMs -= _lastStepMs;
+                Finish(_last, _bytesBeforeStep);
+                return;
+            }
             long d0 = Stopwatch.GetTimestamp();
             _renderer!.Draw(_engine);
             long now = Stopwatch.GetTimestamp();
@@ -177,6 +198,7 @@ public static class MatchDrawnBench
             {
                 _start = now;
                 _bytes = ThreadAllocations.Mark();
+                _collections = GC.CollectionCount(0);
             }
             else if (_drawn > Warmup)
             {
@@ -189,15 +211,16 @@ public static class MatchDrawnBench
             }
             _last = now;
             if (_timed < TimedFrames && _scene!.state == GameState.Playing) return;
-            Finish(now);
+            Finish(now, GC.GetAllocatedBytesForCurrentThread());
         }
 
-        private void Finish(long now)
+        private void Finish(long now, long allocatedAtEnd)
         {
             _done = true;
             int n = Math.Max(1, _timed);
             double seconds = Stopwatch.GetElapsedTime(_start, now).TotalSeconds;
-            long bytes = ThreadAllocations.Since(_bytes);
+            long bytes = allocatedAtEnd - _bytes;
+            Collections = GC.CollectionCount(0) - _collections;
             Array.Sort(_times, 0, _timed);
             Result = new Result(_timed, _batches / (double)n, _mostBatches, _timed / seconds, _times[_timed / 2], _times[(int)(_timed * 0.95)], _times[Math.Max(0, _timed - 1)],
                 _stepMs / n, _drawMs / n, bytes / (double)n, _worldItems / (double)n);

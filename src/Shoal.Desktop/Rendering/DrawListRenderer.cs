@@ -29,6 +29,10 @@ internal sealed class DrawListRenderer : IDisposable
     private GpuImage _white;
     private readonly Dictionary<LayoutKey, TextLayout> _layouts = [];
     private readonly List<LayoutKey> _stale = [];
+    // Layouts no longer drawn, kept to be rewritten for the next new text (a fish label at a new size, a kill line).
+    private readonly Stack<TextLayout> _spareLayouts = new();
+    private const int MaxSpareLayouts = 256;
+    private readonly System.Text.StringBuilder _word = new(64);
     private readonly Stack<XRect> _clips = new();
     private readonly Vector2[] _polygon = new Vector2[FillGeometry.MaxPoints];
     private int _frame;
@@ -236,9 +240,11 @@ internal sealed class DrawListRenderer : IDisposable
         var key = new LayoutKey(runs, px, c.Bold, (int)wrap);
         if (!_layouts.TryGetValue(key, out var layout))
         {
-            layout = TextLayout.Build(runs, font, wrap);
+            layout = _spareLayouts.Count > 0 ? _spareLayouts.Pop() : new TextLayout();
+            Build(layout, runs, font, c.Bold, px, wrap);
             _layouts[key] = layout;
         }
+        else if (!layout.IsFor(runs)) Build(layout, runs, font, c.Bold, px, wrap);
         layout.LastUsedFrame = _frame;
 
         int col = (int)c.Align % 3, row = (int)c.Align / 3;
@@ -250,7 +256,7 @@ internal sealed class DrawListRenderer : IDisposable
         bool hasOutline = c.OutlineColor.A > 0 && outline > 0.25f;
 
         // Shadow first, then outline, then the letters, each over the whole text so outlines never cover letters.
-        if (hasShadow) DrawLayout(font, layout, origin.X, top, box.X, col, shadow + (hasOutline ? Vector2.Normalize(shadow) * outline : Vector2.Zero), Premultiply(c.ShadowColor), true);
+        if (hasShadow) DrawLayout(font, layout, runs, origin.X, top, box.X, col, shadow + (hasOutline ? Vector2.Normalize(shadow) * outline : Vector2.Zero), Premultiply(c.ShadowColor), true);
         if (hasOutline)
         {
             var oc = Premultiply(c.OutlineColor);
@@ -258,25 +264,50 @@ internal sealed class DrawListRenderer : IDisposable
             for (int k = 0; k < steps; k++)
             {
                 float a = k * MathF.Tau / steps;
-                DrawLayout(font, layout, origin.X, top, box.X, col, new Vector2(MathF.Cos(a), MathF.Sin(a)) * outline, oc, true);
+                DrawLayout(font, layout, runs, origin.X, top, box.X, col, new Vector2(MathF.Cos(a), MathF.Sin(a)) * outline, oc, true);
             }
         }
-        DrawLayout(font, layout, origin.X, top, box.X, col, Vector2.Zero, default, false);
+        DrawLayout(font, layout, runs, origin.X, top, box.X, col, Vector2.Zero, default, false);
     }
 
-    private void DrawLayout(SpriteFontBase font, TextLayout layout, float left, float top, float width, int col, Vector2 offset, XColor solid, bool useSolid)
+    private void DrawLayout(SpriteFontBase font, TextLayout layout, TextRun[] runs, float left, float top, float width, int col, Vector2 offset, XColor solid, bool useSolid)
     {
         float y = top + offset.Y;
-        foreach (var line in layout.Lines)
+        for (int l = 0; l < layout.LineCount; l++)
         {
+            var line = layout.LineAt(l);
             float x = left + offset.X + col switch { 0 => 0f, 1 => (width - line.Width) / 2f, _ => width - line.Width };
-            foreach (var piece in line.Pieces)
+            var pieces = line.Pieces;
+            for (int k = 0; k < pieces.Count; k++)
             {
-                var color = useSolid ? solid : Premultiply(piece.Color);
-                font.DrawText(_batch, piece.Text, new XVector2(MathF.Round(x + piece.X), MathF.Round(y)), color);
+                var piece = pieces[k];
+                ref readonly var run = ref runs[piece.Run];
+                var color = useSolid ? solid : Premultiply(run.Color);
+                font.DrawText(_batch, new StringSegment(run.Text, piece.Start, piece.Length), new XVector2(MathF.Round(x + piece.X), MathF.Round(y)), color);
             }
             y += layout.LineHeight;
         }
+    }
+
+    private void Build(TextLayout layout, TextRun[] runs, SpriteFontBase font, bool bold, int px, float wrap)
+    {
+        if (IsNumber(runs)) _fonts.LearnNumbers(bold, px);
+        layout.Build(runs, font, wrap, _word);
+    }
+
+    // A score, a count or a clock: digits with at most a colon or point among them.
+    private static bool IsNumber(TextRun[] runs)
+    {
+        bool digits = false;
+        foreach (var run in runs)
+        {
+            foreach (char ch in run.Text)
+            {
+                if (char.IsAsciiDigit(ch)) digits = true;
+                else if (ch != ':' && ch != '.' && ch != ' ') return false;
+            }
+        }
+        return digits;
     }
 
     private void PushClip(in DrawCommand c, Matrix3x2 toTarget)
@@ -306,7 +337,10 @@ internal sealed class DrawListRenderer : IDisposable
         {
             if (_frame - v.LastUsedFrame > 120) _stale.Add(k);
         }
-        foreach (var k in _stale) _layouts.Remove(k);
+        foreach (var k in _stale)
+        {
+            if (_layouts.Remove(k, out var layout) && _spareLayouts.Count < MaxSpareLayouts) _spareLayouts.Push(layout);
+        }
     }
 
     private static Vector2 Normalize(Vector2 v)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text;
 using Shoal.Engine.UI;
 
 namespace Shoal.Desktop.Rendering;
@@ -6,7 +7,7 @@ namespace Shoal.Desktop.Rendering;
 /// <summary>
 /// Measures UI text with the fonts the renderer draws it with, so wrapping and preferred sizes in the
 /// window match what is drawn. Font sizes are canvas units; the font is sampled at that pixel size,
-/// which the renderer scales with the canvas, so the proportions hold at any window size.
+/// which the renderer scales with the canvas, so the proportions hold at any window size. Main thread only.
 /// </summary>
 internal sealed class FontTextMeasurer(Fonts fonts) : ITextMeasurer
 {
@@ -14,9 +15,13 @@ internal sealed class FontTextMeasurer(Fonts fonts) : ITextMeasurer
     {
         var font = fonts.Get(bold, (int)MathF.Round(fontSize));
         if (text.IsEmpty) return new Vector2(0, font.LineHeight);
-        var size = font.MeasureString(text.ToString());
+        // Through a kept builder: measuring a piece of a string makes no string of it.
+        _chars.Clear().Append(text);
+        var size = font.MeasureString(_chars);
         return new Vector2(size.X, font.LineHeight);
     }
+
+    private readonly StringBuilder _chars = new(64);
 
     public float LineHeight(float fontSize, bool bold) => fonts.Get(bold, (int)MathF.Round(fontSize)).LineHeight;
 }

@@ -35,6 +35,7 @@ internal sealed class Fonts : IDisposable
         if (atlas == null) return;
         _regular.Reset();
         _bold.Reset();
+        Array.Clear(_numbersKnown);
         _regular.SetFontAtlas(atlas);
         _bold.SetFontAtlas(atlas);
         _own?.Texture?.Dispose();
@@ -56,8 +57,39 @@ internal sealed class Fonts : IDisposable
         return null;
     }
 
+    private const int MaxPixels = 400;
+
     /// <summary>The font at a whole pixel size (1 to 400).</summary>
-    public SpriteFontBase Get(bool bold, int pixels) => (bold ? _bold : _regular).GetFont(Math.Clamp(pixels, 1, 400));
+    public SpriteFontBase Get(bool bold, int pixels) => (bold ? _bold : _regular).GetFont(Math.Clamp(pixels, 1, MaxPixels));
+
+    // Which weights and sizes have measured NumberPairs since the glyphs were last dropped.
+    private readonly bool[] _numbersKnown = new bool[2 * (MaxPixels + 1)];
+
+    // Every digit, the clock's colon and the decimal point next to each other.
+    private static readonly string NumberPairs = MakePairs("0123456789:.");
+
+    /// <summary>
+    /// Has the font at this size learn every digit and the spacing of every pair once, so that a score or clock
+    /// shown at this size lays out each new value without the font growing its caches then.
+    /// </summary>
+    public void LearnNumbers(bool bold, int pixels)
+    {
+        pixels = Math.Clamp(pixels, 1, MaxPixels);
+        int slot = (bold ? MaxPixels + 1 : 0) + pixels;
+        if (_numbersKnown[slot]) return;
+        _numbersKnown[slot] = true;
+        Get(bold, pixels).MeasureString(NumberPairs);
+    }
+
+    private static string MakePairs(string chars)
+    {
+        var sb = new System.Text.StringBuilder(chars.Length * chars.Length * 2);
+        foreach (char a in chars)
+        {
+            foreach (char b in chars) sb.Append(a).Append(b);
+        }
+        return sb.ToString();
+    }
 
     public void Dispose()
     {

@@ -65,6 +65,10 @@ public struct DrawCommand
     public int PointCount;
     public float Width;
 
+    /// <summary>
+    /// The text's runs. An owner keeps one array while its text has the same number of runs and rewrites it in
+    /// place, so drawers may key cached layouts on the array but must check its texts before reusing one.
+    /// </summary>
     public TextRun[]? Runs;
     public float FontSize;
     public bool Bold;

@@ -117,6 +117,12 @@ public sealed class RenderSystem : IEngineSystem
         _renderers.Add(r);
     }
 
+    /// <summary>Room for at least <paramref name="renderers"/> without growing, so a scene that knows how many it switches on grows the list once, up front.</summary>
+    public void ReserveRenderers(int renderers)
+    {
+        if (renderers > _renderers.Capacity) _renderers.Capacity = renderers;
+    }
+
     internal void Remove(Renderer r)
     {
         int slot = r.SystemSlot;

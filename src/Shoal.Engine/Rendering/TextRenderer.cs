@@ -12,6 +12,7 @@ public sealed class TextRenderer : Renderer
     private string _text = "";
     private Color _color = Color.White;
     private TextRun[] _runs = [];
+    private readonly List<UI.RichTextSpan> _spans = [];
     private bool _dirty;
 
     public string Text
@@ -67,11 +68,19 @@ public sealed class TextRenderer : Renderer
         {
             if (_dirty)
             {
-                _runs = RichText.Parse(_text, _color);
+                Reparse();
                 _dirty = false;
             }
             return _runs;
         }
+    }
+
+    // Into kept storage: the array stays while the number of runs holds (drawers key layouts on it and compare texts).
+    private void Reparse()
+    {
+        UI.RichText.Parse(_text, _spans);
+        if (_runs.Length != _spans.Count) _runs = new TextRun[_spans.Count];
+        for (int i = 0; i < _runs.Length; i++) _runs[i] = new TextRun(_spans[i].Text, _spans[i].TagColor ?? _color);
     }
 
     private float Scale => MathF.Abs(Transform.LossyScale.Y);

@@ -207,8 +207,8 @@ public sealed class Text : Graphic
             1 => _spans[0].Text,
             _ => JoinSpans(),
         };
-        // A new array for new content: drawers may key cached layouts on the array's identity.
-        _runs = new TextRun[_spans.Count];
+        // The array is kept while the number of runs holds: drawers key their layouts on it and compare the texts.
+        if (_runs.Length != _spans.Count) _runs = new TextRun[_spans.Count];
         _runsAlpha = -1f;
     }
 
@@ -234,8 +234,7 @@ public sealed class Text : Graphic
         if (baseColor == _runsBase && alpha == _runsAlpha) return _runs;
         _runsBase = baseColor;
         _runsAlpha = alpha;
-        // A fresh array whenever colours change too (fades): drawers cache layouts by the array's identity.
-        if (_runs.Length > 0) _runs = new TextRun[_runs.Length];
+        // Rewritten in place: a fade changes colours only, which drawers read from the runs as they draw.
         for (int i = 0; i < _runs.Length; i++)
         {
             var c = _spans[i].TagColor ?? baseColor;

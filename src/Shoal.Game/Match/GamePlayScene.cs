@@ -63,6 +63,7 @@ public partial class GamePlayScene : Behaviour
     public int ResultsWritten { get; private set; }
 
     private const int MatchWorldCommands = 8192;
+    private const int MatchRenderers = 4096;
 
     protected override void Awake()
     {
@@ -89,6 +90,8 @@ public partial class GamePlayScene : Behaviour
         var data = GameDataManager.Instance;
         // The last stretch of a match draws several thousand commands: growing the list then would allocate mid-play.
         RenderSystem.For(GameObject.Engine).World.Reserve(MatchWorldCommands);
+        // Likewise the renderers switched on as schools grow (with the holes left by those switched off).
+        RenderSystem.For(GameObject.Engine).ReserveRenderers(MatchRenderers);
         MatchSounds.PlayBgm();
         RankByPointsAscending();
         data.UpdateCurrency("played_game", 1);

@@ -54,11 +54,11 @@ public static class MatchTuning
     /// <summary>Small fish created in advance: the opening stock plus a whole match of spawns, so the pool never grows mid-match.</summary>
     public const int FishPoolSize = 1000;
 
-    /// <summary>Fish a school's lists (and a leader's or the shark's scan results) hold before they must grow: a level 10 school has 450.</summary>
-    public const int SchoolCapacity = 512;
+    /// <summary>Fish a school's lists (and a leader's or the shark's scan results) hold before they must grow: a level 10 school has 450, and a leader that goes on eating past it 700 and more.</summary>
+    public const int SchoolCapacity = 1024;
 
     /// <summary>Slots a leader's slot history holds before it must grow: one per fish taken in, ever, in a match.</summary>
-    public const int SlotHistoryCapacity = 1024;
+    public const int SlotHistoryCapacity = 2048;
 
     /// <summary>Death effects created in advance (a match rarely sees more than a few kills at once).</summary>
     public const int DeathFxPoolSize = 4;

@@ -138,4 +138,25 @@ public class RenderSystemTests
         system.Collect();
         Assert.Same(cmd.Runs, system.World.Items[0].Runs); // unchanged text is not parsed again
     }
+
+    [Fact]
+    public void AWorldTextShowingChangingNumbersKeepsItsRunsAndAllocatesNothing()
+    {
+        var t = new GameObject("level").AddComponent<TextRenderer>();
+        t.Text = Shoal.Engine.UI.NumberText.Of(0);
+        var system = RenderSystem.For(_host.Engine);
+        system.Collect();
+        var runs = system.World.Items[0].Runs;
+        long before = ThreadAllocations.Mark();
+        for (int i = 1; i < 100; i++)
+        {
+            t.Text = Shoal.Engine.UI.NumberText.Of(i);
+            t.Color = i % 2 == 0 ? Color.White : new Color(255, 205, 0);
+            system.Collect();
+        }
+        Assert.Equal(0, ThreadAllocations.Since(before));
+        var last = system.World.Items[0];
+        Assert.Same(runs, last.Runs);
+        Assert.Equal(new TextRun("99", new Color(255, 205, 0)), Assert.Single(last.Runs!));
+    }
 }

@@ -1,3 +1,4 @@
+using Shoal.Engine.Hosting;
 using Shoal.Engine.Rendering;
 using Shoal.Engine.UI;
 
@@ -51,6 +52,36 @@ public class RichTextTests
 
         text.RichText = false;
         Assert.Equal("<color=#00ff00>2</color> left", Assert.Single(text.Runs.ToArray()).Text);
+    }
+
+    [Fact]
+    public void ChangingNumbersAndFadesRewriteTheRunsInPlaceWithoutAllocating()
+    {
+        var s = new UiScene();
+        var text = s.Element("t", null, new(0, 0), new(400, 100)).GameObject.AddComponent(new Text { Value = "0", Color = Color.White });
+        var runs = text.Runs;
+        // Once round first, so that the first calls of the code paths are not counted.
+        for (int i = 0; i < 2; i++)
+        {
+            text.Value = NumberText.Of(i);
+            text.Alpha = 0.5f + i * 0.5f;
+            runs = text.Runs;
+        }
+        long before = ThreadAllocations.Mark();
+        for (int i = 1; i < 200; i++)
+        {
+            text.Value = NumberText.Of(i);
+            text.Alpha = 1f - i / 400f;
+            runs = text.Runs;
+        }
+        Assert.Equal(0, ThreadAllocations.Since(before));
+        // Nothing allocated, so the array was rewritten: drawers keyed on it compare its texts and read its colours as they draw.
+        Assert.Equal("199", runs[0].Text);
+        Assert.Equal((byte)Math.Round(255 * (1f - 199 / 400f)), runs[0].Color.A);
+
+        // A different number of runs needs a new array.
+        text.Value = "<color=#ff0000>3</color> left";
+        Assert.Equal(2, text.Runs.Length);
     }
 
     [Theory]

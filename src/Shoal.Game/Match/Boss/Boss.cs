@@ -208,9 +208,22 @@ public partial class Boss : Behaviour
                 continue;
             }
             var fish = miniFishesToEat[^1];
-            yield return new WaitForSeconds(fishEatDuration * (fish.Defense + 1f));
+            yield return EatWait(fishEatDuration * (fish.Defense + 1f));
             EatFish(fish);
         }
+    }
+
+    // The shark's eating waits take a handful of lengths (its eating time by the fish's defence): one wait per length.
+    private readonly Dictionary<float, WaitForSeconds> _eatWaits = new(4);
+
+    private WaitForSeconds EatWait(float seconds)
+    {
+        if (!_eatWaits.TryGetValue(seconds, out var wait))
+        {
+            wait = new WaitForSeconds(seconds);
+            _eatWaits[seconds] = wait;
+        }
+        return wait;
     }
 
     private static bool IsPlaying() => GamePlayScene.Instance is { } scene && scene.state == GameState.Playing;

@@ -66,7 +66,7 @@ public sealed class KillFeed
         SetKillText("<color=#ffcd00>" + (killer.playerName ?? "").Trim() + " <color=#ffffff> Killed</color> <color=" + eatenColor + ">" + victim.playerName + " </color>");
         if (!killer.isUser) return;
 
-        if (killCountText != null) killCountText.Value = string.Format(CultureInfo.InvariantCulture, "{0}", killer.kill);
+        if (killCountText != null) killCountText.Value = NumberText.Of(killer.kill);
         bool wasOpen = isInComboKill;
         killCombo++;
         if (wasOpen) return;

@@ -37,11 +37,15 @@ public class RadarArrow : Behaviour
 
     public void UpdateLevel(int level)
     {
-        // Levels change rarely; the label's string is built only then.
         if (level == Level) return;
         Level = level;
-        if (levelText != null) levelText.Text = "Lv." + level.ToString(CultureInfo.InvariantCulture);
+        if (levelText != null) levelText.Text = (uint)level < LevelTexts.Length ? LevelTexts[level] : LevelText(level);
     }
+
+    // The labels of the levels a match reaches, made once, so a rival's level-up makes no string.
+    private static readonly string[] LevelTexts = [.. Enumerable.Range(0, 64).Select(LevelText)];
+
+    private static string LevelText(int level) => "Lv." + level.ToString(CultureInfo.InvariantCulture);
 
     protected override void LateUpdate()
     {

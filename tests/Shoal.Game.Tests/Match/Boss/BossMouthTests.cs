@@ -1,3 +1,5 @@
+using Shoal.Engine.Hosting;
+
 namespace Shoal.Game.Tests.Match.Boss;
 
 public class BossMouthTests
@@ -61,6 +63,23 @@ public class BossMouthTests
         Assert.False(a.RivalB.IsDead, "the timer restarted for the other leader");
         mouth.OnLeaderStay(a.RivalB, Step);
         Assert.True(a.RivalB.IsDead);
+    }
+
+    [Fact]
+    public void SwallowingQueuedSchoolFishOneAfterAnotherAllocatesNothing()
+    {
+        using var a = new BossArena();
+        a.Match.Feed(a.RivalA, 5);
+        var queued = a.RivalA.fishList.ToArray();
+        Func<bool> swallowedAll = () => a.Shark.miniFishesToEat.Count == 0;
+        // The first swallow makes the wait of this school's eating time.
+        a.Shark.magnet.OnMiniFishInMouth(queued[0]);
+        Assert.True(a.Match.Host.RunUntil(swallowedAll, 600));
+        long before = ThreadAllocations.Mark();
+        for (int i = 1; i < queued.Length; i++) a.Shark.magnet.OnMiniFishInMouth(queued[i]);
+        Assert.True(a.Match.Host.RunUntil(swallowedAll, 1200));
+        Assert.Equal(0, ThreadAllocations.Since(before));
+        Assert.All(queued, f => Assert.False(f.GameObject.ActiveSelf));
     }
 
     [Fact]
