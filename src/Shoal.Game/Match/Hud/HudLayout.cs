@@ -134,10 +134,11 @@ public static class HudLayout
 
     /// <summary>
     /// Moves a radar arrow's centre (canvas units, y down, <paramref name="half"/> its half size) out of the top
-    /// band, the rank panel, the combo banner's band and the <paramref name="bottomReserved"/> units along the
-    /// bottom (the banner advert's, and the captions' above it), along the screen edge it sits on.
+    /// band, the rank panel, the combo banner's band while it shows (centred on <paramref name="comboCentre"/>; NaN
+    /// while it does not) and the <paramref name="bottomReserved"/> units along the bottom (the banner advert's, the
+    /// captions' above it, or the replay's controls), along the screen edge it sits on.
     /// </summary>
-    public static Vector2 KeepClear(Vector2 centre, float half, Vector2 canvasSize, float bottomReserved = 0f)
+    public static Vector2 KeepClear(Vector2 centre, float half, Vector2 canvasSize, float bottomReserved = 0f, float comboCentre = ComboCentre)
     {
         float top = TopBand + half;
         if (centre.Y < top) centre.Y = top;
@@ -150,9 +151,15 @@ public static class HudLayout
             if (centre.X < canvasSize.X / 2f && centre.X - half < canvasSize.X * 0.1f) centre.Y = RankBottom + half;
             else centre.X = RankRight + half;
         }
-        // The combo banner's band across the middle: a side arrow that would reach under it steps over it.
-        bool underCombo = MathF.Abs(centre.X - canvasSize.X / 2f) < ComboHalfWidth + half && MathF.Abs(centre.Y - ComboCentre) < ComboHalfHeight + half;
-        if (underCombo) centre.Y = centre.Y < ComboCentre ? ComboCentre - ComboHalfHeight - half : ComboCentre + ComboHalfHeight + half;
+        // The combo banner's band: an arrow that would reach under it steps over it, to the nearer side where there
+        // is room (above it the rank panel may be in the way, below it the reserved bottom).
+        if (float.IsNaN(comboCentre)) return centre;
+        bool underCombo = MathF.Abs(centre.X - canvasSize.X / 2f) < ComboHalfWidth + half && MathF.Abs(centre.Y - comboCentre) < ComboHalfHeight + half;
+        if (!underCombo) return centre;
+        float above = comboCentre - ComboHalfHeight - half, below = comboCentre + ComboHalfHeight + half;
+        bool aboveFits = above >= top && (above - half >= RankBottom || centre.X - half >= RankRight);
+        bool belowFits = bottomReserved <= 0f || below <= bottom;
+        centre.Y = (centre.Y < comboCentre && aboveFits) || !belowFits ? above : below;
         return centre;
     }
 

@@ -154,6 +154,9 @@ public sealed class KillFeed
         _comboFade.Start(image, 0f, 0.5f, delay: 1f);
     }
 
+    /// <summary>The streak banner's centre (canvas units from the top) while it shows, else NaN.</summary>
+    public float BannerCentre => comboKillImage is { } image && image.Alpha > 0.01f ? image.RectTransform.AnchoredPosition.Y : float.NaN;
+
     // The player's fish and name, and the count text's box while it shows words, on the canvas as last seen.
     private UIRect _leaderFish, _leaderName, _countBox;
 

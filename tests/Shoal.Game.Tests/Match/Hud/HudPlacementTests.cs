@@ -112,4 +112,18 @@ public class HudPlacementTests
         float got = HudLayout.ComboCentreClearOf(banner, centre, At(fish, 170f), At(name, 56f), At(count, 240f));
         Assert.Equal(upper ? HudLayout.ComboUpperCentre : HudLayout.ComboCentre, got);
     }
+
+    // Arrows step over the streak banner only while it shows, to the side with room: below the upper place (the
+    // rank panel is above it), above the lower one when the reserved bottom (the replay's controls) leaves no room.
+    [Theory]
+    [InlineData(540f, 1215f, 0f, float.NaN, 540f, 1215f)]
+    [InlineData(540f, 1250f, 0f, HudLayout.ComboCentre, 540f, HudLayout.ComboCentre + HudLayout.ComboHalfHeight + 20f)]
+    [InlineData(200f, 700f, 0f, HudLayout.ComboUpperCentre, 200f, HudLayout.ComboUpperCentre + HudLayout.ComboHalfHeight + 20f)]
+    [InlineData(540f, 1900f, 600f, HudLayout.ComboCentre, 540f, HudLayout.ComboCentre - HudLayout.ComboHalfHeight - 20f)]
+    [InlineData(540f, 1900f, 600f, float.NaN, 540f, 1920f - 600f - 20f)]
+    public void AnArrowStepsOverTheShowingBannerWhereThereIsRoom(float x, float y, float reserved, float combo, float ex, float ey)
+    {
+        var c = HudLayout.KeepClear(new Vector2(x, y), 20f, new Vector2(1080f, 1920f), reserved, combo);
+        Assert.Equal(new Vector2(ex, ey), c);
+    }
 }
