@@ -6,7 +6,7 @@ using Shoal.Game.Match.School;
 namespace Shoal.Game.Match.Hud;
 
 /// <summary>
-/// Keeps the HUD readable over the arena: a leader's name label or level-up badge that would pass under the
+/// Keeps the HUD readable over the arena: a leader's name label, marker or level-up badge that would pass under the
 /// clock, the day, the rank panel or any other piece of the HUD that is showing is hidden until it has moved
 /// clear. Hiding (not fading) keeps a frame free of allocations; the margin keeps a label that moves a little
 /// before the next check from showing under the edge of a panel. Names also grow as the camera zooms out, so they
@@ -88,6 +88,8 @@ public sealed class LabelClearance
             Show(label, view, clearPerUnit);
         }
         if (fish.levelUp is { } badge) Show(badge, view, clearPerUnit);
+        // The little marker above the ring, too: under the kill counter it read as part of the number.
+        if (fish.arrow is { } marker) Show(marker, view, clearPerUnit);
     }
 
     // Names keep a readable size on screen as the camera zooms out with the school.

@@ -126,4 +126,23 @@ public class HudPlacementTests
         var c = HudLayout.KeepClear(new Vector2(x, y), 20f, new Vector2(1080f, 1920f), reserved, combo);
         Assert.Equal(new Vector2(ex, ey), c);
     }
+
+    // A rival's marker that passes under the kill counter hides with its label; one in the open shows.
+    [Fact]
+    public void ARivalsMarkerHidesUnderTheKillCounter()
+    {
+        using var f = new HudFixture(players: 3, played: 6);
+        Hold(f.Player, Vector2.Zero);
+        var (under, open) = (f.Rivals[0], f.Rivals[1]);
+        Hold(under, new Vector2(30f, 0f));
+        Hold(open, new Vector2(3f, -6f));
+        f.Match.Host.RunFrames(2);
+        var counter = f.Scene.KillFeed.killCountText!.Transform.Parent!.GameObject.GetComponent<RectTransform>()!.CanvasBounds.Center;
+        var view = Camera2D.Main!.ViewRect;
+        var world = new Vector2(view.Min.X + counter.X / PerUnit(f), view.Max.Y - counter.Y / PerUnit(f));
+        Hold(under, world - (under.arrow!.Transform.Position - under.Transform.Position));
+        f.Match.Host.RunFrames(3);
+        Assert.False(under.arrow.Enabled);
+        Assert.True(open.arrow!.Enabled);
+    }
 }
