@@ -48,9 +48,14 @@ public sealed class LabelClearance
         }
         float clearPerUnit = hudShown ? perUnit : 0f;
         if (clearPerUnit > 0f) CollectShown();
+        _playerName = Bounds2D.Empty;
         Apply(player, view, perUnit, clearPerUnit);
+        // The player's own name stays readable: a rival's name that would cross it hides until they part.
+        if (clearPerUnit > 0f && player != null && player.IsAlive && player.fishLevelText?.text is { Enabled: true } mine && mine.Text.Length > 0) _playerName = mine.Bounds;
         for (int i = 0; i < rivals.Count; i++) Apply(rivals[i], view, perUnit, clearPerUnit);
     }
+
+    private Bounds2D _playerName = Bounds2D.Empty;
 
     /// <summary>Whether a world rectangle, seen through the camera, falls under (or within the margin of) a showing piece of the HUD.</summary>
     public bool Covers(Bounds2D world, Bounds2D view, float perUnit)
@@ -85,7 +90,7 @@ public sealed class LabelClearance
         if (fish.fishLevelText?.text is { } label)
         {
             Fit(label, perUnit);
-            Show(label, view, clearPerUnit);
+            Show(label, view, clearPerUnit, _playerName);
         }
         if (fish.levelUp is { } badge) Show(badge, view, clearPerUnit);
         // The little marker above the ring, too: under the kill counter it read as part of the number.
@@ -101,10 +106,11 @@ public sealed class LabelClearance
         if (MathF.Abs(t.LocalScale.Y - scale) > 1e-4f) t.LocalScale = new Vector2(scale, scale);
     }
 
-    private void Show(Renderer r, Bounds2D view, float perUnit)
+    private void Show(Renderer r, Bounds2D view, float perUnit, Bounds2D? keepOff = null)
     {
         if (!r.IsAlive) return;
-        bool clear = !Covers(r.Bounds, view, perUnit);
+        var bounds = r.Bounds;
+        bool clear = !Covers(bounds, view, perUnit) && !(keepOff is { } off && bounds.Overlaps(off));
         if (r.Enabled != clear) r.Enabled = clear;
     }
 }

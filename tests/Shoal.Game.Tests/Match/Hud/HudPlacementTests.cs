@@ -145,4 +145,65 @@ public class HudPlacementTests
         Assert.False(under.arrow.Enabled);
         Assert.True(open.arrow!.Enabled);
     }
+
+    // Every name the rivals are given, cut as the panel cuts it, ends clear of its score, even a three-digit one:
+    // a name too wide for the room takes the place of the skin's picture.
+    [Theory]
+    [InlineData(7)]
+    [InlineData(56)]
+    [InlineData(348)]
+    public void EveryRivalNameEndsClearOfItsScore(int points)
+    {
+        using var f = new HudFixture(players: 2);
+        var row = f.Scene.RankPanel.rankList.First(r => r._playerInfo is { isUser: false });
+        var info = row._playerInfo!;
+        var names = Shoal.Game.Data.ContentLibrary.For(f.Match.Engine).NamePicker.Names.Append("Player").Append("WWWWWWWW").ToList();
+        Assert.True(names.Count > 20);
+        int gaveUpPicture = 0;
+        foreach (var name in names)
+        {
+            info.playerName = name;
+            info.point = points;
+            row.Init(info);
+            Assert.Equal(RankInGame.ShortName(name), row.playerNameText!.Value);
+            var nameWords = WordsOf(row.playerNameText);
+            var score = WordsOf(row.scoreText!);
+            Assert.True(nameWords.X + nameWords.Width + RankInGame.NameScoreGap <= score.X + 0.5f, $"'{row.playerNameText.Value}' ends at {nameWords.X + nameWords.Width:0}, its score {points} starts at {score.X:0}");
+            var picture = row.playerSkin!.GameObject;
+            if (!picture.ActiveSelf) gaveUpPicture++;
+            else Assert.True(nameWords.X >= picture.GetComponent<RectTransform>()!.CanvasBounds.Max.X, $"'{row.playerNameText.Value}' starts on the skin's picture");
+        }
+        Assert.True(gaveUpPicture < names.Count, "every name gave up the picture");
+    }
+
+    // The words' rectangle as drawn: from the box's left (names) or ending at its right (scores), however wide.
+    private static UIRect WordsOf(Text t)
+    {
+        var box = t.RectTransform.CanvasBounds;
+        var need = t.GetPreferredSize();
+        float x = t.Align == TextAlign.Right ? box.X + box.Width - need.X : box.X;
+        return new UIRect(x, box.Y, need.X, box.Height);
+    }
+
+    // A rival whose name would cross the player's hides it until they part; the player's own name always shows.
+    [Fact]
+    public void ARivalsNameNeverCrossesThePlayersName()
+    {
+        using var f = new HudFixture(players: 3, played: 6);
+        // After "Go!", which the names keep clear of, has faded.
+        f.Match.Host.RunSeconds(1.5f);
+        Hold(f.Player, Vector2.Zero);
+        var (near, far) = (f.Rivals[0], f.Rivals[1]);
+        Hold(near, new Vector2(-2.5f, 0.2f));
+        Hold(far, new Vector2(3f, -7f));
+        f.Match.Host.RunFrames(3);
+        var mine = f.Player.fishLevelText!.text!;
+        Assert.True(mine.Enabled);
+        Assert.True(near.fishLevelText!.text!.Bounds.Overlaps(mine.Bounds));
+        Assert.False(near.fishLevelText.text.Enabled);
+        Assert.True(far.fishLevelText!.text!.Enabled);
+        Hold(near, new Vector2(-9f, 0.2f));
+        f.Match.Host.RunFrames(3);
+        Assert.True(near.fishLevelText.text.Enabled);
+    }
 }
