@@ -11,7 +11,9 @@ namespace Shoal.Desktop.Dev;
 /// <c>top3</c> and <c>rank5</c> set the points so the player ranks 2nd or 5th; <c>combo</c> has the player
 /// kill two rivals half a second apart (the kill feed and a streak banner); <c>radar</c> puts every rival
 /// off screen around the player's fish so that the arrows show at the edges; <c>revive</c> has a rival eat the
-/// player (the revive offer), <c>revived</c> also takes the offer as if its advert paid out.
+/// player (the revive offer), <c>revived</c> also takes the offer as if its advert paid out; <c>zoomout</c> feeds the
+/// player a big school, so the camera zooms out as late in a match; <c>bottom</c> holds the player against the
+/// bottom wall and has it kill two rivals there (the streak banner beside a low leader).
 /// </summary>
 internal sealed class DevHudScript : Behaviour
 {
@@ -23,7 +25,7 @@ internal sealed class DevHudScript : Behaviour
     public static void Attach(GamePlayScene controller, CommandLine options)
     {
         if (!options.Extra.TryGetValue("--hud", out var name)) return;
-        string[] known = ["top3", "rank5", "combo", "radar", "revive", "revived"];
+        string[] known = ["top3", "rank5", "combo", "radar", "revive", "revived", "zoomout", "bottom"];
         if (!known.Contains(name))
         {
             Log.Warning($"There is no HUD script '{name}' (try {string.Join(", ", known)}); the match plays as usual.");
@@ -65,6 +67,19 @@ internal sealed class DevHudScript : Behaviour
                 break;
             case "revived" when _step == 1 && scene.OfferingRevive:
                 scene.popupRevive?.OnAdvertCompleted();
+                _step++;
+                break;
+            case "zoomout" when _step == 0 && t > 0.2f:
+                Feed(scene.character, 280);
+                _step++;
+                break;
+            case "bottom" when _step == 0 && t > 0.1f:
+                scene.character.speed = 0f;
+                scene.character.Transform.Position = new Vector2(0f, -(scene.spawnBound.Y / 2f - 1f));
+                _step++;
+                break;
+            case "bottom" when _step is 1 or 2 && t > 0.3f + (_step - 1) * 0.5f:
+                scene.character.KillFish(scene.playerList[_step - 1]);
                 _step++;
                 break;
             case "radar" when _step == 0 && t > 0.2f:

@@ -61,7 +61,9 @@ public partial class GamePlayScene
         // From the count-in to the end, rivals' labels keep out from under the HUD's words (only for the eye).
         var me = character;
         if (me != null && !GameObject.Engine.Options.Undrawn) Labels.Update(me, playerList, MatchCamera.Main?.Camera ?? Camera2D.Main, Radar.hudCanvas, !hideUI);
+        if (me != null && !GameObject.Engine.Options.Undrawn) KillFeed.KeepBannerClearOf(me, MatchCamera.Main?.Camera ?? Camera2D.Main, Radar.hudCanvas, countDownText);
         if (hideUI || state != GameState.Playing) return;
+        Radar.comboCentre = KillFeed.BannerCentre;
         Radar.Update(GameObject.Engine, character, playerList, Transform);
     }
 

@@ -17,7 +17,8 @@ namespace Shoal.Game.SaveTheFish;
 /// </summary>
 public static class LevelScreenBuilder
 {
-    private const float GaugeWidth = 560f;
+    // The ink panel is this plus 200 wide: narrow enough to leave the hint button's label a clear gap.
+    private const float GaugeWidth = 520f;
 
     public static LevelScreen Build(int number, LevelData level)
     {
@@ -57,7 +58,7 @@ public static class LevelScreenBuilder
 
     private static void BuildGauge(Transform parent, LevelData level, LevelScreen screen)
     {
-        var holder = UiBuilder.Element("Ink", parent, UiBuilder.Top, new Vector2(0f, 212f), new Vector2(GaugeWidth + 260f, 120f));
+        var holder = UiBuilder.Element("Ink", parent, UiBuilder.Top, new Vector2(0f, 212f), new Vector2(GaugeWidth + 200f, 120f));
         var back = UiBuilder.Image(holder, UiPictures.Panel, sliced: true);
         back.Color = new Color(255, 255, 255, 235);
 

@@ -58,4 +58,19 @@ public class PointerSteeringTests
         if (stored.Length > 0) m.Engine.Prefs.SetString(SteeringMode.Key, stored);
         Assert.Equal(pointer, SteeringMode.FollowsPointer(m.Engine.Prefs, touch));
     }
+
+    // The first card shows and says the steering the match will use: a mouse, or the joystick on a touch screen.
+    [Theory]
+    [InlineData(SteeringMode.Pointer, "Move the mouse")]
+    [InlineData(SteeringMode.Joystick, "Drag anywhere")]
+    public void TheHowToPlayCardShowsTheSteeringInUse(string mode, string words)
+    {
+        using var m = new MatchFixture(played: 0, beforeBuild: e => e.Prefs.SetString(SteeringMode.Key, mode));
+        m.Host.RunFrame();
+        var card = m.Scene.tutorialObjs[0];
+        var picture = card.Transform.Find("Picture")!.GameObject.GetComponent<Shoal.Engine.UI.Image>()!;
+        var body = card.Transform.Find("Body")!.GameObject.GetComponent<Shoal.Engine.UI.Text>()!;
+        Assert.StartsWith(words, body.PlainText, StringComparison.Ordinal);
+        Assert.Same(mode == SteeringMode.Pointer ? Shoal.Game.Art.Arena.TutorialPictures.SteerPointer : Shoal.Game.Art.Arena.TutorialPictures.Steer, picture.Sprite);
+    }
 }

@@ -1,7 +1,10 @@
+using System.Numerics;
 using Shoal.Engine.Core;
 using Shoal.Engine.Hosting;
 using Shoal.Engine.Rendering;
+using Shoal.Engine.UI;
 using Shoal.Game.Match;
+using Shoal.Game.Match.Hud;
 using Shoal.Game.Match.Replay;
 using Shoal.Game.Meta;
 using Shoal.Game.Scenes;
@@ -143,5 +146,39 @@ public sealed class ReplayScreenTests : IDisposable
         Assert.Equal(record.Roster.Select(p => p.Name).Order(), match.playerInfoList.Select(p => p.playerName).Order());
         Assert.Empty(Shoal.Game.Data.GameDataManager.Instance.boostInGame);
         Assert.Null(store.Rematch);
+    }
+
+    // Rivals straight below the player: their arrows go on the bottom edge, which the controls' plate covers, and
+    // step up above it instead.
+    [Fact]
+    public void RadarArrowsStayAboveTheControlsPlate()
+    {
+        var screen = Open(RecordedMatch());
+        var replay = screen.Replay!;
+        var match = replay.Scene!;
+        Assert.True(_host.RunUntil(() => match.state == GameState.Playing, 600));
+        _host.RunFrames(10);
+        screen.TogglePause();
+        float plateTop = screen.controls!.GetComponent<RectTransform>()!.CanvasBounds.Y;
+        replay.Engine.MakeCurrent();
+        match.character.Transform.Position = new Vector2(0f, 10f);
+        int placed = 0;
+        foreach (var rival in match.playerList)
+        {
+            if (rival.IsDead || placed == 3) continue;
+            rival.Transform.Position = new Vector2(-14f + 14f * placed++, -22f);
+        }
+        replay.StepFrame();
+        replay.Engine.MakeCurrent();
+        var view = Camera2D.Main!.ViewRect;
+        float perUnit = match.Radar.hudCanvas!.Size.Y / view.Size.Y;
+        var shown = match.Radar.listArrow.Where(a => a.GameObject.ActiveSelf && a.arrow != null).ToList();
+        Assert.NotEmpty(shown);
+        foreach (var arrow in shown)
+        {
+            var rect = HudLayout.OnCanvas(arrow.arrow!.Bounds, view, perUnit);
+            Assert.True(rect.Y + rect.Height <= plateTop - ReplayScreen.PlateClearance + 0.5f, $"an arrow reaches {rect.Y + rect.Height:0} under the plate at {plateTop:0}");
+        }
+        _host.Engine.MakeCurrent();
     }
 }

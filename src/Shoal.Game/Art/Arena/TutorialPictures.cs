@@ -4,7 +4,7 @@ using SkiaSharp;
 
 namespace Shoal.Game.Art.Arena;
 
-/// <summary>The two tutorial cards: how to steer, and who eats whom.</summary>
+/// <summary>The two tutorial cards: how to steer (with the mouse, or the joystick on a touch screen), and who eats whom.</summary>
 public static class TutorialPictures
 {
     private static readonly ConcurrentDictionary<string, Sprite> Cache = new(StringComparer.Ordinal);
@@ -30,6 +30,26 @@ public static class TutorialPictures
         using var text = ArenaCanvas.Fill(SKColors.White);
         c.DrawText("DRAG", 200, 460, SKTextAlign.Center, font, text);
         c.DrawText("SWIM", 560, 260, SKTextAlign.Center, font, text);
+    }));
+
+    /// <summary>A mouse being moved, the pointer ahead of it and the fish swimming after the pointer.</summary>
+    public static Sprite SteerPointer => Cache.GetOrAdd("tutorial/steer-pointer", n => Bitmaps.Sprite(n, 720, 480, c =>
+    {
+        Mouse(c, 170, 285);
+        // Motion marks beside the mouse: it is moved, not clicked.
+        using var marks = ArenaCanvas.Stroke(new SKColor(255, 255, 255, 200), 8);
+        for (int i = 0; i < 3; i++) c.DrawLine(40, 225 + i * 45, 72 - i * 8, 225 + i * 45, marks);
+        // The way from the fish's nose to the pointer.
+        using var trail = ArenaCanvas.Stroke(Gold.WithAlpha(220), 8);
+        using var dash = SKPathEffect.CreateDash([22f, 16f], 0f);
+        trail.PathEffect = dash;
+        c.DrawLine(470, 178, 575, 104, trail);
+        Fish(c, 410, 222, 1.1f, Gold, -35f);
+        Pointer(c, 584, 82, 1.5f);
+        using var font = Font(40);
+        using var text = ArenaCanvas.Fill(SKColors.White);
+        c.DrawText("MOVE", 170, 460, SKTextAlign.Center, font, text);
+        c.DrawText("SWIM", 430, 360, SKTextAlign.Center, font, text);
     }));
 
     /// <summary>Free fish join anyone; a higher level eats a lower school; an empty leader is caught.</summary>
@@ -101,6 +121,51 @@ public static class TutorialPictures
         using var head = b.Detach();
         using var fill = ArenaCanvas.Fill(color);
         c.DrawPath(head, fill);
+    }
+
+    // A two-button mouse with its cable, centred on (x, y).
+    private static void Mouse(SKCanvas c, float x, float y)
+    {
+        var body = new SKRect(x - 78, y - 115, x + 78, y + 115);
+        using var cable = ArenaCanvas.Stroke(new SKColor(0xc8, 0xe4, 0xff), 8);
+        using var cb = new SKPathBuilder();
+        cb.MoveTo(x, body.Top);
+        cb.CubicTo(x, body.Top - 40, x + 60, body.Top - 30, x + 70, body.Top - 80);
+        using var cablePath = cb.Detach();
+        c.DrawPath(cablePath, cable);
+        using var fill = ArenaCanvas.Fill(ArenaCanvas.Vertical(body.Top, body.Bottom, SKColors.White, new SKColor(0xc8, 0xe4, 0xff)));
+        using var line = ArenaCanvas.Stroke(Outline, 7);
+        c.DrawRoundRect(body, 78, 78, fill);
+        c.DrawRoundRect(body, 78, 78, line);
+        using var split = ArenaCanvas.Stroke(Outline, 5);
+        c.DrawLine(body.Left + 6, y - 30, body.Right - 6, y - 30, split);
+        c.DrawLine(x, body.Top + 4, x, y - 30, split);
+        using var wheel = ArenaCanvas.Fill(Outline);
+        c.DrawRoundRect(new SKRect(x - 9, y - 92, x + 9, y - 52), 9, 9, wheel);
+    }
+
+    // The pointer's arrow with its tip at (x, y).
+    private static void Pointer(SKCanvas c, float x, float y, float scale)
+    {
+        c.Save();
+        c.Translate(x, y);
+        c.Scale(scale);
+        using var b = new SKPathBuilder();
+        b.MoveTo(0, 0);
+        b.LineTo(0, 46);
+        b.LineTo(11, 35);
+        b.LineTo(19, 54);
+        b.LineTo(27, 50);
+        b.LineTo(19, 32);
+        b.LineTo(34, 32);
+        b.Close();
+        using var arrow = b.Detach();
+        using var fill = ArenaCanvas.Fill(SKColors.White);
+        using var line = ArenaCanvas.Stroke(Outline, 4);
+        line.StrokeJoin = SKStrokeJoin.Round;
+        c.DrawPath(arrow, fill);
+        c.DrawPath(arrow, line);
+        c.Restore();
     }
 
     /// <summary>A simple friendly fish facing right (rotated by <paramref name="degrees"/>).</summary>

@@ -134,7 +134,11 @@ public static class GamePlayHud
         var at = UiBuilder.Element("Steer Hint", root, new Vector2(0.5f, 0f), new Vector2(0.5f, 0.5f), new Vector2(0f, HudLayout.ComboCentre), new Vector2(760f, 110f));
         hint.hint = UiBuilder.HudText(at, SteerHint.PointerText, 72f, Color.White, outline: 6f);
         hint.hint.GameObject.SetActive(false);
-        if (scene.tutorialObjs.Length > 0) hint.tutorialSteerText = scene.tutorialObjs[0].GetComponentsInChildren<Text>(includeInactive: true)[^1];
+        if (scene.tutorialObjs.Length > 0)
+        {
+            hint.tutorialSteerText = scene.tutorialObjs[0].GetComponentsInChildren<Text>(includeInactive: true)[^1];
+            hint.tutorialSteerPicture = scene.tutorialObjs[0].Transform.Find("Picture")?.GameObject.GetComponent<Image>();
+        }
     }
 
     private static void BuildPause(GameObject canvasGo, Transform root)

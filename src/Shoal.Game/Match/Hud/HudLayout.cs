@@ -1,4 +1,5 @@
 using System.Numerics;
+using Shoal.Engine.Rendering;
 using Shoal.Engine.UI;
 
 namespace Shoal.Game.Match.Hud;
@@ -7,8 +8,8 @@ namespace Shoal.Game.Match.Hud;
 /// Where the match HUD's pieces sit on the 1080 × 1920 canvas (y down), so that none covers another: the clock,
 /// day, pause button, booster row, kill counter and kill feed share the band along the top; the rank panel hangs below the
 /// clock on the left; the intro's day pill sits right of the panel; the count text has the band between the
-/// panel and the player's fish; the combo banner sits below the fish; radar arrows keep to the screen edges
-/// outside all of those.
+/// panel and the player's fish; the combo banner sits below the fish (above it, under the rank panel, when the
+/// fish is low on screen); radar arrows keep to the screen edges outside all of those.
 /// </summary>
 public static class HudLayout
 {
@@ -52,6 +53,37 @@ public static class HudLayout
 
     /// <summary>Centre of the combo banner: below the player's fish, above the joystick.</summary>
     public const float ComboCentre = 1215f;
+
+    /// <summary>
+    /// The banner's other place, in the upper half just below the rank panel: taken while the player's leader (low
+    /// on screen near the bottom wall) would be under the usual one.
+    /// </summary>
+    public const float ComboUpperCentre = RankBottom + ComboHalfHeight + 20f;
+
+    /// <summary>
+    /// Where the combo banner's centre goes: <paramref name="banner"/> is its rectangle with its centre at
+    /// <paramref name="centre"/>. It keeps off the player's <paramref name="fish"/> above all, then off the
+    /// <paramref name="count"/> text's words, then off the fish's <paramref name="name"/>; it stays where it is unless
+    /// the other place (<see cref="ComboCentre"/> or <see cref="ComboUpperCentre"/>) covers less. Empty rectangles
+    /// cover nothing.
+    /// </summary>
+    public static float ComboCentreClearOf(UIRect banner, float centre, UIRect fish, UIRect name, UIRect count = default)
+    {
+        float other = MathF.Abs(centre - ComboUpperCentre) < 1f ? ComboCentre : ComboUpperCentre;
+        var there = banner with { Y = banner.Y + other - centre };
+        return Covered(there, fish, name, count) < Covered(banner, fish, name, count) ? other : centre;
+    }
+
+    // What a banner at this rectangle would cover, weighted: the fish outweighs everything else together.
+    private static int Covered(UIRect banner, UIRect fish, UIRect name, UIRect count) =>
+        (Intersects(banner, fish) ? 4 : 0) + (Intersects(banner, count) ? 2 : 0) + (Intersects(banner, name) ? 1 : 0);
+
+    /// <summary>A world rectangle as the HUD's canvas sees it through a camera showing <paramref name="view"/>, y down.</summary>
+    public static UIRect OnCanvas(Bounds2D world, Bounds2D view, float perUnit) => world.IsEmpty ? default
+        : new UIRect((world.Min.X - view.Min.X) * perUnit, (view.Max.Y - world.Max.Y) * perUnit, world.Size.X * perUnit, world.Size.Y * perUnit);
+
+    private static bool Intersects(UIRect a, UIRect b) =>
+        a.Width > 0f && b.Width > 0f && a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
 
     /// <summary>The largest the combo banner gets (its picture at 2.5 times its natural 320 × 88).</summary>
     public const float ComboHalfWidth = 400f, ComboHalfHeight = 110f;
@@ -102,10 +134,11 @@ public static class HudLayout
 
     /// <summary>
     /// Moves a radar arrow's centre (canvas units, y down, <paramref name="half"/> its half size) out of the top
-    /// band, the rank panel, the combo banner's band and the <paramref name="bottomReserved"/> units along the
-    /// bottom (the banner advert's, and the captions' above it), along the screen edge it sits on.
+    /// band, the rank panel, the combo banner's band while it shows (centred on <paramref name="comboCentre"/>; NaN
+    /// while it does not) and the <paramref name="bottomReserved"/> units along the bottom (the banner advert's, the
+    /// captions' above it, or the replay's controls), along the screen edge it sits on.
     /// </summary>
-    public static Vector2 KeepClear(Vector2 centre, float half, Vector2 canvasSize, float bottomReserved = 0f)
+    public static Vector2 KeepClear(Vector2 centre, float half, Vector2 canvasSize, float bottomReserved = 0f, float comboCentre = ComboCentre)
     {
         float top = TopBand + half;
         if (centre.Y < top) centre.Y = top;
@@ -118,9 +151,15 @@ public static class HudLayout
             if (centre.X < canvasSize.X / 2f && centre.X - half < canvasSize.X * 0.1f) centre.Y = RankBottom + half;
             else centre.X = RankRight + half;
         }
-        // The combo banner's band across the middle: a side arrow that would reach under it steps over it.
-        bool underCombo = MathF.Abs(centre.X - canvasSize.X / 2f) < ComboHalfWidth + half && MathF.Abs(centre.Y - ComboCentre) < ComboHalfHeight + half;
-        if (underCombo) centre.Y = centre.Y < ComboCentre ? ComboCentre - ComboHalfHeight - half : ComboCentre + ComboHalfHeight + half;
+        // The combo banner's band: an arrow that would reach under it steps over it, to the nearer side where there
+        // is room (above it the rank panel may be in the way, below it the reserved bottom).
+        if (float.IsNaN(comboCentre)) return centre;
+        bool underCombo = MathF.Abs(centre.X - canvasSize.X / 2f) < ComboHalfWidth + half && MathF.Abs(centre.Y - comboCentre) < ComboHalfHeight + half;
+        if (!underCombo) return centre;
+        float above = comboCentre - ComboHalfHeight - half, below = comboCentre + ComboHalfHeight + half;
+        bool aboveFits = above >= top && (above - half >= RankBottom || centre.X - half >= RankRight);
+        bool belowFits = bottomReserved <= 0f || below <= bottom;
+        centre.Y = (centre.Y < comboCentre && aboveFits) || !belowFits ? above : below;
         return centre;
     }
 

@@ -8,6 +8,7 @@ using Shoal.Engine.UI;
 using Shoal.Game.Art.Hud;
 using Shoal.Game.Data;
 using Shoal.Game.Kit.Access;
+using Shoal.Game.Match.School;
 
 namespace Shoal.Game.Match.Hud;
 
@@ -147,8 +148,44 @@ public sealed class KillFeed
         image.Sprite = comboKillSprites[index];
         image.RectTransform.SizeDelta = HudArt.NaturalSize(image.Sprite);
         if (scale is float s) image.Transform.LocalScale = new Vector2(s, s);
+        // Each banner starts below the fish unless the fish is there.
+        PlaceBanner(image.RectTransform, HudLayout.ComboCentre);
         image.Alpha = 1f;
         _comboFade.Start(image, 0f, 0.5f, delay: 1f);
+    }
+
+    /// <summary>The streak banner's centre (canvas units from the top) while it shows, else NaN.</summary>
+    public float BannerCentre => comboKillImage is { } image && image.Alpha > 0.01f ? image.RectTransform.AnchoredPosition.Y : float.NaN;
+
+    // The player's fish and name, and the count text's box while it shows words, on the canvas as last seen.
+    private UIRect _leaderFish, _leaderName, _countBox;
+
+    /// <summary>
+    /// After the frame's moves: notes where <paramref name="player"/>'s fish and name are on <paramref name="canvas"/>
+    /// and, while the streak banner shows, moves it off them (below the fish, or above it when the fish is low).
+    /// It keeps off <paramref name="countText"/> too while that shows words, unless only that keeps it off the fish.
+    /// </summary>
+    public void KeepBannerClearOf(Fish player, Camera2D? camera, Canvas? canvas, Text? countText)
+    {
+        if (camera == null || canvas == null) return;
+        var view = camera.ViewRect;
+        if (view.Size.Y <= 0f || canvas.Size.Y <= 0f) return;
+        float perUnit = canvas.Size.Y / view.Size.Y;
+        _leaderFish = player.animation?._skeleton is { } picture ? HudLayout.OnCanvas(picture.Bounds, view, perUnit) : default;
+        _leaderName = player.fishLevelText?.text is { Enabled: true } name && name.Text.Length > 0 ? HudLayout.OnCanvas(name.Bounds, view, perUnit) : default;
+        _countBox = countText != null && countText.Alpha > 0.01f && countText.Value.Length > 0 ? countText.RectTransform.CanvasBounds : default;
+        var image = comboKillImage;
+        if (image == null || image.Alpha <= 0.01f) return;
+        PlaceBanner(image.RectTransform, image.RectTransform.AnchoredPosition.Y);
+    }
+
+    private void PlaceBanner(RectTransform banner, float from)
+    {
+        var at = banner.AnchoredPosition;
+        var rect = banner.CanvasBounds;
+        rect = rect with { Y = rect.Y + from - at.Y };
+        float to = HudLayout.ComboCentreClearOf(rect, from, _leaderFish, _leaderName, _countBox);
+        if (to != at.Y) banner.AnchoredPosition = at with { Y = to };
     }
 
     private void SetKillText(string text)

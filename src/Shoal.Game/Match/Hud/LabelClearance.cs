@@ -1,3 +1,4 @@
+using System.Numerics;
 using Shoal.Engine.Rendering;
 using Shoal.Engine.UI;
 using Shoal.Game.Match.School;
@@ -5,10 +6,11 @@ using Shoal.Game.Match.School;
 namespace Shoal.Game.Match.Hud;
 
 /// <summary>
-/// Keeps the HUD readable over the arena: a leader's name label or level-up badge that would pass under the
+/// Keeps the HUD readable over the arena: a leader's name label, marker or level-up badge that would pass under the
 /// clock, the day, the rank panel or any other piece of the HUD that is showing is hidden until it has moved
 /// clear. Hiding (not fading) keeps a frame free of allocations; the margin keeps a label that moves a little
-/// before the next check from showing under the edge of a panel.
+/// before the next check from showing under the edge of a panel. Names also grow as the camera zooms out, so they
+/// never look smaller than <see cref="FishLabel.MinCanvasSize"/>.
 /// </summary>
 public sealed class LabelClearance
 {
@@ -39,18 +41,21 @@ public sealed class LabelClearance
         _shownCount = 0;
         float perUnit = 0f;
         Bounds2D view = default;
-        if (hudShown && camera != null && canvas != null)
+        if (camera != null && canvas != null)
         {
             view = camera.ViewRect;
-            if (view.Size.Y > 0f && canvas.Size.Y > 0f)
-            {
-                perUnit = canvas.Size.Y / view.Size.Y;
-                CollectShown();
-            }
+            if (view.Size.Y > 0f && canvas.Size.Y > 0f) perUnit = canvas.Size.Y / view.Size.Y;
         }
-        Apply(player, view, perUnit);
-        for (int i = 0; i < rivals.Count; i++) Apply(rivals[i], view, perUnit);
+        float clearPerUnit = hudShown ? perUnit : 0f;
+        if (clearPerUnit > 0f) CollectShown();
+        _playerName = Bounds2D.Empty;
+        Apply(player, view, perUnit, clearPerUnit);
+        // The player's own name stays readable: a rival's name that would cross it hides until they part.
+        if (clearPerUnit > 0f && player != null && player.IsAlive && player.fishLevelText?.text is { Enabled: true } mine && mine.Text.Length > 0) _playerName = mine.Bounds;
+        for (int i = 0; i < rivals.Count; i++) Apply(rivals[i], view, perUnit, clearPerUnit);
     }
+
+    private Bounds2D _playerName = Bounds2D.Empty;
 
     /// <summary>Whether a world rectangle, seen through the camera, falls under (or within the margin of) a showing piece of the HUD.</summary>
     public bool Covers(Bounds2D world, Bounds2D view, float perUnit)
@@ -79,17 +84,33 @@ public sealed class LabelClearance
         }
     }
 
-    private void Apply(Fish fish, Bounds2D view, float perUnit)
+    private void Apply(Fish fish, Bounds2D view, float perUnit, float clearPerUnit)
     {
         if (fish == null || !fish.IsAlive) return;
-        if (fish.fishLevelText?.text is { } label) Show(label, view, perUnit);
-        if (fish.levelUp is { } badge) Show(badge, view, perUnit);
+        if (fish.fishLevelText?.text is { } label)
+        {
+            Fit(label, perUnit);
+            Show(label, view, clearPerUnit, _playerName);
+        }
+        if (fish.levelUp is { } badge) Show(badge, view, clearPerUnit);
+        // The little marker above the ring, too: under the kill counter it read as part of the number.
+        if (fish.arrow is { } marker) Show(marker, view, clearPerUnit);
     }
 
-    private void Show(Renderer r, Bounds2D view, float perUnit)
+    // Names keep a readable size on screen as the camera zooms out with the school.
+    private static void Fit(TextRenderer label, float perUnit)
+    {
+        if (perUnit <= 0f || !label.IsAlive) return;
+        float scale = FishLabel.ScaleFor(label.FontSize, perUnit);
+        var t = label.Transform;
+        if (MathF.Abs(t.LocalScale.Y - scale) > 1e-4f) t.LocalScale = new Vector2(scale, scale);
+    }
+
+    private void Show(Renderer r, Bounds2D view, float perUnit, Bounds2D? keepOff = null)
     {
         if (!r.IsAlive) return;
-        bool clear = !Covers(r.Bounds, view, perUnit);
+        var bounds = r.Bounds;
+        bool clear = !Covers(bounds, view, perUnit) && !(keepOff is { } off && bounds.Overlaps(off));
         if (r.Enabled != clear) r.Enabled = clear;
     }
 }

@@ -150,6 +150,7 @@ public static class MatchHudBuilder
         row.playerSkin = fish.GameObject.AddComponent(new SkeletonGraphic { UnitsToCanvas = 50f });
         // At larger text sizes the name takes the picture's place.
         if (!HudLayout.RankShowsSkin(textScale)) fish.GameObject.SetActive(false);
+        row.nameMayTakeSkinPlace = HudLayout.RankShowsSkin(textScale);
 
         var name = UiBuilder.Element("Name", rt.Transform, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(HudLayout.RankNameLeft(textScale), 0f), new Vector2(HudLayout.RankNameWidth(textScale), RowHeight));
         row.playerNameText = UiBuilder.HudText(name, "", 30f, Color.White, outline: 3f);

@@ -47,6 +47,15 @@ public sealed class Radar
 
     /// <summary>Canvas units along the bottom edge the arrows keep out of (the banner advert's band while it shows).</summary>
     public float bottomReserved;
+
+    /// <summary>
+    /// Canvas units along the bottom edge that a screen drawn over the match takes (the replay's controls): the
+    /// arrows keep above them whatever else shows.
+    /// </summary>
+    public float overlayReserved;
+
+    /// <summary>Centre (canvas units from the top) of the streak banner while it shows, NaN while it does not: arrows step over it.</summary>
+    public float comboCentre = HudLayout.ComboCentre;
     public Prefab? radarArrowTemplate;
 
     // Distance of each rival whose arrow is up this frame, index-aligned with the rivals; −1 for none.
@@ -173,12 +182,15 @@ public sealed class Radar
         for (int i = 0; i < n; i++)
         {
             if (_radarDistance[i] < 0f) continue;
-            var t = listArrow[i].Transform;
-            var w = t.Position;
+            var arrow = listArrow[i];
+            var t = arrow.Transform;
+            // The picture's box is kept clear, not its pivot: the pin's point reaches further than its head.
+            var w = arrow.arrow is { Sprite: not null } picture ? picture.Bounds.Center : t.Position;
             var c = new Vector2((w.X - view.Min.X) * perUnit, (view.Max.Y - w.Y) * perUnit);
-            c = HudLayout.KeepClear(c, half, size, captionsShown ? HudLayout.CaptionReserve(bottomReserved > 0f) : bottomReserved);
-            _onCanvas[i] = c;
-            t.Position = new Vector2(view.Min.X + c.X / perUnit, view.Max.Y - c.Y / perUnit);
+            float reserved = captionsShown ? HudLayout.CaptionReserve(bottomReserved > 0f) : bottomReserved;
+            var kept = HudLayout.KeepClear(c, half, size, Math.Max(reserved, overlayReserved), comboCentre);
+            _onCanvas[i] = kept;
+            t.Position += new Vector2((kept.X - c.X) / perUnit, (c.Y - kept.Y) / perUnit);
         }
         for (int i = 0; i < n; i++)
         {

@@ -19,6 +19,15 @@ public class RankInGame : Behaviour
 
     public static readonly Color PlayerColor = Color.FromHex("#ffcd00");
 
+    /// <summary>Canvas units a name's words keep clear of the score's at the row's right end.</summary>
+    public const float NameScoreGap = 8f;
+
+    /// <summary>
+    /// The row shows the skin's picture (the usual text size): a name too wide for the room left of its score then
+    /// takes the picture's place instead of running into the score.
+    /// </summary>
+    public bool nameMayTakeSkinPlace;
+
     public SkeletonGraphic? playerSkin;
     public Text? scoreText;
     public Text? playerNameText;
@@ -35,6 +44,7 @@ public class RankInGame : Behaviour
 
     private int _shownPoint = int.MinValue;
     private int _shownRank = int.MinValue;
+    private int _fittedDigits = -1;
 
     /// <summary>Binds the row to <paramref name="playerInfo"/> and shows it.</summary>
     public void Init(PlayerInfo playerInfo)
@@ -52,8 +62,9 @@ public class RankInGame : Behaviour
         if (playerInfo.isUser && background != null && playerBackground != null) background.Sprite = playerBackground;
         _shownPoint = int.MinValue;
         _shownRank = int.MinValue;
-        ShowPoint(playerInfo.point);
         if (playerNameText != null) playerNameText.Value = ShortName(playerInfo.playerName);
+        _fittedDigits = -1;
+        ShowPoint(playerInfo.point);
         UpdateRank();
     }
 
@@ -96,5 +107,28 @@ public class RankInGame : Behaviour
         if (point == _shownPoint || scoreText == null) return;
         _shownPoint = point;
         scoreText.Value = NumberText.Of(point);
+        if (scoreText.Value.Length != _fittedDigits) FitName();
+    }
+
+    // Runs when the name is set and when the score gains or loses a digit: a name that would reach the score's
+    // words starts where the skin's picture was, and the picture hides.
+    private void FitName()
+    {
+        if (scoreText == null) return;
+        _fittedDigits = scoreText.Value.Length;
+        if (!nameMayTakeSkinPlace || playerNameText == null || playerSkin == null) return;
+        // In the row's own units: the score is right-aligned in its box at the row's right end.
+        float scoreLeft = MatchHudBuilder.RowWidth - HudLayout.RankScoreRight - scoreText.GetPreferredSize().X;
+        float usualLeft = HudLayout.RankNameLeft(1f);
+        bool fits = usualLeft + playerNameText.GetPreferredSize().X + NameScoreGap <= scoreLeft;
+        if (playerSkin.GameObject.ActiveSelf != fits) playerSkin.GameObject.SetActive(fits);
+        var name = playerNameText.RectTransform;
+        float left = fits ? usualLeft : HudLayout.RankSkinLeft;
+        var at = name.AnchoredPosition with { X = left };
+        if (at != name.AnchoredPosition)
+        {
+            name.AnchoredPosition = at;
+            name.SizeDelta = name.SizeDelta with { X = HudLayout.RankNameWidth(1f) + usualLeft - left };
+        }
     }
 }

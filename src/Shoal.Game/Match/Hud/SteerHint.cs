@@ -1,11 +1,12 @@
 using Shoal.Engine.Core;
 using Shoal.Engine.UI;
+using Shoal.Game.Art.Arena;
 
 namespace Shoal.Game.Match.Hud;
 
 /// <summary>
 /// In a player's first matches, "Move the mouse" (or "Drag to swim" with the joystick) pulses below the fish from
-/// "Go!" until the first heading is given. Also words the first tutorial card for the steering in use.
+/// "Go!" until the first heading is given. Also words and pictures the first tutorial card for the steering in use.
 /// </summary>
 public sealed class SteerHint : Behaviour
 {
@@ -17,6 +18,7 @@ public sealed class SteerHint : Behaviour
 
     public Text? hint;
     public Text? tutorialSteerText;
+    public Image? tutorialSteerPicture;
     public PointerSteering? steering;
 
     private bool _wanted;
@@ -40,6 +42,7 @@ public sealed class SteerHint : Behaviour
             tutorialSteerText.Value = PointerTutorial;
             HudLayout.ShrinkToFit(tutorialSteerText, 28f);
         }
+        if (pointer && tutorialSteerPicture != null) tutorialSteerPicture.Sprite = TutorialPictures.SteerPointer;
     }
 
     protected override void Update()

@@ -134,6 +134,16 @@ public sealed class ReplayScreen : Behaviour
         return true;
     }
 
+    // The replayed match's radar arrows stay above the controls' plate: under it they could not be read.
+    private void KeepArrowsOffControls()
+    {
+        if (_replay?.Scene is not { } match) return;
+        float reserved = 0f;
+        if (controls is { ActiveSelf: true } plate && plate.GetComponent<RectTransform>() is { } rt && match.Radar.hudCanvas is { } guest)
+            reserved = Math.Max(0f, guest.Size.Y - rt.CanvasBounds.Y + PlateClearance);
+        match.Radar.overlayReserved = reserved;
+    }
+
     // The replayed match lays out its camera and canvas in the same window area as this screen.
     private void FitGuest()
     {
@@ -152,10 +162,14 @@ public sealed class ReplayScreen : Behaviour
         _replay = null;
     }
 
+    /// <summary>Canvas units of clear water the replayed match's radar arrows keep above the controls' plate.</summary>
+    public const float PlateClearance = 12f;
+
     protected override void Update()
     {
         if (_replay == null) return;
         FitGuest();
+        KeepArrowsOffControls();
         if (_seekTo >= 0)
         {
             if (_replay.RunTo(_seekTo, SkipBudget)) _seekTo = -1;

@@ -89,7 +89,9 @@ public partial class Fish
     {
         if (labelHolder == null) return;
         labelHolder.Rotation = 0f;
-        labelHolder.Position = position + new Vector2(0f, LabelHeight);
+        // A name grown to stay readable when zoomed out rises with its size instead of reaching down over the fish.
+        float lift = fishLevelText?.text is { } text ? FishLabel.LiftFor(text.FontSize, labelHolder.LocalScale.Y) : 0f;
+        labelHolder.Position = position + new Vector2(0f, LabelHeight + lift);
     }
 
     protected override void OnCollisionEnter2D(Collision2D collision) => NoteWallContact(collision);

@@ -18,6 +18,22 @@ public class FishLabel : Behaviour
 
     public string Value => text?.Text ?? "";
 
+    /// <summary>The smallest a name may look, in units of the 1080 × 1920 HUD canvas, however far the camera zooms out.</summary>
+    public const float MinCanvasSize = 36f;
+
+    /// <summary>
+    /// The label's scale when a world unit spans <paramref name="perUnit"/> canvas units: 1 until the authored
+    /// <paramref name="fontSize"/> would look smaller than <see cref="MinCanvasSize"/>, then just enough to keep it there.
+    /// </summary>
+    public static float ScaleFor(float fontSize, float perUnit) =>
+        perUnit > 0f && fontSize > 0f ? Math.Max(1f, MinCanvasSize / (fontSize * perUnit)) : 1f;
+
+    /// <summary>
+    /// World units a label grown to <paramref name="scale"/> rises, so that its lower edge stays where it is at
+    /// scale 1, clear of the fish (a line's box is 1.25 font sizes tall, centred on the label).
+    /// </summary>
+    public static float LiftFor(float fontSize, float scale) => (scale - 1f) * fontSize * 1.25f / 2f;
+
     protected override void Awake() => text ??= GetComponent<TextRenderer>();
 
     public void SetText(int level, string playerName)

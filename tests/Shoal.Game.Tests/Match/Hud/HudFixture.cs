@@ -6,9 +6,9 @@ namespace Shoal.Game.Tests.Match.Hud;
 /// <summary>A quiet match (no free fish spawning) that plays, with its combo sounds recorded.</summary>
 public sealed class HudFixture : IDisposable
 {
-    public HudFixture(int players = 10, Action<GamePlayScene>? configure = null)
+    public HudFixture(int players = 10, Action<GamePlayScene>? configure = null, int played = 1)
     {
-        Match = new MatchFixture(players: players, configure: s =>
+        Match = new MatchFixture(played: played, players: players, configure: s =>
         {
             MatchSounds.Player = Sounds;
             s.openingFish = 0;

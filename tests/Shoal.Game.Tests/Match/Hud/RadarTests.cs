@@ -85,11 +85,11 @@ public class RadarTests
         var view = Camera2D.Main!.ViewRect;
         if (underTopBand)
         {
-            // Straight up, the edge is taken by the clock and the rank panel: the arrow sits just under that band.
+            // Straight up, the edge is taken by the clock and the rank panel: the arrow's picture sits just under that band.
             float perUnit = f.Scene.Radar.hudCanvas!.Size.Y / view.Size.Y;
             var bounds = arrow.arrow!.Bounds;
             float half = MathF.Max(bounds.Size.X, bounds.Size.Y) / 2f;
-            Assert.Equal(view.Max.Y - Shoal.Game.Match.Hud.HudLayout.TopBand / perUnit - half, arrow.Transform.Position.Y, 2);
+            Assert.Equal(view.Max.Y - Shoal.Game.Match.Hud.HudLayout.TopBand / perUnit - half, bounds.Center.Y, 2);
             Assert.InRange(arrow.Transform.Position.X, player.X - 0.1f, player.X + 0.1f);
             Assert.True(Vector2.Distance(toPlayer, arrow.Transform.Up) < 1e-3f, $"arrow up {arrow.Transform.Up}, towards the player {toPlayer}");
             return;
