@@ -17,6 +17,8 @@ public static class StartupBench
 {
     private const string BareOption = "--bare-window";
 
+    private const string TraceOption = "--trace";
+
     private readonly record struct Times(double FirstFrameMs, double ExitMs);
 
     public static int Run(string[] args)
@@ -28,6 +30,7 @@ public static class StartupBench
         string game = Path.Combine(folder, "Shoal.Desktop");
         string self = Environment.ProcessPath ?? "dotnet";
         string[] bareArgs = Path.GetFileNameWithoutExtension(self) == "dotnet" ? [typeof(StartupBench).Assembly.Location, "startup", BareOption] : ["startup", BareOption];
+        if (args.Contains(TraceOption)) return Trace(game, args.Contains("--scene") ? ["--scene", args[Array.IndexOf(args, "--scene") + 1]] : []);
         var bare = new List<Times>();
         var splash = new List<Times>();
         var match = new List<Times>();
@@ -77,7 +80,36 @@ public static class StartupBench
         }
     }
 
-    private static Times Time(string program, string[] args)
+    /// <summary>
+    /// <c>startup --trace [--scene NAME]</c>: one start of the game with its boot trace on, each line put against the
+    /// time since the process started (when it arrived) beside the game's own time since <c>Main</c>.
+    /// </summary>
+    private static int Trace(string game, string[] extra)
+    {
+        var lines = new List<(double At, string Line)>();
+        string data = Path.Combine(Path.GetTempPath(), "shoal-startup-" + Guid.NewGuid().ToString("N"));
+        Times times;
+        try
+        {
+            times = Time(game, ["--data-dir", data, "--frames", "1", "--frame-stats", .. extra], (at, line) =>
+            {
+                if (line.StartsWith(BootTrace.Prefix, StringComparison.Ordinal)) lock (lines) lines.Add((at, line[BootTrace.Prefix.Length..]));
+            });
+        }
+        finally
+        {
+            if (Directory.Exists(data)) Directory.Delete(data, recursive: true);
+        }
+        Console.WriteLine("since process start ms | since Main ms [thread] what");
+        lock (lines)
+        {
+            foreach (var (at, line) in lines) Console.WriteLine($"{at,8:F1} | {line}");
+        }
+        Console.WriteLine($"first frame line at {times.FirstFrameMs:F1} ms, exit at {times.ExitMs:F1} ms");
+        return 0;
+    }
+
+    private static Times Time(string program, string[] args, Action<double, string>? trace = null)
     {
         var start = new ProcessStartInfo(program) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var a in args) start.ArgumentList.Add(a);
@@ -86,18 +118,33 @@ public static class StartupBench
             start.Environment["SDL_VIDEODRIVER"] = "offscreen";
             start.Environment["ALSOFT_DRIVERS"] = "null";
         }
+        if (trace != null) start.Environment[BootTrace.Variable] = "1";
         long t0 = Stopwatch.GetTimestamp();
         using var child = Process.Start(start) ?? throw new InvalidOperationException($"'{program}' could not be started.");
         // Read both streams to the end so a chatty child never blocks on a full pipe.
-        var errors = child.StandardError.ReadToEndAsync();
+        var errorText = new System.Text.StringBuilder();
+        var errorsDone = new TaskCompletionSource();
+        child.ErrorDataReceived += (_, e) =>
+        {
+            if (e.Data == null)
+            {
+                errorsDone.TrySetResult();
+                return;
+            }
+            double at = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            if (trace != null) trace(at, e.Data);
+            else lock (errorText) errorText.AppendLine(e.Data);
+        };
+        child.BeginErrorReadLine();
         double first = double.NaN;
         while (child.StandardOutput.ReadLine() is { } line)
         {
             if (double.IsNaN(first) && line.Trim() == DesktopHost.FirstFrameLine) first = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
         }
         child.WaitForExit();
+        errorsDone.Task.GetAwaiter().GetResult();
         double exit = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
-        if (child.ExitCode != 0) throw new InvalidOperationException($"'{program}' ended with {child.ExitCode}: {errors.GetAwaiter().GetResult()}");
+        if (child.ExitCode != 0) throw new InvalidOperationException($"'{program}' ended with {child.ExitCode}: {errorText}");
         if (double.IsNaN(first)) throw new InvalidOperationException($"'{program}' never said its first frame was drawn.");
         return new Times(first, exit);
     }

@@ -1,3 +1,4 @@
+using Shoal.Desktop.Rendering;
 using Shoal.Engine.Core;
 using Shoal.Game.Art.Adverts;
 using Shoal.Game.Art.Arena;
@@ -12,11 +13,12 @@ using Shoal.Game.Match.Brain;
 namespace Shoal.Desktop.Hosting;
 
 /// <summary>
-/// Work done on two background threads (pictures, sounds) while the window and its graphics device are made and the splash shows: the
-/// content tables read once (which also readies the JSON reader for the frame loop's own read), then the shared
-/// picture atlases, the fish skeleton and the sounds, in the order the first screens need them. All of it is
-/// process-wide data made once behind thread-safe lazies, so the frame loop takes what is ready and makes what is
-/// not (waiting only for a table or atlas this thread is making at that moment). Started once per process.
+/// Work done on background threads while the window and its graphics device are made and the splash shows: first
+/// what the first frame draws (the title screen's pictures, the font files), then the content tables (read once,
+/// which also readies the JSON reader for the frame loop's own read), the shared picture atlases, the fish
+/// skeleton and the sounds, in the order the first screens need them. All of it is process-wide data made once
+/// behind thread-safe lazies, so the frame loop takes what is ready and makes what is not (waiting only for a
+/// table or atlas a warm-up thread is making at that moment). Started once per process.
 /// </summary>
 public static class StartupWarmup
 {
@@ -26,9 +28,12 @@ public static class StartupWarmup
     public static void Begin()
     {
         if (Interlocked.Exchange(ref _started, 1) != 0) return;
-        new Thread(() => Run(Pictures)) { IsBackground = true, Name = "Start-up pictures" }.Start();
-        new Thread(() => Run(Sounds)) { IsBackground = true, Name = "Start-up sounds" }.Start();
+        Start("Start-up pictures", Pictures);
+        Start("Start-up fonts", Fonts);
+        Start("Start-up sounds", Sounds);
     }
+
+    private static void Start(string name, Action work) => new Thread(() => Run(work)) { IsBackground = true, Name = name }.Start();
 
     private static void Run(Action work)
     {
@@ -45,22 +50,40 @@ public static class StartupWarmup
 
     private static void Pictures()
     {
+        UiBuilder.PaintFirstScreen();
+        BootTrace.Mark("warm-up: the first screen's pictures");
         // Read and dropped: the frame loop reads its own copy into its engine, with the reader now warm.
         _ = ContentLibrary.Load(ContentLibrary.DefaultDirectory);
+        BootTrace.Mark("warm-up: content");
         _ = UiBuilder.Picture(MetaPictures.Ticket);
         _ = KitArt.Atlas;
         _ = AdvertArt.Atlas;
         _ = MenuArt.Atlas;
+        BootTrace.Mark("warm-up: menu pictures");
         _ = BrainLibrary.Shared;
         _ = ArenaFishArt.Fish;
         _ = HudArt.Get(HudPictures.RowPlain);
+        BootTrace.Mark("warm-up: match pictures");
     }
 
-    // The two pieces of music take longest, so they come first.
+    private static void Fonts()
+    {
+        _ = FontLocator.Read(bold: false);
+        _ = FontLocator.Read(bold: true);
+        BootTrace.Mark("warm-up: fonts");
+    }
+
+    // The kit's own sounds are given to the sound manager when the splash is built; of the rest, the two pieces
+    // of music take longest, so they come first.
     private static void Sounds()
     {
+        _ = GameSounds.Get(GameSounds.Button);
+        _ = GameSounds.Get(GameSounds.PopupOpen);
+        _ = GameSounds.Get(GameSounds.PopupClose);
+        BootTrace.Mark("warm-up: kit sounds");
         _ = GameSounds.Get(GameSounds.BgmMenu);
         _ = GameSounds.Get(GameSounds.BgmIngame);
         foreach (string name in GameSounds.Names) _ = GameSounds.Get(name);
+        BootTrace.Mark("warm-up: all sounds");
     }
 }

@@ -16,9 +16,9 @@ internal sealed class Fonts : IDisposable
     {
         var settings = new FontSystemSettings { TextureWidth = 2048, TextureHeight = 2048, PremultiplyAlpha = true };
         _regular = new FontSystem(settings);
-        _regular.AddFont(File.ReadAllBytes(FontLocator.Find(bold: false)));
+        _regular.AddFont(FontLocator.Read(bold: false));
         _bold = new FontSystem(settings);
-        _bold.AddFont(File.ReadAllBytes(FontLocator.Find(bold: true)));
+        _bold.AddFont(FontLocator.Read(bold: true));
         // Both weights pack their glyphs into one atlas, so mixed regular and bold text stays one batch.
         _own = new FontAtlas(settings.TextureWidth, settings.TextureHeight, 256, null);
         _regular.SetFontAtlas(_own);
