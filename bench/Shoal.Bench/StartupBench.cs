@@ -11,7 +11,8 @@ namespace Shoal.Bench;
 /// to the match's first frame, taken in turn. The time is from starting the process to the line each prints when
 /// its first frame is drawn (the game's <c>--frame-stats</c> line), so the teardown after it is not counted; the
 /// time to the process's exit is reported beside it. Medians are compared. All run offscreen at 540 × 960 with
-/// vsync off. <c>startup N --game DIR</c> times the program in DIR (a published build) instead of this build's.
+/// vsync off. The program timed is the program's own build (of the bench's configuration) when it is there, else the
+/// copy beside the bench; <c>startup N --game DIR</c> times the program in DIR (a published build) instead.
 /// </summary>
 public static class StartupBench
 {
@@ -26,8 +27,9 @@ public static class StartupBench
         if (args.Contains(BareOption)) return BareWindow();
         int runs = args.Length > 0 && int.TryParse(args[0], out int n) ? Math.Max(1, n) : 5;
         int gameAt = Array.IndexOf(args, "--game");
-        string folder = gameAt >= 0 && gameAt + 1 < args.Length ? Path.GetFullPath(args[gameAt + 1]) : AppContext.BaseDirectory;
+        string folder = gameAt >= 0 && gameAt + 1 < args.Length ? Path.GetFullPath(args[gameAt + 1]) : ProgramFolder();
         string game = Path.Combine(folder, "Shoal.Desktop");
+        Console.Error.WriteLine($"startup: timing {game}");
         string self = Environment.ProcessPath ?? "dotnet";
         string[] bareArgs = Path.GetFileNameWithoutExtension(self) == "dotnet" ? [typeof(StartupBench).Assembly.Location, "startup", BareOption] : ["startup", BareOption];
         if (args.Contains(TraceOption)) return Trace(game, args.Contains("--scene") ? ["--scene", args[Array.IndexOf(args, "--scene") + 1]] : []);
@@ -47,6 +49,27 @@ public static class StartupBench
         Publish("startup", $"process start to the splash's first frame, median of {runs}", splash, b);
         Publish("match", $"process start to the first match frame, median of {runs}", match, b);
         return 0;
+    }
+
+    /// <summary>
+    /// The folder the README's command runs the game from (the program's own build, of this bench's configuration,
+    /// precompiled as that build is); the copy beside this bench when that build is not there.
+    /// </summary>
+    private static string ProgramFolder()
+    {
+#if DEBUG
+        const string configuration = "Debug";
+#else
+        const string configuration = "Release";
+#endif
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            if (!File.Exists(Path.Combine(dir.FullName, "Shoal.sln"))) continue;
+            string own = Path.Combine(dir.FullName, "src", "Shoal.Desktop", "bin", configuration, "net10.0");
+            if (File.Exists(Path.Combine(own, "Shoal.Desktop"))) return own;
+            break;
+        }
+        return AppContext.BaseDirectory;
     }
 
     private static void Publish(string name, string what, List<Times> times, double bareMs)

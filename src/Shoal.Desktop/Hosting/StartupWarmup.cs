@@ -44,7 +44,7 @@ public static class StartupWarmup
         catch (Exception e)
         {
             // Nothing depends on the warm-up: whatever failed here is made (and reported) by the frame loop.
-            Log.Warning($"The start-up warm-up stopped early: {e.Message}");
+            Log.Debug($"The start-up warm-up stopped early: {e.Message}");
         }
     }
 
