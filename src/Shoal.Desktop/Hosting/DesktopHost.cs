@@ -97,6 +97,7 @@ public class DesktopHost : Microsoft.Xna.Framework.Game
     protected override void Initialize()
     {
         BootTrace.Mark("initialize");
+        if (!DrawBeforeFirstStep) StartupWarmup.GoOn();
         base.Initialize();
         Engine.MakeCurrent();
         Shell.Initialize(FrameRateCap, audioLater: DrawBeforeFirstStep);
@@ -152,6 +153,7 @@ public class DesktopHost : Microsoft.Xna.Framework.Game
             Console.WriteLine(FirstFrameLine);
             Console.Out.Flush();
         }
+        StartupWarmup.GoOn();
         Shell.StartAudio();
         if (FrameLimit is not 1) Shell.SetWindowIcon();
     }

@@ -14,15 +14,20 @@ namespace Shoal.Desktop.Hosting;
 
 /// <summary>
 /// Work done on background threads while the window and its graphics device are made and the splash shows: first
-/// what the first frame draws (the title screen's pictures, the font files), then the content tables (read once,
-/// which also readies the JSON reader for the frame loop's own read), the shared picture atlases, the fish
-/// skeleton and the sounds, in the order the first screens need them. All of it is process-wide data made once
+/// what the first frame draws (the title screen's pictures, the font files, the kit's sounds the splash hands its
+/// sound manager); then, once that frame is up (<see cref="GoOn"/>), the content tables (read once, which also
+/// readies the JSON reader for the frame loop's own read), the shared picture atlases, the fish skeleton and the
+/// rest of the sounds, in the order the next screens need them. All of it is process-wide data made once
 /// behind thread-safe lazies, so the frame loop takes what is ready and makes what is not (waiting only for a
 /// table or atlas a warm-up thread is making at that moment). Started once per process.
 /// </summary>
 public static class StartupWarmup
 {
     private static int _started;
+    // The rest waits for the first frame (a second at most), so that the window, the device and the first frame
+    // have the machine to themselves meanwhile.
+    private static readonly ManualResetEventSlim FirstFrame = new();
+    private static readonly TimeSpan FirstFrameWaitLimit = TimeSpan.FromSeconds(1);
 
     /// <summary>Starts the warm-up unless it has started before in this process.</summary>
     public static void Begin()
@@ -32,6 +37,14 @@ public static class StartupWarmup
         Start("Start-up fonts", Fonts);
         Start("Start-up sounds", Sounds);
     }
+
+    /// <summary>
+    /// The rest of the warm-up goes on: called when the first frame is on screen, or as soon as the graphics device
+    /// is up when the first scene is not drawn before its first step (its build wants the rest at once).
+    /// </summary>
+    public static void GoOn() => FirstFrame.Set();
+
+    private static void AfterFirstFrame() => FirstFrame.Wait(FirstFrameWaitLimit);
 
     private static void Start(string name, Action work) => new Thread(() => Run(work)) { IsBackground = true, Name = name }.Start();
 
@@ -52,6 +65,7 @@ public static class StartupWarmup
     {
         UiBuilder.PaintFirstScreen();
         BootTrace.Mark("warm-up: the first screen's pictures");
+        AfterFirstFrame();
         // Read and dropped: the frame loop reads its own copy into its engine, with the reader now warm.
         _ = ContentLibrary.Load(ContentLibrary.DefaultDirectory);
         BootTrace.Mark("warm-up: content");
@@ -81,6 +95,7 @@ public static class StartupWarmup
         _ = GameSounds.Get(GameSounds.PopupOpen);
         _ = GameSounds.Get(GameSounds.PopupClose);
         BootTrace.Mark("warm-up: kit sounds");
+        AfterFirstFrame();
         _ = GameSounds.Get(GameSounds.BgmMenu);
         _ = GameSounds.Get(GameSounds.BgmIngame);
         foreach (string name in GameSounds.Names) _ = GameSounds.Get(name);

@@ -10,6 +10,7 @@ internal sealed class Fonts : IDisposable
     private readonly FontSystem _regular;
     private readonly FontSystem _bold;
     private FontAtlas? _own;
+    private const int OwnAtlasSize = 512;
 
     /// <summary>Glyphs start in a texture of their own; <see cref="UsePage"/> moves them onto the shared page.</summary>
     public Fonts()
@@ -19,8 +20,10 @@ internal sealed class Fonts : IDisposable
         _regular.AddFont(FontLocator.Read(bold: false));
         _bold = new FontSystem(settings);
         _bold.AddFont(FontLocator.Read(bold: true));
-        // Both weights pack their glyphs into one atlas, so mixed regular and bold text stays one batch.
-        _own = new FontAtlas(settings.TextureWidth, settings.TextureHeight, 256, null);
+        // Both weights pack their glyphs into one atlas, so mixed regular and bold text stays one batch. It holds
+        // only the first frames' few glyphs (the page takes over soon), so it is small and quick to make; should it
+        // fill, the font system opens another.
+        _own = new FontAtlas(OwnAtlasSize, OwnAtlasSize, 256, null);
         _regular.SetFontAtlas(_own);
         _bold.SetFontAtlas(_own);
     }
