@@ -19,6 +19,10 @@ public static class StartupBench
     private const string BareOption = "--bare-window";
 
     private const string TraceOption = "--trace";
+    private const string WarmOption = "--warm";
+
+    // A warm start is traced until the menu has shown: the splash, its loading bar (2 s) and the menu's first frames.
+    private const int WarmFrames = 240;
 
     private readonly record struct Times(double FirstFrameMs, double ExitMs);
 
@@ -32,7 +36,7 @@ public static class StartupBench
         Console.Error.WriteLine($"startup: timing {game}");
         string self = Environment.ProcessPath ?? "dotnet";
         string[] bareArgs = Path.GetFileNameWithoutExtension(self) == "dotnet" ? [typeof(StartupBench).Assembly.Location, "startup", BareOption] : ["startup", BareOption];
-        if (args.Contains(TraceOption)) return Trace(game, args.Contains("--scene") ? ["--scene", args[Array.IndexOf(args, "--scene") + 1]] : []);
+        if (args.Contains(TraceOption)) return Trace(game, args.Contains("--scene") ? ["--scene", args[Array.IndexOf(args, "--scene") + 1]] : [], args.Contains(WarmOption));
         var bare = new List<Times>();
         var splash = new List<Times>();
         var match = new List<Times>();
@@ -104,17 +108,20 @@ public static class StartupBench
     }
 
     /// <summary>
-    /// <c>startup --trace [--scene NAME]</c>: one start of the game with its boot trace on, each line put against the
-    /// time since the process started (when it arrived) beside the game's own time since <c>Main</c>.
+    /// <c>startup --trace [--scene NAME] [--warm]</c>: one start of the game with its boot trace on, each line put
+    /// against the time since the process started (when it arrived) beside the game's own time since <c>Main</c>.
+    /// With <c>--warm</c> a returning player's start: a first run makes the profile, and the traced second run goes
+    /// on until the menu is up.
     /// </summary>
-    private static int Trace(string game, string[] extra)
+    private static int Trace(string game, string[] extra, bool warm)
     {
         var lines = new List<(double At, string Line)>();
         string data = Path.Combine(Path.GetTempPath(), "shoal-startup-" + Guid.NewGuid().ToString("N"));
         Times times;
         try
         {
-            times = Time(game, ["--data-dir", data, "--frames", "1", "--frame-stats", .. extra], (at, line) =>
+            if (warm) Time(game, ["--data-dir", data, "--frames", "30", "--frame-stats"]);
+            times = Time(game, ["--data-dir", data, "--frames", warm ? WarmFrames.ToString(System.Globalization.CultureInfo.InvariantCulture) : "1", "--frame-stats", .. extra], (at, line) =>
             {
                 if (line.StartsWith(BootTrace.Prefix, StringComparison.Ordinal)) lock (lines) lines.Add((at, line[BootTrace.Prefix.Length..]));
             });

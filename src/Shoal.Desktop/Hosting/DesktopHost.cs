@@ -130,6 +130,7 @@ public class DesktopHost : Microsoft.Xna.Framework.Game
         base.Draw(gameTime);
         FramesDrawn++;
         if (FramesDrawn == 1) BootTrace.Mark("first frame drawn");
+        if (BootTrace.On) TraceScreens();
         if (FramesDrawn == 1) OnFirstFrame();
         if (FrameStats != null)
         {
@@ -156,6 +157,20 @@ public class DesktopHost : Microsoft.Xna.Framework.Game
         StartupWarmup.GoOn();
         Shell.StartAudio();
         if (FrameLimit is not 1) Shell.SetWindowIcon();
+    }
+
+    private string? _tracedScene;
+    private bool _tracedLoading;
+
+    // With the boot trace on: when each scene's first frame is drawn, and when the loading screen comes and goes.
+    private void TraceScreens()
+    {
+        string scene = Engine.Scenes.ActiveScene.Name;
+        if (scene != _tracedScene) BootTrace.Mark($"first frame of {scene} drawn");
+        _tracedScene = scene;
+        bool loading = Shoal.Game.Meta.Loading.HasInstance && Shoal.Game.Meta.Loading.Instance.IsShowing;
+        if (loading != _tracedLoading) BootTrace.Mark(loading ? "loading screen shown" : "loading screen hidden");
+        _tracedLoading = loading;
     }
 
     /// <summary>What <c>--frame-stats</c> prints when the first frame is drawn.</summary>
