@@ -64,6 +64,9 @@ public static class StartupWarmup
     private static void Pictures()
     {
         UiBuilder.PaintFirstScreen();
+        // Their pages are the first frame's own uploads: their mip levels are made here too.
+        MipChain.Prepare(UiBuilder.Picture(MetaPictures.ReefSea).Texture);
+        MipChain.Prepare(UiBuilder.Picture(MetaPictures.Title).Texture);
         BootTrace.Mark("warm-up: the first screen's pictures");
         AfterFirstFrame();
         // Read and dropped: the frame loop reads its own copy into its engine, with the reader now warm.
