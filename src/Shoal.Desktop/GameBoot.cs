@@ -15,6 +15,12 @@ public static class GameBoot
     }
 
     /// <summary>
+    /// Whether a start in <paramref name="scene"/> (null: the normal start) begins with the splash, whose first
+    /// frame may be drawn as built, before its first step.
+    /// </summary>
+    public static bool StartsWithSplash(string? scene) => scene is null or SplashSceneBuilder.SceneName;
+
+    /// <summary>
     /// Loads the splash, or <paramref name="scene"/> for a development start; such a start gets the long-lived
     /// objects first, and a match gets the players of a first match.
     /// </summary>

@@ -7,7 +7,11 @@ using Shoal.Engine.Core;
 using Shoal.Game.Art.Skins;
 using Shoal.Simulation;
 
+BootTrace.Begin();
+// A run of the game (no verb first) gets its first screen's pictures and fonts made while the window opens.
+if (args.Length == 0 || args[0].StartsWith('-')) StartupWarmup.Begin();
 if (CommandLine.ParseOrReport(args, Console.Error) is not { } options) return 2;
+BootTrace.Mark("command line parsed");
 
 if (options.Help)
 {
@@ -89,7 +93,9 @@ if (DisplayCheck.Run(headless: options.Screenshot != null || options.Extra.Conta
     return 1;
 }
 
+BootTrace.Mark("display checked");
 var engine = new GameEngine(new EngineOptions { Seed = options.Seed, DataDirectory = options.DataDir });
+BootTrace.Mark("engine made");
 FileLogSink? logFile = null;
 try
 {
@@ -115,11 +121,14 @@ catch (FormatException e)
     Console.Error.WriteLine(e.Message);
     return 2;
 }
+BootTrace.Mark("log and adverts");
 Shoal.Desktop.Services.DesktopServices.Configure(engine, options);
+BootTrace.Mark("services configured");
 if (options.Scene == RenderDemoScene.Name) RenderDemoScene.Register(engine);
 KitDemoRegistration.Register(engine, options);
 DevScenes.Register(engine, options);
 GameBoot.Register(engine, new Shoal.Game.Data.GameSettings { CheatSwitch = options.Flags.Contains("--cheat") });
+BootTrace.Mark("scenes registered");
 if (options.Scene != null && engine.Scenes.IndexOf(options.Scene) < 0)
 {
     Console.Error.WriteLine($"There is no scene named '{options.Scene}'; choose one of {string.Join(", ", engine.Scenes.BuildList.Select(d => d.Name).Append(KitDemoSceneBuilder.Name).Append(RenderDemoScene.Name).Distinct())}.");
@@ -135,8 +144,10 @@ using var host = new DesktopHost(engine, e =>
     FrameRateCap = options.Fps,
     ScreenshotPath = options.Screenshot,
     FrameStats = options.Flags.Contains("--frame-stats") ? new FrameTimeStats() : null,
+    DrawBeforeFirstStep = GameBoot.StartsWithSplash(options.Scene) && !options.Extra.ContainsKey("--watch") && !options.Extra.ContainsKey("--tour"),
 };
 running = host;
+BootTrace.Mark("host made");
 host.Graphics.PreferredBackBufferWidth = Math.Clamp(options.GetInt("--width", DesktopHost.DefaultWidth), 160, 8192);
 host.Graphics.PreferredBackBufferHeight = Math.Clamp(options.GetInt("--height", DesktopHost.DefaultHeight), 160, 8192);
 host.Run();

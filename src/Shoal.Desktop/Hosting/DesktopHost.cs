@@ -18,6 +18,7 @@ public class DesktopHost : Microsoft.Xna.Framework.Game
     private readonly Action<GameEngine>? _boot;
     private FrameRenderer? _renderer;
     private long _lastDrawn;
+    private int _steps;
 
     public DesktopHost(GameEngine engine, Action<GameEngine>? boot = null)
     {
@@ -36,6 +37,7 @@ public class DesktopHost : Microsoft.Xna.Framework.Game
         Window.AllowUserResizing = true;
         Window.Title = "Shoal";
         Shell = new DesktopShell(this, _graphics);
+        BootTrace.Mark("window made");
         // Content, pictures and sounds get made on the side while the window and its device come up.
         StartupWarmup.Begin();
     }
@@ -64,6 +66,13 @@ public class DesktopHost : Microsoft.Xna.Framework.Game
     /// <summary>When set (<c>--frame-stats</c>), every drawn frame's time and draw calls are recorded here.</summary>
     public FrameTimeStats? FrameStats { get; init; }
 
+    /// <summary>
+    /// For a first scene that looks right as built (the splash): the first frame is drawn before the engine's first
+    /// step and the audio device is opened after it, so the picture comes up without waiting for what that step
+    /// starts.
+    /// </summary>
+    public bool DrawBeforeFirstStep { get; init; }
+
     /// <summary>When set, the last frame (of <see cref="FrameLimit"/>) is written here as a PNG.</summary>
     public string? ScreenshotPath { get; set; }
 
@@ -72,8 +81,10 @@ public class DesktopHost : Microsoft.Xna.Framework.Game
 
     protected override void LoadContent()
     {
+        BootTrace.Mark("graphics device made");
         base.LoadContent();
         _renderer = new FrameRenderer(GraphicsDevice);
+        BootTrace.Mark("renderer made");
     }
 
     protected override void UnloadContent()
@@ -85,11 +96,15 @@ public class DesktopHost : Microsoft.Xna.Framework.Game
 
     protected override void Initialize()
     {
+        BootTrace.Mark("initialize");
+        if (!DrawBeforeFirstStep) StartupWarmup.GoOn();
         base.Initialize();
         Engine.MakeCurrent();
-        Shell.Initialize(FrameRateCap);
+        Shell.Initialize(FrameRateCap, audioLater: DrawBeforeFirstStep);
+        BootTrace.Mark("shell initialised");
         UiHookup.Attach(Engine, this);
         _boot?.Invoke(Engine);
+        BootTrace.Mark("first scene built");
     }
 
     protected override void Update(GameTime gameTime)
@@ -99,16 +114,23 @@ public class DesktopHost : Microsoft.Xna.Framework.Game
         // The renderer lays out the letterbox before the step, so this frame's pointer maps onto the canvas.
         _renderer?.UpdateViewport(Engine);
         ScriptedInput?.Invoke(Input);
-        Engine.Step(dt);
+        if (FramesDrawn > 0 || !DrawBeforeFirstStep)
+        {
+            Engine.Step(dt);
+            if (++_steps == 1) BootTrace.Mark("first step done");
+        }
         Shell.AfterStep();
         base.Update(gameTime);
     }
 
     protected override void Draw(GameTime gameTime)
     {
+        if (FramesDrawn == 0) BootTrace.Mark("first draw");
         _renderer?.Draw(Engine);
         base.Draw(gameTime);
         FramesDrawn++;
+        if (FramesDrawn == 1) BootTrace.Mark("first frame drawn");
+        if (BootTrace.On) TraceScreens();
         if (FramesDrawn == 1) OnFirstFrame();
         if (FrameStats != null)
         {
@@ -132,7 +154,23 @@ public class DesktopHost : Microsoft.Xna.Framework.Game
             Console.WriteLine(FirstFrameLine);
             Console.Out.Flush();
         }
+        StartupWarmup.GoOn();
+        Shell.StartAudio();
         if (FrameLimit is not 1) Shell.SetWindowIcon();
+    }
+
+    private string? _tracedScene;
+    private bool _tracedLoading;
+
+    // With the boot trace on: when each scene's first frame is drawn, and when the loading screen comes and goes.
+    private void TraceScreens()
+    {
+        string scene = Engine.Scenes.ActiveScene.Name;
+        if (scene != _tracedScene) BootTrace.Mark($"first frame of {scene} drawn");
+        _tracedScene = scene;
+        bool loading = Shoal.Game.Meta.Loading.HasInstance && Shoal.Game.Meta.Loading.Instance.IsShowing;
+        if (loading != _tracedLoading) BootTrace.Mark(loading ? "loading screen shown" : "loading screen hidden");
+        _tracedLoading = loading;
     }
 
     /// <summary>What <c>--frame-stats</c> prints when the first frame is drawn.</summary>

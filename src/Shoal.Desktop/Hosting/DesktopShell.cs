@@ -50,15 +50,25 @@ public sealed class DesktopShell : IDisposable
     /// <summary>The audio device in use (a silent one when the machine has none).</summary>
     public IAudioDevice Audio => _audio ?? throw new InvalidOperationException("The shell is not initialised yet.");
 
-    /// <summary>Once the graphics device exists: window placement, audio device, input.</summary>
-    public void Initialize(int? commandLineFps)
+    /// <summary>
+    /// Once the graphics device exists: window placement, input and, unless <paramref name="audioLater"/> (then
+    /// <see cref="StartAudio"/> makes it), the audio device.
+    /// </summary>
+    public void Initialize(int? commandLineFps, bool audioLater = false)
     {
         Window.ApplyStartup();
         _pacer = new FramePacer(_clock, commandLineFps);
         ApplyPacing();
+        if (!audioLater) StartAudio();
+        _input = new MonoGameInput(_host.Window);
+    }
+
+    /// <summary>Opens the audio device (a silent one when the machine has none) and moves the engine's sounds onto it; once.</summary>
+    public void StartAudio()
+    {
+        if (_audio != null) return;
         _audio = MonoGameAudioDevice.CreateOrSilent();
         AudioSystem.For(_host.Engine).UseDevice(_audio);
-        _input = new MonoGameInput(_host.Window);
     }
 
     /// <summary>

@@ -23,6 +23,14 @@ public static class FontLocator
 
     public static string FileName(bool bold) => bold ? "DejaVuSans-Bold.ttf" : "DejaVuSans.ttf";
 
+    // Found and read once per process, on whichever thread asks first (a start-up warm-up does, while the window
+    // opens): asking fontconfig starts a program of its own, which would hold back the first frame.
+    private static readonly Lazy<byte[]> RegularBytes = new(() => File.ReadAllBytes(Find(bold: false)));
+    private static readonly Lazy<byte[]> BoldBytes = new(() => File.ReadAllBytes(Find(bold: true)));
+
+    /// <summary>The font file's contents, found and read once per process; throws as <see cref="Find"/> does, or on a read failure.</summary>
+    public static byte[] Read(bool bold) => (bold ? BoldBytes : RegularBytes).Value;
+
     /// <summary>The path of the font file; throws <see cref="FileNotFoundException"/> naming where it looked.</summary>
     public static string Find(bool bold)
     {

@@ -10,17 +10,20 @@ internal sealed class Fonts : IDisposable
     private readonly FontSystem _regular;
     private readonly FontSystem _bold;
     private FontAtlas? _own;
+    private const int OwnAtlasSize = 512;
 
     /// <summary>Glyphs start in a texture of their own; <see cref="UsePage"/> moves them onto the shared page.</summary>
     public Fonts()
     {
         var settings = new FontSystemSettings { TextureWidth = 2048, TextureHeight = 2048, PremultiplyAlpha = true };
         _regular = new FontSystem(settings);
-        _regular.AddFont(File.ReadAllBytes(FontLocator.Find(bold: false)));
+        _regular.AddFont(FontLocator.Read(bold: false));
         _bold = new FontSystem(settings);
-        _bold.AddFont(File.ReadAllBytes(FontLocator.Find(bold: true)));
-        // Both weights pack their glyphs into one atlas, so mixed regular and bold text stays one batch.
-        _own = new FontAtlas(settings.TextureWidth, settings.TextureHeight, 256, null);
+        _bold.AddFont(FontLocator.Read(bold: true));
+        // Both weights pack their glyphs into one atlas, so mixed regular and bold text stays one batch. It holds
+        // only the first frames' few glyphs (the page takes over soon), so it is small and quick to make; should it
+        // fill, the font system opens another.
+        _own = new FontAtlas(OwnAtlasSize, OwnAtlasSize, 256, null);
         _regular.SetFontAtlas(_own);
         _bold.SetFontAtlas(_own);
     }

@@ -1,8 +1,34 @@
 namespace Shoal.Desktop.Rendering;
 
 /// <summary>Mip levels made on the CPU: each level a box filter of the one above.</summary>
-internal static class MipChain
+public static class MipChain
 {
+    // Levels made ahead on another thread, by texture and version; the upload takes them (once) instead of making them.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<(int Id, int Version), byte[][]> Prepared = new();
+
+    /// <summary>
+    /// Makes the mip levels below the top one of <paramref name="texture"/> as it is now, for its first upload to
+    /// take; any thread (a start-up warm-up does it for the first screen's pages while the window opens).
+    /// </summary>
+    public static void Prepare(Shoal.Engine.Rendering.Texture texture)
+    {
+        var levels = new List<byte[]>();
+        byte[] level = texture.Pixels;
+        int w = texture.Width, h = texture.Height;
+        while (w > 1 || h > 1)
+        {
+            int nw = Math.Max(1, w / 2), nh = Math.Max(1, h / 2);
+            level = Halve(level, w, h, nw, nh);
+            levels.Add(level);
+            w = nw;
+            h = nh;
+        }
+        Prepared[(texture.Id, texture.Version)] = [.. levels];
+    }
+
+    /// <summary>The levels <see cref="Prepare"/> made for this texture and version, handed out once; null when there are none.</summary>
+    internal static byte[][]? TakePrepared(int id, int version) => Prepared.TryRemove((id, version), out var levels) ? levels : null;
+
     /// <summary>Box filter of premultiplied pixels (correct for premultiplied alpha); odd edges repeat their last pixel.</summary>
     public static byte[] Halve(byte[] src, int w, int h, int nw, int nh)
     {

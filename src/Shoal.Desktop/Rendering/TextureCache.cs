@@ -67,7 +67,8 @@ internal sealed class TextureCache : IDisposable
         if (!_entries.TryGetValue(key, out var e) || e.Version != texture.Version)
         {
             var pixels = grey ? Desaturate(texture.Pixels, ref _grey) : texture.Pixels;
-            e = Place(e, pixels, texture.Width, texture.Height);
+            var levels = MipChain.TakePrepared(texture.Id, texture.Version);
+            e = Place(e, pixels, texture.Width, texture.Height, grey ? null : levels);
             e.Version = texture.Version;
             _entries[key] = e;
         }
@@ -120,7 +121,7 @@ internal sealed class TextureCache : IDisposable
         return e.Image;
     }
 
-    private Entry Place(Entry? old, byte[] pixels, int width, int height)
+    private Entry Place(Entry? old, byte[] pixels, int width, int height, byte[][]? levels = null)
     {
         int margin = width >= LargeSide || height >= LargeSide ? 0 : Margin;
         int bw = width + 2 * margin, bh = height + 2 * margin;
@@ -139,7 +140,7 @@ internal sealed class TextureCache : IDisposable
                 width / (float)TexturePage.Width, height / (float)TexturePage.Height);
             return e;
         }
-        e.Own = Upload(pixels, width, height);
+        e.Own = Upload(pixels, width, height, levels);
         e.Image = new GpuImage(e.Own, 0f, 0f, 1f, 1f);
         return e;
     }
@@ -191,16 +192,19 @@ internal sealed class TextureCache : IDisposable
         return framed;
     }
 
-    private Texture2D Upload(byte[] pixels, int width, int height)
+    /// <summary>A texture of its own with mip levels: <paramref name="levels"/> when made ahead (<see cref="MipChain.Prepare"/>), else made here.</summary>
+    private Texture2D Upload(byte[] pixels, int width, int height, byte[][]? levels = null)
     {
         var tex = new Texture2D(_device, width, height, mipmap: true, SurfaceFormat.Color);
         tex.SetData(0, null, pixels, 0, width * height * 4);
+        if (levels != null && levels.Length != tex.LevelCount - 1) levels = null;
         byte[] level = pixels;
         int w = width, h = height;
         for (int i = 1; i < tex.LevelCount; i++)
         {
             int nw = Math.Max(1, w / 2), nh = Math.Max(1, h / 2);
-            level = (i & 1) == 1 ? MipChain.Halve(level, w, h, nw, nh, ref _mipOdd) : MipChain.Halve(level, w, h, nw, nh, ref _mipEven);
+            level = levels != null ? levels[i - 1]
+                : (i & 1) == 1 ? MipChain.Halve(level, w, h, nw, nh, ref _mipOdd) : MipChain.Halve(level, w, h, nw, nh, ref _mipEven);
             tex.SetData(i, null, level, 0, nw * nh * 4);
             w = nw;
             h = nh;

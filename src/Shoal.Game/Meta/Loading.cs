@@ -68,6 +68,17 @@ public sealed class Loading : Behaviour
 
     public void LoadStory() => LoadHeld(SceneLoader.StoryScene, SceneLoader.LoadStoryAsync);
 
+    /// <summary>
+    /// Shows the panel with its bar empty, before a load starts: the splash does so when it is built, so a frame
+    /// drawn before its first step already looks as the loading will.
+    /// </summary>
+    public void ShowEmpty()
+    {
+        if (_fill is { } fill && fill.IsActive) return;
+        container?.SetActive(true);
+        if (loadingBar != null) loadingBar.FillAmount = 0f;
+    }
+
     /// <summary>Hides the panel.</summary>
     public void Hide() => container?.SetActive(false);
 

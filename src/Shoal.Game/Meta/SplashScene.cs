@@ -14,6 +14,13 @@ public sealed class SplashScene : Behaviour
     /// <summary>Players of the first match (the usual roster).</summary>
     public const int FirstMatchPlayers = 10;
 
+    // The splash starts a load in its first step; showing the loading screen already lets a frame drawn before
+    // that step look the same. The long-lived loading screen is made, and awake, before this scene's objects.
+    protected override void Awake()
+    {
+        if (Loading.HasInstance) Loading.Instance.ShowEmpty();
+    }
+
     protected override void Start()
     {
         var data = GameDataManager.Instance;

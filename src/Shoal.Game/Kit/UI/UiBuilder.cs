@@ -14,10 +14,28 @@ namespace Shoal.Game.Kit.UI;
 /// </summary>
 public static class UiBuilder
 {
-    private static readonly Lazy<Atlas> SharedAtlas = new(() => AtlasPacker.Build("meta-ui", MetaPictures.All().Concat(UiPictures.All())));
+    // The first screen's pictures (the title over the sea, the loading bar) are painted apart from the rest, so
+    // the first frame waits for them alone: the sea on a page of its own, the title and the bar on a smaller one.
+    private static readonly Lazy<Atlas> SeaAtlas = new(() => AtlasPacker.Build("first-screen-sea", MetaPictures.All().Where(p => p.Name == MetaPictures.ReefSea)));
+    private static readonly Lazy<Atlas> TitleAtlas = new(() => AtlasPacker.Build("first-screen", MetaPictures.All().Where(p => IsFirstScreen(p.Name) && p.Name != MetaPictures.ReefSea)));
+    private static readonly Lazy<Atlas> SharedAtlas = new(() => AtlasPacker.Build("meta-ui", MetaPictures.All().Where(p => !IsFirstScreen(p.Name)).Concat(UiPictures.All())));
 
     /// <summary>A picture of the UI kit or of the meta screens by name.</summary>
-    public static Sprite Picture(string name) => SharedAtlas.Value.Get(name);
+    public static Sprite Picture(string name) => name switch
+    {
+        MetaPictures.ReefSea => SeaAtlas.Value.Get(name),
+        _ when IsFirstScreen(name) => TitleAtlas.Value.Get(name),
+        _ => SharedAtlas.Value.Get(name),
+    };
+
+    /// <summary>Paints the pictures of the splash and loading screens now (a start-up warm-up calls it first).</summary>
+    public static void PaintFirstScreen()
+    {
+        _ = TitleAtlas.Value;
+        _ = SeaAtlas.Value;
+    }
+
+    private static bool IsFirstScreen(string name) => name is MetaPictures.ReefSea or MetaPictures.Title or MetaPictures.BarTrack or MetaPictures.BarFill;
 
     public static readonly Vector2 Center = new(0.5f, 0.5f);
     public static readonly Vector2 Top = new(0.5f, 0f);

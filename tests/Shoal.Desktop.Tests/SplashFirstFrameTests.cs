@@ -1,0 +1,45 @@
+using System.Globalization;
+using Shoal.Desktop.Hosting;
+using Shoal.Engine.Core;
+using Shoal.Game.Meta;
+
+namespace Shoal.Desktop.Tests;
+
+/// <summary>The splash's first frame is drawn as built, before its first step, already showing the loading screen.</summary>
+[Collection(RealWindowCollection.Name)]
+public sealed class SplashFirstFrameTests
+{
+    [Theory]
+    [InlineData(1, "0", "False", "0")]
+    [InlineData(3, "2", "True", null)]
+    public void TheSplashIsDrawnBeforeItsFirstStepAndTheStepsAfterItStartTheGame(int frames, string steps, string profileSaved, string? bar)
+    {
+        using var window = new WindowRun();
+        var seen = frames == 1 ? window.InChild<SplashFirstFrameTests>(nameof(OneFrame)) : window.InChild<SplashFirstFrameTests>(nameof(ThreeFrames));
+
+        Assert.Equal(steps, seen["steps"]);
+        Assert.Equal("True", seen["loading shown"]);
+        // Once the load has started, how far the bar got depends on how long the first steps took.
+        if (bar != null) Assert.Equal(bar, seen["bar"]);
+        Assert.Equal(profileSaved, seen["profile saved"]);
+    }
+
+    private static void OneFrame(DesktopScenario run) => Boot(run, 1);
+
+    private static void ThreeFrames(DesktopScenario run) => Boot(run, 3);
+
+    private static void Boot(DesktopScenario run, int frames)
+    {
+        var engine = new GameEngine(new EngineOptions { Seed = 1, DataDirectory = run.DataFolder, RethrowCallbackExceptions = true });
+        GameBoot.Register(engine, new Shoal.Game.Data.GameSettings());
+        using (var host = new DesktopHost(engine, e => GameBoot.Start(e, null)) { FrameLimit = frames, DrawBeforeFirstStep = true })
+        {
+            host.Run();
+            run.Report["steps"] = engine.Time.FrameCount.ToString(CultureInfo.InvariantCulture);
+            var loading = Loading.Instance;
+            run.Report["loading shown"] = loading.IsShowing.ToString();
+            run.Report["bar"] = loading.loadingBar!.FillAmount < 0.05f ? "0" : loading.loadingBar.FillAmount.ToString(CultureInfo.InvariantCulture);
+        }
+        run.Report["profile saved"] = File.Exists(Path.Combine(run.DataFolder, Shoal.Game.Data.ProfileStorage.FileName)).ToString();
+    }
+}
