@@ -52,17 +52,15 @@ public partial class GamePlayScene
         RankPanel.Refresh(playerInfoList, countPlayer);
     }
 
-    /// <summary>Sizes the radar area to the camera's view; called at set-up and while the camera zooms.</summary>
-    public void UpdateRadar() => Radar.FitToCamera();
-
     /// <summary>After every frame of play: colours every rival and points an arrow at the nearest five off screen.</summary>
     protected override void LateUpdate()
     {
         // From the count-in to the end, rivals' labels keep out from under the HUD's words (only for the eye).
         var me = character;
         if (me != null && !GameObject.Engine.Options.Undrawn) Labels.Update(me, playerList, MatchCamera.Main?.Camera ?? Camera2D.Main, Radar.hudCanvas, !hideUI);
-        if (hideUI || state != GameState.Playing) return;
-        Radar.Update(GameObject.Engine, character, playerList, Transform);
+        // The radar only colours and points; nothing of the match reads it, so an undrawn match leaves it out.
+        if (hideUI || state != GameState.Playing || GameObject.Engine.Options.Undrawn) return;
+        Radar.Update(character, playerList, Transform);
     }
 
     private void InitLeader(Fish fish, SkinInfo? skin, PlayerInfo entry, int graph)
