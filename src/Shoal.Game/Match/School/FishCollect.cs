@@ -95,7 +95,11 @@ public class FishCollect : Behaviour
     {
         if (!isInitialized) return;
         var mini = ColliderOwner.Of<MiniFish>(other);
-        if (mini != null) OnMiniFishEnter(mini, entering: false);
+        if (mini != null)
+        {
+            // Most stays are the leader's own school swimming inside its circle: nothing to do for those.
+            if (controller == null || mini.Controller() != controller || !controller.IsAlive) OnMiniFishEnter(mini, entering: false);
+        }
         else
         {
             var fish = ColliderOwner.Of<Fish>(other);
