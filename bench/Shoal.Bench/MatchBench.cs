@@ -25,7 +25,7 @@ public static class MatchBench
 
     // Seeds whose matches keep the player alive through the timed stretch: an early death ends the match, or
     // (with the shark) empties the water. Any change to play moves the matches on, so these are checked again then.
-    private const int TunedSeed = 1, SharkSeed = 1;
+    private const int TunedSeed = 3, SharkSeed = 1;
     internal const int CrowdSeed = 6;
 
     public static int Run(string[] args)
