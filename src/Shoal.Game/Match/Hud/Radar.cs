@@ -78,7 +78,7 @@ public sealed class Radar
         int mainLevel = player.Level;
         var position = player.Transform.Position;
         bool followed = false;
-        var view = default(Bounds2D);
+        Bounds2D? view = null;
         float zoom = Zoom();
 
         for (int i = 0; i < n; i++)
@@ -104,11 +104,10 @@ public sealed class Radar
                 // The camera moves after the fish; measure against this frame's screen.
                 var main = MatchCamera.Main;
                 main?.Follow();
-                if ((main?.Camera ?? Camera2D.Main) is not { } camera) return;
-                view = camera.ViewRect;
+                view = (main?.Camera ?? Camera2D.Main)?.ViewRect;
                 followed = true;
             }
-            if (EdgeCrossing(view, rival.Transform.Position, position) is not { } point) continue;
+            if (view is not { } screen || EdgeCrossing(screen, rival.Transform.Position, position) is not { } point) continue;
             var toPlayer = length > 1e-6f ? v / length : Vector2.UnitY;
             arrow.Transform.Position = point + toPlayer;
             float cos = Math.Clamp(Vector2.Dot(frame.Up, toPlayer), -1f, 1f);
