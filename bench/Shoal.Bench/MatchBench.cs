@@ -25,13 +25,13 @@ public static class MatchBench
 
     // Seeds whose matches keep the player alive through the timed stretch: an early death ends the match, or
     // (with the shark) empties the water. Any change to play moves the matches on, so these are checked again then.
-    private const int SharkSeed = 2;
+    private const int TunedSeed = 3, SharkSeed = 1;
     internal const int CrowdSeed = 6;
 
     public static int Run(string[] args)
     {
         Log.ClearSinks();
-        Report("match", "10 leaders, tuned spawns", new MatchSetup());
+        Report("match", "10 leaders, tuned spawns", new MatchSetup { Seed = TunedSeed });
         Report("shark", "10 leaders, tuned spawns, the shark (Normal, fifth match)", new MatchSetup { Played = 4, Difficulty = GameDifficulty.Normal, Seed = SharkSeed });
         Report("1000 extra fish", "10 leaders, 1,000 small fish", new MatchSetup { ExtraFish = 1000, Seed = CrowdSeed });
         return 0;

@@ -9,6 +9,10 @@ internal sealed class BehaviourList(Func<Behaviour, int> getSlot, Action<Behavio
 {
     private Behaviour?[] _items = new Behaviour?[64];
     private int _holes;
+    private int _firstHole = int.MaxValue;
+
+    // A long list keeps a few holes rather than moving every entry behind one each frame: passes skip holes anyway.
+    private const int HolesKept = 32;
 
     public int Count { get; private set; }
 
@@ -30,13 +34,21 @@ internal sealed class BehaviourList(Func<Behaviour, int> getSlot, Action<Behavio
         _items[slot] = null;
         setSlot(b, -1);
         _holes++;
+        if (slot < _firstHole) _firstHole = slot;
+    }
+
+    /// <summary>Closes the holes once there are enough of them to be worth moving the entries behind them.</summary>
+    public void CompactIfWorthIt()
+    {
+        if (_holes > HolesKept || _holes * 8 > Count) Compact();
     }
 
     public void Compact()
     {
         if (_holes == 0) return;
-        int w = 0;
-        for (int r = 0; r < Count; r++)
+        // Entries before the first hole stay where they are.
+        int w = Math.Min(_firstHole, Count);
+        for (int r = w; r < Count; r++)
         {
             var b = _items[r];
             if (b == null) continue;
@@ -47,5 +59,6 @@ internal sealed class BehaviourList(Func<Behaviour, int> getSlot, Action<Behavio
         Array.Clear(_items, w, Count - w);
         Count = w;
         _holes = 0;
+        _firstHole = int.MaxValue;
     }
 }

@@ -161,10 +161,10 @@ internal sealed class BehaviourRegistry
 
     public void Compact()
     {
-        _update.Compact();
-        _late.Compact();
-        _fixed.Compact();
-        _enabled.Compact();
+        _update.CompactIfWorthIt();
+        _late.CompactIfWorthIt();
+        _fixed.CompactIfWorthIt();
+        _enabled.CompactIfWorthIt();
         _starts.Compact();
     }
 

@@ -14,6 +14,9 @@ public sealed class Transform
     private Vector2 _localScale = Vector2.One;
     private Matrix3x2 _world = Matrix3x2.Identity;
     private bool _worldDirty = true;
+    private Matrix3x2 _inverse;
+    private bool _inverseStale = true;
+    private bool _invertible;
     private int _ownVersion;
 
     internal Transform(GameObject gameObject) => GameObject = gameObject;
@@ -67,7 +70,14 @@ public sealed class Transform
     /// <summary>World position.</summary>
     public Vector2 Position
     {
-        get => WorldMatrix.Translation;
+        get
+        {
+            if (!_worldDirty) return _world.Translation;
+            // Only the place is asked for: the translation row of the whole product, worked out alone (the same
+            // numbers, to the bit), so a moving body that nothing draws never pays for its rotation.
+            var place = _localPosition + Vector2.Zero;
+            return Parent == null ? place : (Matrix3x2.CreateTranslation(place) * Parent.WorldMatrix).Translation;
+        }
         set
         {
             if (Parent == null) LocalPosition = value;
@@ -149,7 +159,14 @@ public sealed class Transform
 
     public Vector2 InverseTransformPoint(Vector2 world)
     {
-        return Matrix3x2.Invert(WorldMatrix, out var inv) ? Vector2.Transform(world, inv) : world - Position;
+        // Kept until the transform moves: a container that never moves is inverted once, not for every child placed in it.
+        var m = WorldMatrix;
+        if (_inverseStale)
+        {
+            _invertible = Matrix3x2.Invert(m, out _inverse);
+            _inverseStale = false;
+        }
+        return _invertible ? Vector2.Transform(world, _inverse) : world - Position;
     }
 
     public Vector2 TransformDirection(Vector2 local)
@@ -264,6 +281,7 @@ public sealed class Transform
     {
         if (_worldDirty) return;
         _worldDirty = true;
+        _inverseStale = true;
         for (int i = 0; i < _children.Count; i++) _children[i].MarkWorldDirty();
     }
 }

@@ -19,6 +19,7 @@ public sealed partial class PhysicsWorld
     private readonly QueryReportFixtureDelegate _overlapQuery;
     private readonly RayCastReportFixtureDelegate _rayCallback;
     private List<Collider2D>? _overlapResults;
+    private Func<Collider2D, bool>? _overlapAccept;
     private WorldShape _overlapShape;
     private int _queryMask;
     private bool _queryTriggers;
@@ -33,7 +34,14 @@ public sealed partial class PhysicsWorld
     /// <paramref name="layerMask"/> that overlaps the circle, and returns how many. Allocates nothing once
     /// the list has grown. Triggers are included when <paramref name="hitTriggers"/> (default: the settings) says so.
     /// </summary>
-    public int OverlapCircle(NVector2 center, float radius, int layerMask, List<Collider2D> results, bool? hitTriggers = null)
+    public int OverlapCircle(NVector2 center, float radius, int layerMask, List<Collider2D> results, bool? hitTriggers = null) =>
+        OverlapCircleWhere(center, radius, layerMask, results, accept: null, hitTriggers);
+
+    /// <summary>
+    /// As the plain overlap, keeping only colliders <paramref name="accept"/> takes (asked before the exact shape
+    /// test, in the same order): a scan that wants a few of many colliders in the circle skips testing the rest.
+    /// </summary>
+    public int OverlapCircleWhere(NVector2 center, float radius, int layerMask, List<Collider2D> results, Func<Collider2D, bool>? accept, bool? hitTriggers = null)
     {
         ArgumentNullException.ThrowIfNull(results);
         results.Clear();
@@ -43,9 +51,11 @@ public sealed partial class PhysicsWorld
         _overlapShape = WorldShape.Circle(center, radius);
         _queryMask = layerMask;
         _queryTriggers = hitTriggers ?? Settings.QueriesHitTriggers;
+        _overlapAccept = accept;
         var box = new AABB(new AVector2(center.X - radius, center.Y - radius), new AVector2(center.X + radius, center.Y + radius));
         _world.QueryAABB(_overlapQuery, ref box);
         _overlapResults = null;
+        _overlapAccept = null;
         return results.Count;
     }
 
@@ -125,7 +135,7 @@ public sealed partial class PhysicsWorld
 
     private bool OnOverlapCandidate(Fixture fixture)
     {
-        if (fixture.Tag is not Collider2D c || !Accepts(c)) return true;
+        if (fixture.Tag is not Collider2D c || !Accepts(c) || (_overlapAccept != null && !_overlapAccept(c))) return true;
         c.GetWorldShape(out var shape);
         if (WorldShape.Overlap(_overlapShape, shape)) _overlapResults!.Add(c);
         return true;

@@ -9,6 +9,8 @@ namespace Shoal.Engine.Rendering;
 /// emitter leaves the trail behind. Live particles can be read and changed (<see cref="GetParticles"/>,
 /// <see cref="SetParticles"/>). Emission is continuous (<see cref="EmissionRate"/> per second) plus bursts at
 /// times of a cycle of <see cref="Duration"/> seconds, repeated when <see cref="Loop"/> is set.
+/// Particles draw their chances from a source of their own (one per engine, from the engine's seed), never from the
+/// engine's: what is only drawn cannot change what plays, and an engine that draws nothing leaves them still.
 /// </summary>
 public sealed class ParticleEmitter : Renderer
 {
@@ -18,6 +20,8 @@ public sealed class ParticleEmitter : Renderer
     private float _emitDebt;
     private int _maxParticles = 500;
     private Bounds2D _bounds = Bounds2D.Empty;
+
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<GameEngine, RandomSource> EffectsRandom = new();
 
     public Sprite? Sprite { get; set; }
 
@@ -98,7 +102,8 @@ public sealed class ParticleEmitter : Renderer
     /// <summary>Emits <paramref name="count"/> particles now (up to <see cref="MaxParticles"/>).</summary>
     public void Emit(int count)
     {
-        var random = GameObject.Engine.Random;
+        var engine = GameObject.Engine;
+        var random = EffectsRandom.GetValue(engine, static e => new RandomSource((e.Options.Seed ?? e.Random.Seed) ^ 0x5eed_0f));
         var origin = Transform.Position;
         for (int i = 0; i < count && _count < _maxParticles; i++)
         {
@@ -187,7 +192,10 @@ public sealed class ParticleEmitter : Renderer
         if (PlayOnEnable && !IsPlaying) Play();
     }
 
-    protected override void Update() => Simulate(GameObject.Engine.Time.DeltaTime);
+    protected override void Update()
+    {
+        if (!GameObject.Engine.Options.Undrawn) Simulate(GameObject.Engine.Time.DeltaTime);
+    }
 
     private void EmitDue(float dt)
     {

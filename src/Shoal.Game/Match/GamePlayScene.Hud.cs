@@ -52,9 +52,6 @@ public partial class GamePlayScene
         RankPanel.Refresh(playerInfoList, countPlayer);
     }
 
-    /// <summary>Sizes the radar area to the camera's view; called at set-up and while the camera zooms.</summary>
-    public void UpdateRadar() => Radar.FitToCamera();
-
     /// <summary>After every frame of play: colours every rival and points an arrow at the nearest five off screen.</summary>
     protected override void LateUpdate()
     {
@@ -62,9 +59,10 @@ public partial class GamePlayScene
         var me = character;
         if (me != null && !GameObject.Engine.Options.Undrawn) Labels.Update(me, playerList, MatchCamera.Main?.Camera ?? Camera2D.Main, Radar.hudCanvas, !hideUI);
         if (me != null && !GameObject.Engine.Options.Undrawn) KillFeed.KeepBannerClearOf(me, MatchCamera.Main?.Camera ?? Camera2D.Main, Radar.hudCanvas, countDownText);
-        if (hideUI || state != GameState.Playing) return;
+        // The radar only colours and points; nothing of the match reads it, so an undrawn match leaves it out.
+        if (hideUI || state != GameState.Playing || GameObject.Engine.Options.Undrawn) return;
         Radar.comboCentre = KillFeed.BannerCentre;
-        Radar.Update(GameObject.Engine, character, playerList, Transform);
+        Radar.Update(character, playerList, Transform);
     }
 
     private void InitLeader(Fish fish, SkinInfo? skin, PlayerInfo entry, int graph)

@@ -33,7 +33,6 @@ public partial class GamePlayScene
 
     private IEnumerator InitStart()
     {
-        UpdateRadar();
         var data = GameDataManager.Instance;
         int levelShowTutorial = data.RemoteConfigValue.levelShowTutorial;
         for (int i = 0; i < countPlayer; i++)

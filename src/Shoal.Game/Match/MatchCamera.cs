@@ -7,7 +7,7 @@ namespace Shoal.Game.Match;
 
 /// <summary>
 /// The match camera: follows the player's fish after every frame, kept inside the arena's camera limits,
-/// and zooms out as the school grows (each zoom step re-fits the radar area).
+/// and zooms out as the school grows.
 /// </summary>
 public class MatchCamera : CameraFollow
 {
@@ -84,6 +84,5 @@ public class MatchCamera : CameraFollow
         float t = _zoomSeconds > 0f ? Math.Clamp(_zoomElapsed / _zoomSeconds, 0f, 1f) : 1f;
         _camera.OrthographicSize = _zoomFrom + (_zoomEnd - _zoomFrom) * Easing.Evaluate(_zoomEase, t);
         if (t >= 1f) _zooming = false;
-        GamePlayScene.Instance?.UpdateRadar();
     }
 }

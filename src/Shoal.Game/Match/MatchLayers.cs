@@ -7,12 +7,9 @@ public static class MatchLayers
     public const int Fish = 9;
     public const int MiniFish = 10;
     public const int Magnet = 11;
-    public const int Radar = 12;
 
     public const int WallMask = 1 << Wall;
 
     /// <summary>What a rival's scans see: leaders, small fish and magnets.</summary>
     public const int FishMask = (1 << Fish) | (1 << MiniFish) | (1 << Magnet);
-
-    public const int RadarMask = 1 << Radar;
 }

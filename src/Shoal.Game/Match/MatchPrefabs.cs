@@ -135,6 +135,8 @@ public static class MatchPrefabs
         skeletonGo.Transform.SetParent(go.Transform, false);
         skeletonGo.Transform.LocalScale = new Vector2(scale);
         var skeleton = skeletonGo.AddComponent<SkeletonAnimation>();
+        // Nothing of the match reads the swim pose: where nothing is drawn the tail clocks need not run.
+        skeleton.Enabled = !fish.Engine.Options.Undrawn;
         skeleton.Data = ArenaFishArt.Fish;
         skeleton.SortingLayer = FishLayer;
         skeleton.Order = order;

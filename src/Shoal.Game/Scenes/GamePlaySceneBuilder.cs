@@ -65,7 +65,7 @@ public static class GamePlaySceneBuilder
         controller.objFresh = freshDeco;
         controller.objToxic = toxicDeco;
 
-        BuildCamera(arena, player.Transform, controller);
+        BuildCamera(arena, player.Transform);
         GamePlayHud.Build(controller);
         PopupLayer.Build();
         ReviveBuilder.Build(controller);
@@ -81,7 +81,7 @@ public static class GamePlaySceneBuilder
     {
         physics.Gravity = Vector2.Zero;
         var m = physics.Settings.Layers;
-        int[] ours = [MatchLayers.Wall, MatchLayers.Fish, MatchLayers.MiniFish, MatchLayers.Magnet, MatchLayers.Radar];
+        int[] ours = [MatchLayers.Wall, MatchLayers.Fish, MatchLayers.MiniFish, MatchLayers.Magnet];
         foreach (int a in ours)
         {
             for (int b = 0; b < 32; b++) m.SetCollision(a, b, false);
@@ -92,7 +92,7 @@ public static class GamePlaySceneBuilder
         m.SetCollision(MatchLayers.Magnet, MatchLayers.Fish, true);
     }
 
-    private static void BuildCamera(ArenaLayout arena, Transform player, GamePlayScene controller)
+    private static void BuildCamera(ArenaLayout arena, Transform player)
     {
         var cam = new GameObject("Main Camera") { Tag = Camera2D.MainCameraTag };
         var camera = cam.AddComponent<Camera2D>();
@@ -101,13 +101,6 @@ public static class GamePlaySceneBuilder
         var follow = cam.AddComponent<MatchCamera>();
         follow.target = player;
         (follow.left, follow.right, follow.bottom, follow.top) = (arena.CameraLeft, arena.CameraRight, arena.CameraBottom, arena.CameraTop);
-
-        var radar = new GameObject("Radar") { Layer = MatchLayers.Radar };
-        radar.Transform.SetParent(cam.Transform, false);
-        var box = radar.AddComponent<BoxCollider2D>();
-        box.IsTrigger = true;
-        box.Size = camera.ViewSize;
-        controller.Radar.radar = radar;
     }
 
     private static void BuildWalls(Transform parent, ArenaLayout arena, GamePlayScene controller)

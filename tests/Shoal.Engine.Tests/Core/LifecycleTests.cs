@@ -176,6 +176,29 @@ public class LifecycleTests
         Assert.Contains("late.Update", _journal);
     }
 
+    // Play depends on the order behaviours update in: switching some off and on again, a few or very many at a
+    // time, keeps everyone else in place and puts those switched back on last, in the order they came back.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    [InlineData(60)]
+    public void UpdatesKeepTheirOrderWhileOthersAreSwitchedOffAndOn(int switched)
+    {
+        var all = Enumerable.Range(0, 80).Select(i => Add(new GameObject("b" + i), "b" + i, frames: true)).ToList();
+        _host.RunFrame();
+        var off = all.Where((_, i) => i % 2 == 1).Take(switched).ToList();
+        foreach (var b in off) b.Enabled = false;
+        _host.RunFrame();
+        foreach (var b in Enumerable.Reverse(off)) b.Enabled = true;
+        _host.RunFrame();
+        _journal.Clear();
+
+        _host.RunFrame();
+
+        var expected = all.Except(off).Concat(Enumerable.Reverse(off)).Select(b => b.Label + ".Update");
+        Assert.Equal(expected, _journal.Where(l => l.EndsWith(".Update", StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void PauseAndFocusReachEnabledBehavioursOnly()
     {

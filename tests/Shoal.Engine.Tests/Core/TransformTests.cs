@@ -104,6 +104,52 @@ public class TransformTests
         AssertNear(new Vector2(2, 1), leaf.Transform.Position);
     }
 
+    // Play is replayed from its input: a place read before the whole matrix is built must be the matrix's, to the bit.
+    [Theory]
+    [InlineData(0f, 1f, 0f, 0f)]
+    [InlineData(33.3f, 1.7f, -4.25f, 9.5f)]
+    [InlineData(-121f, 0.3f, 1e-3f, -7f)]
+    public void APlaceReadAloneIsTheWorldMatrixTranslationToTheBit(float parentTurn, float parentScale, float x, float y)
+    {
+        var top = new GameObject("top");
+        var middle = new GameObject("middle");
+        var leaf = new GameObject("leaf");
+        middle.Transform.SetParent(top.Transform);
+        leaf.Transform.SetParent(middle.Transform);
+        top.Transform.LocalPosition = new Vector2(3.1f, -2.7f);
+        top.Transform.LocalScale = new Vector2(parentScale);
+        middle.Transform.LocalRotation = parentTurn;
+        foreach (var local in new[] { new Vector2(x, y), new Vector2(-0f, 0f), new Vector2(12.345f, -0.001f) })
+        {
+            leaf.Transform.LocalPosition = local;
+            leaf.Transform.LocalRotation = parentTurn * 2.5f + 1f;
+            top.Transform.LocalPosition += new Vector2(0.25f, 0f);
+            var alone = leaf.Transform.Position;
+            var whole = leaf.Transform.WorldMatrix.Translation;
+            Assert.Equal(BitConverter.SingleToInt32Bits(whole.X), BitConverter.SingleToInt32Bits(alone.X));
+            Assert.Equal(BitConverter.SingleToInt32Bits(whole.Y), BitConverter.SingleToInt32Bits(alone.Y));
+            top.Transform.LocalRotation = 0f;
+            Assert.Equal(top.Transform.WorldMatrix.Translation, top.Transform.Position);
+        }
+    }
+
+    [Fact]
+    public void PlacingInAParentThatMovedUsesItsNewPlace()
+    {
+        var parent = new GameObject("p");
+        var child = new GameObject("c");
+        child.Transform.SetParent(parent.Transform);
+        parent.Transform.Position = new Vector2(10f, 0f);
+        child.Transform.Position = new Vector2(11f, 0f);
+        AssertNear(new Vector2(1f, 0f), child.Transform.LocalPosition);
+
+        parent.Transform.Position = new Vector2(0f, 5f);
+        parent.Transform.LocalScale = new Vector2(2f);
+        child.Transform.Position = new Vector2(4f, 5f);
+        AssertNear(new Vector2(2f, 0f), child.Transform.LocalPosition);
+        AssertNear(new Vector2(4f, 5f), child.Transform.Position);
+    }
+
     private static void AssertNear(Vector2 expected, Vector2 actual) =>
         Assert.True(Vector2.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
 }

@@ -54,6 +54,31 @@ public class QueryTests : PhysicsScene
         Assert.Equal(["a"], results.Select(c => c.Name));
     }
 
+    [Fact]
+    public void AFilteredOverlapKeepsTheAcceptedCollidersInTheOrderOfThePlainOne()
+    {
+        // A crowd, so the order comes from a deep tree rather than a handful of leaves.
+        for (int i = 0; i < 40; i++) Circle("crowd" + i, new Vector2(i % 7 - 3f, i / 7 - 3f), 0.2f, body: RigidbodyType2D.Kinematic);
+        Host.RunFrame();
+        var all = new List<Collider2D>();
+        var kept = new List<Collider2D>();
+        var asked = new List<Collider2D>();
+        World.OverlapCircle(Vector2.Zero, 3f, LayerMatrix.AllLayers, all);
+
+        int n = World.OverlapCircleWhere(Vector2.Zero, 3f, LayerMatrix.AllLayers, kept, c =>
+        {
+            asked.Add(c);
+            return c.Name.EndsWith('3');
+        });
+
+        Assert.Equal(all.Where(c => c.Name.EndsWith('3')), kept);
+        Assert.Equal(kept.Count, n);
+        Assert.NotEmpty(kept);
+        // Every collider the plain overlap finds was put to the filter, each once.
+        Assert.Superset(all.ToHashSet(), asked.ToHashSet());
+        Assert.Equal(asked.Count, asked.Distinct().Count());
+    }
+
     public static TheoryData<int, string?, float> Rays => new()
     {
         { LayerMatrix.AllLayers, "near", 2.5f },

@@ -32,6 +32,29 @@ public class ParticleTests
         Assert.Equal(expected, e.ParticleCount);
     }
 
+    // Effects are only drawn: they must leave the engine's random source (which play draws from) as it was,
+    // and an engine that draws nothing does not move them.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ParticlesNeverDrawFromTheEnginesRandomSource(bool undrawn)
+    {
+        var host = new HeadlessHost(new EngineOptions { Seed = 7, Undrawn = undrawn });
+        ParticleEmitter e;
+        using (host.Engine.BeginBuild())
+        {
+            e = new GameObject("fx").AddComponent<ParticleEmitter>();
+            e.EmissionRate = 30f;
+            e.ShapeRadius = 1f;
+        }
+        string before = host.Engine.Random.State;
+        host.RunFrames(30);
+        e.Emit(5);
+
+        Assert.Equal(before, host.Engine.Random.State);
+        Assert.Equal(undrawn ? 5 : 20, e.ParticleCount);
+    }
+
     [Fact]
     public void BurstsFireOncePerCycleAndTheCapHolds()
     {

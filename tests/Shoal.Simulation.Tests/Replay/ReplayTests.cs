@@ -47,6 +47,25 @@ public sealed class ReplayTests : IDisposable
         Assert.NotEmpty(load.Record.Outcome.KillList);
     }
 
+    // Simulated matches leave out what is only drawn (the radar among it); the replay screen draws it all. The same
+    // record must play the same match both ways, with rivals off screen from the start.
+    [Theory]
+    [InlineData(3, GamePlayScene.GameDifficulty.Hard)]
+    [InlineData(21, GamePlayScene.GameDifficulty.Normal)]
+    public void AMatchSimulatedUndrawnReplaysTheSameWhereEverythingIsDrawn(int seed, GamePlayScene.GameDifficulty difficulty)
+    {
+        new MatchSimulator(new SimulationOptions { Duration = 20, Difficulty = difficulty, Played = 7, DataDir = _dir }).Run(seed);
+        var load = ReplayFile.Read(Assert.Single(Directory.GetFiles(Path.Combine(_dir, ReplayStore.FolderName))));
+        Assert.True(load.Ok, load.Detail);
+
+        using var replay = MatchReplay.Start(load.Record!, load.Frames, rethrow: true);
+        Assert.False(replay.Engine.Options.Undrawn);
+        while (!replay.AtEnd) replay.StepFrame();
+
+        Assert.Null(replay.Difference());
+        Assert.Contains(replay.Scene!.Radar.listArrow, a => a.GameObject.ActiveSelf);
+    }
+
     [Fact]
     public void CheckFailsWhenTheReplayEndsOtherwiseThanRecorded()
     {

@@ -11,7 +11,7 @@ public sealed class EmitterPrewarm : Behaviour
     protected override void Start()
     {
         var emitter = GetComponent<ParticleEmitter>();
-        if (emitter == null) return;
+        if (emitter == null || GameObject.Engine.Options.Undrawn) return;
         for (float t = 0f; t < seconds; t += 0.25f) emitter.Simulate(0.25f);
     }
 }

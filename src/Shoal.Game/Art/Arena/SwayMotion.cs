@@ -15,6 +15,8 @@ public sealed class SwayMotion : Behaviour
 
     protected override void Update()
     {
+        // Scenery only: nothing touches it, so where nothing is drawn it need not move.
+        if (GameObject.Engine.Options.Undrawn) return;
         float t = GameObject.Engine.Time.Time;
         Transform.LocalRotation = _rest + amplitude * MathF.Sin((t / period + phase) * MathF.Tau);
     }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Shoal.Engine.Core;
-using Shoal.Engine.Physics;
 using Shoal.Engine.Rendering;
 using Shoal.Engine.UI;
 using Shoal.Game.Kit.Access;
@@ -10,8 +9,8 @@ namespace Shoal.Game.Match.Hud;
 
 /// <summary>
 /// The radar: every rival takes its danger colour, and the five nearest rivals off screen get an arrow at the
-/// screen edge pointing from them to the player. <see cref="radar"/> is the trigger area that follows the camera;
-/// its edges are the screen edges the arrows sit on.
+/// screen edge pointing from them to the player. The edge is found from the camera's view alone: the radar keeps
+/// nothing in the physics world, so drawing it or not can never change how a match plays.
 /// </summary>
 public sealed class Radar
 {
@@ -21,10 +20,6 @@ public sealed class Radar
     /// <summary>Radar arrows, one per rival, index-aligned with the controller's rivals.</summary>
     public List<RadarArrow> listArrow = [];
 
-    /// <summary>The box-shaped trigger area on <see cref="radarLayer"/>.</summary>
-    public GameObject? radar;
-
-    public int radarLayer = MatchLayers.RadarMask;
     public Color newColorGreen = Color.FromHex("#90FF00");
     public Color newColorRed = Color.FromHex("#FF5934");
     public Color newColorBlue = Color.FromHex("#47FFF1");
@@ -81,26 +76,18 @@ public sealed class Radar
         foreach (var arrow in listArrow) arrow.GameObject.SetActive(show);
     }
 
-    /// <summary>Sizes the radar area to the camera's view.</summary>
-    public void FitToCamera()
-    {
-        var camera = MatchCamera.Main?.Camera;
-        var box = radar?.GetComponent<BoxCollider2D>();
-        if (camera == null || box == null) return;
-        box.Size = camera.ViewSize;
-    }
-
     /// <summary>
     /// After a frame of play: colours every rival of <paramref name="rivals"/> against <paramref name="player"/>'s
     /// level and points an arrow at the nearest five off screen. <paramref name="frame"/>'s up axis is the arrows' zero.
     /// </summary>
-    public void Update(GameEngine engine, Fish player, List<Fish> rivals, Transform frame)
+    public void Update(Fish player, List<Fish> rivals, Transform frame)
     {
         int n = Math.Min(rivals.Count, listArrow.Count);
         if (_radarDistance.Length < n) _radarDistance = new float[rivals.Count];
         int mainLevel = player.Level;
         var position = player.Transform.Position;
-        bool synced = false;
+        bool followed = false;
+        Bounds2D? view = null;
         float zoom = Zoom();
 
         for (int i = 0; i < n; i++)
@@ -121,20 +108,20 @@ public sealed class Radar
             var v = position - rival.Transform.Position;
             float length = v.Length();
             _radarDistance[i] = length;
-            if (!synced)
+            if (!followed)
             {
-                // The camera and its radar area move after the fish; measure against this frame's screen.
-                MatchCamera.Main?.Follow();
-                PhysicsWorld.For(engine).SyncTransforms();
-                synced = true;
+                // The camera moves after the fish; measure against this frame's screen.
+                var main = MatchCamera.Main;
+                main?.Follow();
+                view = (main?.Camera ?? Camera2D.Main)?.ViewRect;
+                followed = true;
             }
-            var hit = Physics2D.Raycast(rival.Transform.Position, v, length, radarLayer, hitTriggers: true);
-            if (hit is not { } h) continue;
+            if (view is not { } screen || EdgeCrossing(screen, rival.Transform.Position, position) is not { } point) continue;
             var toPlayer = length > 1e-6f ? v / length : Vector2.UnitY;
-            arrow.Transform.Position = h.Point + toPlayer;
+            arrow.Transform.Position = point + toPlayer;
             float cos = Math.Clamp(Vector2.Dot(frame.Up, toPlayer), -1f, 1f);
             float angle = MathF.Acos(cos) * (180f / MathF.PI);
-            arrow.Transform.Rotation = frame.Rotation + (h.Point.X >= position.X ? angle : -angle);
+            arrow.Transform.Rotation = frame.Rotation + (point.X >= position.X ? angle : -angle);
             arrow.Transform.LocalScale = new Vector2(zoom, zoom);
             arrow.UpdateLevel(rival.Level);
         }
@@ -157,6 +144,31 @@ public sealed class Radar
             }
         }
         Declutter(rivals, n);
+    }
+
+    /// <summary>
+    /// Where the way from <paramref name="from"/> (off screen) to <paramref name="to"/> first crosses the edge of
+    /// <paramref name="view"/>, or null when it never enters the view.
+    /// </summary>
+    public static Vector2? EdgeCrossing(Bounds2D view, Vector2 from, Vector2 to)
+    {
+        if (view.Contains(from)) return null;
+        var d = to - from;
+        float enter = 0f, leave = 1f;
+        if (!Slab(from.X, d.X, view.Min.X, view.Max.X, ref enter, ref leave)
+            || !Slab(from.Y, d.Y, view.Min.Y, view.Max.Y, ref enter, ref leave)) return null;
+        return from + enter * d;
+    }
+
+    // Narrows [enter, leave] to the stretch of the way inside [min, max] along one axis; false when none is left.
+    private static bool Slab(float start, float delta, float min, float max, ref float enter, ref float leave)
+    {
+        if (MathF.Abs(delta) < 1e-12f) return start >= min && start <= max;
+        float a = (min - start) / delta, b = (max - start) / delta;
+        if (a > b) (a, b) = (b, a);
+        enter = MathF.Max(enter, a);
+        leave = MathF.Min(leave, b);
+        return enter <= leave;
     }
 
     private Vector2[] _onCanvas = [];

@@ -12,7 +12,7 @@ namespace Shoal.Game.Match.Replay;
 public static class TuningVersion
 {
     /// <summary>Raised by hand whenever the match's rules change in code rather than in <see cref="MatchTuning"/>.</summary>
-    public const int RulesRevision = 1;
+    public const int RulesRevision = 2;
 
     /// <summary>"r" and the revision, then a hash of every value in <see cref="MatchTuning"/> and of the brain files: any change makes a new version.</summary>
     public static string Current { get; } = Compute();

@@ -9,6 +9,9 @@ public partial class Fish
 {
     private readonly List<Collider2D> _scanHits = new(MatchTuning.SchoolCapacity);
 
+    // Only free small fish can be food: the scan skips schooled ones (its own school among them) before testing shapes.
+    private static readonly Func<Collider2D, bool> FreeFood = c => ColliderOwner.Of<MiniFish>(c) is { } food && food.CanBeEatenInstantly();
+
     /// <summary>Rivals: keeps at most one free small fish in sight, not behind a wall, as the food target.</summary>
     private void SearchForFreeFood()
     {
@@ -16,13 +19,11 @@ public partial class Fish
         var position = Transform.Position;
         var physics = PhysicsWorld.For(GameObject.Engine);
         // Only small fish can be food; leaders and magnets were never taken from this look.
-        physics.OverlapCircle(position, viewRadius, fishLayer & (1 << MatchLayers.MiniFish), _scanHits);
+        physics.OverlapCircleWhere(position, viewRadius, fishLayer & (1 << MatchLayers.MiniFish), _scanHits, FreeFood);
         foodInRange.Clear();
         for (int i = 0; i < _scanHits.Count; i++)
         {
-            var food = ColliderOwner.Of<MiniFish>(_scanHits[i]);
-            // Schooled fish are not food: no need to look for a wall between.
-            if (food == null || !food.CanBeEatenInstantly()) continue;
+            var food = ColliderOwner.Of<MiniFish>(_scanHits[i])!;
             var towards = food.Transform.Position - position;
             bool blocked = towards.LengthSquared() > 1e-12f
                 && physics.Raycast(position, Vector2.Normalize(towards), viewRadius, wallLayer).HasValue;

@@ -29,6 +29,15 @@ public class FishCollect : Behaviour
 
     public float CircleRadius => circleRadius;
 
+    private GamePlayScene? _match;
+
+    // Asked at every physics step for every fish inside: the match is looked up once, as the magnet lives within it.
+    private bool MatchPlaying()
+    {
+        if (_match is not { IsAlive: true }) _match = GamePlayScene.Instance;
+        return _match is { state: GameState.Playing };
+    }
+
     protected override void Awake()
     {
         collider ??= GetComponent<CircleCollider2D>();
@@ -95,7 +104,11 @@ public class FishCollect : Behaviour
     {
         if (!isInitialized) return;
         var mini = ColliderOwner.Of<MiniFish>(other);
-        if (mini != null) OnMiniFishEnter(mini, entering: false);
+        if (mini != null)
+        {
+            // Most stays are the leader's own school swimming inside its circle: nothing to do for those.
+            if (controller == null || mini.Controller() != controller || !controller.IsAlive) OnMiniFishEnter(mini, entering: false);
+        }
         else
         {
             var fish = ColliderOwner.Of<Fish>(other);
@@ -117,7 +130,7 @@ public class FishCollect : Behaviour
         var leader = controller;
         if (leader == null) return;
         // Nobody eats before "Go!": opening food drifting into a waiting magnet is taken only once play starts.
-        if (GamePlayScene.Instance is not { state: GameState.Playing }) return;
+        if (!MatchPlaying()) return;
         if (mini.CanBeEatenInstantly())
         {
             leader.EatFish(mini);
@@ -140,7 +153,7 @@ public class FishCollect : Behaviour
         var leader = controller;
         if (leader == null || fish == leader) return;
         // Leaders wait frozen through the count-in and the ending; one placed inside a magnet must not die there.
-        if (GamePlayScene.Instance is not { state: GameState.Playing }) return;
+        if (!MatchPlaying()) return;
         if (!fish.CanBeEaten() || fish.Level >= leader.Level) return;
         timeStay += step;
         if (timeStay >= leader.FishEatDuration)

@@ -200,10 +200,11 @@ public partial class MiniFish : Behaviour, IPlayerBehaviour
             Face(r + (e - r) * c2);
         }
         if (body != null) body.Velocity = velocity;
+        if (animation == null || engine.Options.Undrawn) return;
         // Never drawn upside down. The flip goes on the picture: rescaling the body would rebuild its collider.
         float cos = MathF.Cos(Transform.Rotation * (MathF.PI / 180f));
         bool upright = cos >= 0f;
-        if (animation != null && upright != _upright)
+        if (upright != _upright)
         {
             _upright = upright;
             animation.Transform.LocalScale = new Vector2(1f, upright ? 1f : -1f);

@@ -105,6 +105,30 @@ public class RadarTests
         Assert.Equal(0f, arrow.levelText!.Transform.Rotation, 3);
     }
 
+    // The screen is (-10, -20) to (10, 20); the way runs from the rival to the player.
+    [Theory]
+    [InlineData(30f, 0f, 0f, 0f, 10f, 0f)]
+    [InlineData(-15f, 25f, 5f, 5f, -10f, 20f)]
+    [InlineData(0f, -50f, 0f, 0f, 0f, -20f)]
+    [InlineData(30f, 30f, 5f, 5f, 10f, 10f)]
+    public void TheArrowsEdgePointIsWhereTheWayToThePlayerEntersTheScreen(float fromX, float fromY, float toX, float toY, float x, float y)
+    {
+        var screen = new Bounds2D(new Vector2(-10f, -20f), new Vector2(10f, 20f));
+        var point = Shoal.Game.Match.Hud.Radar.EdgeCrossing(screen, new Vector2(fromX, fromY), new Vector2(toX, toY));
+        Assert.NotNull(point);
+        Assert.True(Vector2.Distance(new Vector2(x, y), point.Value) < 1e-4f, $"{point}");
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 30f, 0f)]
+    [InlineData(30f, 0f, 30f, 40f)]
+    [InlineData(-30f, 25f, 30f, 25f)]
+    public void AWayThatStartsOnScreenOrNeverCrossesItHasNoEdgePoint(float fromX, float fromY, float toX, float toY)
+    {
+        var screen = new Bounds2D(new Vector2(-10f, -20f), new Vector2(10f, 20f));
+        Assert.Null(Shoal.Game.Match.Hud.Radar.EdgeCrossing(screen, new Vector2(fromX, fromY), new Vector2(toX, toY)));
+    }
+
     [Fact]
     public void InPresentationModeThereIsNoRadarAndTheHudIsHidden()
     {
