@@ -17,6 +17,7 @@ namespace Shoal.Bench;
 /// the water (Normal, the fifth match), and the match with 1,000 free small fish: median frame cost and bytes
 /// allocated per frame after warm-up, beside the raw physics of the same bodies in the same run: the time Aether's
 /// own step took inside each timed frame, and the world stepped alone (the match held still) right after.
+/// <c>--layered</c> runs the arena on the layered broad phase instead of Aether's own.
 /// </summary>
 public static class MatchBench
 {
@@ -28,12 +29,17 @@ public static class MatchBench
     private const int SharkSeed = 2;
     internal const int CrowdSeed = 6;
 
+    /// <summary>The bench option that puts the arena on the layered broad phase.</summary>
+    internal const string LayeredOption = "--layered";
+
     public static int Run(string[] args)
     {
         Log.ClearSinks();
-        Report("match", "10 leaders, tuned spawns", new MatchSetup());
-        Report("shark", "10 leaders, tuned spawns, the shark (Normal, fifth match)", new MatchSetup { Played = 4, Difficulty = GameDifficulty.Normal, Seed = SharkSeed });
-        Report("1000 extra fish", "10 leaders, 1,000 small fish", new MatchSetup { ExtraFish = 1000, Seed = CrowdSeed });
+        bool layered = args.Contains(LayeredOption);
+        string note = layered ? ", layered broad phase" : "";
+        Report("match", "10 leaders, tuned spawns" + note, new MatchSetup { Layered = layered });
+        Report("shark", "10 leaders, tuned spawns, the shark (Normal, fifth match)" + note, new MatchSetup { Played = 4, Difficulty = GameDifficulty.Normal, Seed = SharkSeed, Layered = layered });
+        Report("1000 extra fish", "10 leaders, 1,000 small fish" + note, new MatchSetup { ExtraFish = 1000, Seed = CrowdSeed, Layered = layered });
         return 0;
     }
 
@@ -47,6 +53,9 @@ public static class MatchBench
         public int Played { get; init; } = 7;
         public GameDifficulty Difficulty { get; init; } = GameDifficulty.Easy;
         public int Seed { get; init; } = 11;
+
+        /// <summary>The arena's pairs searched by layer (<see cref="BroadPhaseKind.Layered"/>) rather than by Aether's own broad phase.</summary>
+        public bool Layered { get; init; }
     }
 
     /// <summary>What one timed stretch of a match measured.</summary>
@@ -147,6 +156,7 @@ public static class MatchBench
                 skinInfo = skins[i % skins.Count],
             })];
             scene = GamePlaySceneBuilder.Build(engine.Scenes.ActiveScene);
+            if (setup.Layered) PhysicsWorld.For(engine).Settings.BroadPhase = BroadPhaseKind.Layered;
             // Steered like a plain player, so the match goes on to its clock instead of ending with an early death.
             scene.GameObject.AddComponent<SimAutopilot>();
             if (setup.ExtraFish > 0)

@@ -4,6 +4,7 @@ namespace Shoal.Bench;
 /// How the match frame grows with the number of free small fish: 500, 1,000, 2,000 and 3,000 in the water (ten
 /// leaders, no spawn timer), each timed over 10 s of play beside Aether's own step of the same bodies. Frame cost
 /// that grows about as the fish do is linear; the growth column says how each step compares with the one before.
+/// Populations may be given as arguments; <c>--layered</c> runs the arena on the layered broad phase.
 /// </summary>
 public static class ScaleBench
 {
@@ -12,12 +13,14 @@ public static class ScaleBench
     public static int Run(string[] args)
     {
         Shoal.Engine.Core.Log.ClearSinks();
-        var populations = args.Length > 0 ? [.. args.Select(int.Parse)] : Populations;
+        bool layered = args.Contains(MatchBench.LayeredOption);
+        var given = args.Where(a => a != MatchBench.LayeredOption).ToArray();
+        var populations = given.Length > 0 ? [.. given.Select(int.Parse)] : Populations;
         double previousMs = double.NaN;
         int previousFish = 0;
         foreach (int fish in populations)
         {
-            var t = MatchBench.Time(new MatchBench.MatchSetup { ExtraFish = fish, Seed = MatchBench.CrowdSeed }, warmupFrames: 300, timedFrames: 600);
+            var t = MatchBench.Time(new MatchBench.MatchSetup { ExtraFish = fish, Seed = MatchBench.CrowdSeed, Layered = layered }, warmupFrames: 300, timedFrames: 600);
             double growth = previousFish > 0 ? t.Frames.MedianMs / previousMs : double.NaN;
             double fishGrowth = previousFish > 0 ? fish / (double)previousFish : double.NaN;
             var figures = new List<BenchFigure>
@@ -28,7 +31,7 @@ public static class ScaleBench
             // How this step compares with the one before: linear growth has the two equal.
             if (previousFish > 0) figures.AddRange([new("cost growth", growth), new("fish growth", fishGrowth)]);
             figures.Add(new("frames timed", t.Frames.Frames, "F0"));
-            BenchResults.Publish(new BenchResult($"{fish} fish", $"10 leaders, {fish:N0} free small fish", t.Frames) { Figures = figures });
+            BenchResults.Publish(new BenchResult($"{fish} fish", $"10 leaders, {fish:N0} free small fish" + (layered ? ", layered broad phase" : ""), t.Frames) { Figures = figures });
             previousMs = t.Frames.MedianMs;
             previousFish = fish;
         }
