@@ -66,6 +66,7 @@ internal sealed class LayeredBroadPhase : IBroadPhase
         }
         Place(id, Unsorted, ref aabb);
         ProxyCount++;
+        Reserve();
         BufferMove(id);
         return id;
     }
@@ -242,6 +243,16 @@ internal sealed class LayeredBroadPhase : IBroadPhase
         // 0 ends the cast; a fraction below the current end shortens it; -1 (skip) and 1 (go on) leave it.
         if (value >= 0f && value < _rayMax) _rayMax = value;
         return value;
+    }
+
+    // The buffers grow with the proxies, while shapes are being added (a scene's build, a pool's preparing), so
+    // that a step later moving all of them, or finding a few pairs for each, or a crowd parked and brought back,
+    // grows nothing mid-play.
+    private void Reserve()
+    {
+        if (_moves.Length < 2 * ProxyCount) Array.Resize(ref _moves, 4 * ProxyCount);
+        if (_pairs.Length < 4 * ProxyCount) Array.Resize(ref _pairs, 8 * ProxyCount);
+        _freeIds.EnsureCapacity(_nextId);
     }
 
     private void BufferMove(int proxyId)
