@@ -2,9 +2,11 @@ using System.Diagnostics;
 using Shoal.Engine.Core;
 using Shoal.Engine.Hosting;
 using Shoal.Engine.Physics;
+using Shoal.Game.Art.Arena;
 using Shoal.Game.Data;
 using Shoal.Game.Match;
 using Shoal.Game.Match.Pool;
+using Shoal.Game.Match.School;
 using Shoal.Game.Meta;
 using Shoal.Game.Scenes;
 using Shoal.Simulation;
@@ -17,6 +19,7 @@ namespace Shoal.Bench;
 /// the water (Normal, the fifth match), and the match with 1,000 free small fish: median frame cost and bytes
 /// allocated per frame after warm-up, beside the raw physics of the same bodies in the same run: the time Aether's
 /// own step took inside each timed frame, and the world stepped alone (the match held still) right after.
+/// <c>--layered</c> runs the arena on the layered broad phase instead of Aether's own.
 /// </summary>
 public static class MatchBench
 {
@@ -26,14 +29,19 @@ public static class MatchBench
     // Seeds whose matches keep the player alive through the timed stretch: an early death ends the match, or
     // (with the shark) empties the water. Any change to play moves the matches on, so these are checked again then.
     private const int TunedSeed = 3, SharkSeed = 1;
-    internal const int CrowdSeed = 6;
+    internal const int CrowdSeed = 2;
+
+    /// <summary>The bench option that puts the arena on the layered broad phase.</summary>
+    internal const string LayeredOption = "--layered";
 
     public static int Run(string[] args)
     {
         Log.ClearSinks();
-        Report("match", "10 leaders, tuned spawns", new MatchSetup { Seed = TunedSeed });
-        Report("shark", "10 leaders, tuned spawns, the shark (Normal, fifth match)", new MatchSetup { Played = 4, Difficulty = GameDifficulty.Normal, Seed = SharkSeed });
-        Report("1000 extra fish", "10 leaders, 1,000 small fish", new MatchSetup { ExtraFish = 1000, Seed = CrowdSeed });
+        bool layered = args.Contains(LayeredOption);
+        string note = layered ? ", layered broad phase" : "";
+        Report("match", "10 leaders, tuned spawns" + note, new MatchSetup { Seed = TunedSeed, Layered = layered });
+        Report("shark", "10 leaders, tuned spawns, the shark (Normal, fifth match)" + note, new MatchSetup { Played = 4, Difficulty = GameDifficulty.Normal, Seed = SharkSeed, Layered = layered });
+        Report("1000 extra fish", "10 leaders, 1,000 small fish" + note, new MatchSetup { ExtraFish = 1000, Seed = CrowdSeed, Layered = layered });
         return 0;
     }
 
@@ -47,6 +55,12 @@ public static class MatchBench
         public int Played { get; init; } = 7;
         public GameDifficulty Difficulty { get; init; } = GameDifficulty.Easy;
         public int Seed { get; init; } = 11;
+
+        /// <summary>The arena's width (the game's unless a bench spreads a crowd wider).</summary>
+        public float ArenaWidth { get; init; } = MatchTuning.ArenaWidth;
+
+        /// <summary>The arena's pairs searched by layer (<see cref="BroadPhaseKind.Layered"/>) rather than by Aether's own broad phase.</summary>
+        public bool Layered { get; init; }
     }
 
     /// <summary>What one timed stretch of a match measured.</summary>
@@ -91,6 +105,7 @@ public static class MatchBench
             var scene = Build(host.Engine, setup);
             // Past the intro, and long enough for the pools to reach their working size.
             host.RunUntil(() => scene.state == GameState.Playing, 60 * 10);
+            PlaceCrowd(scene, setup.ExtraFish);
             host.RunFrames(warmupFrames);
             var physics = PhysicsWorld.For(host.Engine);
             var raw = new double[timedFrames];
@@ -115,6 +130,21 @@ public static class MatchBench
         finally
         {
             if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    /// <summary>
+    /// Puts <paramref name="fish"/> free small fish in the water from the pool, sized for them and built for the
+    /// physics with the match: fish handed out from built copies meet walls through Aether's stock of contacts, where
+    /// fish made on the spot would each make a new contact the first time they touched one.
+    /// </summary>
+    private static void PlaceCrowd(GamePlayScene scene, int fish)
+    {
+        var pool = GamePool.Instance!.fishPool;
+        for (int i = 0; i < fish; i++)
+        {
+            var p = scene.RandomPos();
+            if (ArenaLayout.Contains(scene.spawnBound, p)) pool.Spawn<MiniFish>(p);
         }
     }
 
@@ -146,15 +176,22 @@ public static class MatchBench
                 isUser = i == 9,
                 skinInfo = skins[i % skins.Count],
             })];
-            scene = GamePlaySceneBuilder.Build(engine.Scenes.ActiveScene);
+            scene = GamePlaySceneBuilder.Build(engine.Scenes.ActiveScene, setup.ArenaWidth);
+            if (setup.Layered) PhysicsWorld.For(engine).Settings.BroadPhase = BroadPhaseKind.Layered;
             // Steered like a plain player, so the match goes on to its clock instead of ending with an early death.
             scene.GameObject.AddComponent<SimAutopilot>();
             if (setup.ExtraFish > 0)
             {
-                // A fixed population: the stock only, no spawn timer.
-                scene.openingFish = setup.ExtraFish;
+                // A fixed population, no spawn timer. The fish come later, from the pool, once its copies are built
+                // for the physics, as the game's spawns do (see PlaceCrowd).
+                scene.openingFish = 0;
                 scene.startMinFish = scene.startMaxFish = scene.midleMinFish = scene.midleMaxFish = 0;
             }
+        }
+        if (setup.ExtraFish > 0)
+        {
+            var pool = GamePool.Instance!.fishPool;
+            pool.baseNumber = Math.Max(pool.baseNumber, setup.ExtraFish);
         }
         return scene;
     }

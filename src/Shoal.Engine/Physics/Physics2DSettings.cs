@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Shoal.Engine.Physics;
 
 /// <summary>
-/// The per-scene physics settings: gravity and the layer matrix. A scene's build sets them in one place;
+/// The per-scene physics settings: gravity, the layer matrix and the broad phase. A scene's build sets them in one place;
 /// loading a scene puts them back to the defaults before the new scene is built.
 /// </summary>
 public sealed class Physics2DSettings
@@ -34,11 +34,18 @@ public sealed class Physics2DSettings
     /// <summary>Whether queries (overlap, ray cast) report triggers when the call does not say.</summary>
     public bool QueriesHitTriggers { get; set; } = true;
 
-    /// <summary>Back to the defaults: default gravity, every layer touching every layer, queries hitting triggers.</summary>
+    /// <summary>
+    /// How pairs are searched. A change takes effect before the next step, query or prepared object: the world's
+    /// bodies move into a fresh world with the other search, keeping where they are and how they move.
+    /// </summary>
+    public BroadPhaseKind BroadPhase { get; set; } = BroadPhaseKind.SingleTree;
+
+    /// <summary>Back to the defaults: default gravity, every layer touching every layer, queries hitting triggers, Aether's own broad phase.</summary>
     public void Reset()
     {
         _gravity = DefaultGravity;
         Layers.Reset();
         QueriesHitTriggers = true;
+        BroadPhase = BroadPhaseKind.SingleTree;
     }
 }

@@ -36,6 +36,7 @@ public sealed partial class PhysicsWorld
 
     private void FlushStructure()
     {
+        if (Settings.BroadPhase != _broadPhase) SwitchBroadPhase(Settings.BroadPhase);
         ParkPrepared();
         // Bodies first so that colliders find them; resolving may queue more work, so loop until quiet.
         for (int guard = 0; guard < 8 && _dirty.Count > 0; guard++)
@@ -71,6 +72,7 @@ public sealed partial class PhysicsWorld
     public void Prepare(GameObject root)
     {
         if (root.ActiveInHierarchy) return;
+        if (Settings.BroadPhase != _broadPhase) SwitchBroadPhase(Settings.BroadPhase);
         root.CollectInChildren(_preparing, includeInactive: true);
         foreach (var rb in _preparing)
         {

@@ -15,7 +15,8 @@ namespace Shoal.Engine.Physics;
 public sealed partial class PhysicsWorld : IEngineSystem
 {
     private readonly GameEngine _engine;
-    private readonly World _world;
+    private World _world;
+    private BroadPhaseKind _broadPhase = BroadPhaseKind.SingleTree;
     private readonly List<SimBody> _bodies = [];
     private readonly List<Collider2D> _colliders = [];
     private readonly List<Collider2D> _triggers = [];
@@ -26,7 +27,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
     private PhysicsWorld(GameEngine engine)
     {
         _engine = engine;
-        _world = new World { Gravity = AVector2.Zero };
+        _world = MakeWorld(_broadPhase);
         _filterVersion = Settings.Layers.Version;
         _triggerQuery = OnTriggerCandidate;
         _overlapQuery = OnOverlapCandidate;

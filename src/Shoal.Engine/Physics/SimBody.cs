@@ -9,7 +9,8 @@ namespace Shoal.Engine.Physics;
 /// </summary>
 internal sealed class SimBody(Body body, Transform driver, Rigidbody2D? rigidbody)
 {
-    public readonly Body Body = body;
+    /// <summary>The Aether body; a new one when the world changes its broad phase.</summary>
+    public Body Body = body;
 
     /// <summary>The transform the body follows and writes back to.</summary>
     public readonly Transform Driver = driver;

@@ -26,14 +26,17 @@ public static class GamePlaySceneBuilder
 
     public static SceneDefinition Definition { get; } = new(SceneName, scene => Build(scene));
 
-    /// <summary>Builds the scene's objects and returns its controller (not yet awake inside a build scope).</summary>
-    public static GamePlayScene Build(Scene scene)
+    /// <summary>
+    /// Builds the scene's objects and returns its controller (not yet awake inside a build scope). Benches may ask
+    /// for another arena width (the height follows it) to keep a larger crowd as dense as the game's.
+    /// </summary>
+    public static GamePlayScene Build(Scene scene, float arenaWidth = MatchTuning.ArenaWidth)
     {
         var engine = GameEngine.Current;
         // Before anything draws: a rematch or replay puts the random source back, and the record starts here.
         var (randomState, clock) = ReplayStore.For(engine).BeginMatch(engine);
         ConfigurePhysics(PhysicsWorld.For(engine));
-        var arena = new ArenaLayout(MatchTuning.ArenaWidth, MatchTuning.WallThickness);
+        var arena = new ArenaLayout(arenaWidth, MatchTuning.WallThickness);
         var world = new GameObject("Arena");
 
         var poolGo = new GameObject("GamePool");

@@ -41,9 +41,12 @@ public class PoolAndResizeTests : PhysicsScene
         Assert.True(ball.GetComponent<Collider2D>()!.IsSimulated);
     }
 
-    [Fact]
-    public void SwitchingOnAPreparedCrowdAllocatesNothingAndNorDoesItsStayAgainstAWall()
+    [Theory]
+    [InlineData(BroadPhaseKind.SingleTree)]
+    [InlineData(BroadPhaseKind.Layered)]
+    public void SwitchingOnAPreparedCrowdAllocatesNothingAndNorDoesItsStayAgainstAWall(BroadPhaseKind kind)
     {
+        World.Settings.BroadPhase = kind;
         Box("wall", new Vector2(0f, -5f), new Vector2(40f, 2f));
         var copies = Enumerable.Range(0, 40).Select(_ => PooledBall(Vector2.Zero)).ToList();
         foreach (var c in copies) World.Prepare(c);
