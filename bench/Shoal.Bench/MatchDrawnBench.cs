@@ -18,7 +18,7 @@ namespace Shoal.Bench;
 /// </summary>
 public static class MatchDrawnBench
 {
-    public const int Seed = 11;
+    public const int Seed = 3;
     public const int TimedFrames = 30 * 60;
     private const int Warmup = 120;
     private const string MatchOnly = "--match-only";
