@@ -46,6 +46,16 @@ public sealed class CircleCollider2D : Collider2D
 
     private float WorldRadiusFor(Vector2 scale) => MathF.Max(_radius * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y)), MinimumSize);
 
+    /// <summary>Whether this circle, where the body now stands, overlaps the given world circle (as <see cref="WorldShape.Overlap"/> would say).</summary>
+    internal bool OverlapsCircle(Vector2 center, float radius)
+    {
+        Sim!.Body.GetTransform(out var xf);
+        float c = xf.q.R, s = xf.q.i;
+        var own = new Vector2(xf.p.X + c * LocalCenter.X - s * LocalCenter.Y, xf.p.Y + s * LocalCenter.X + c * LocalCenter.Y);
+        float r = WorldRadius + radius;
+        return Vector2.DistanceSquared(own, center) < r * r;
+    }
+
     internal override void GetWorldShape(out WorldShape shape)
     {
         BodyFrame(out var center, out _);

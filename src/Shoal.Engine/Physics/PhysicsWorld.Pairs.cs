@@ -24,6 +24,7 @@ public sealed partial class PhysicsWorld
     private Collider2D? _scanTrigger;
     private WorldShape _scanShape;
     private bool _scanStatic;
+    private uint _scanMask;
 
     private void FindPairs()
     {
@@ -34,7 +35,9 @@ public sealed partial class PhysicsWorld
             var sim = t.Sim!;
             if (!sim.Body.Enabled) continue;
             // A trigger on a layer that touches no layer can have no pairs: no need to look.
-            if (Settings.Layers.MaskFor(t.BuiltLayer) == 0) continue;
+            uint mask = (uint)Settings.Layers.MaskFor(t.BuiltLayer);
+            if (mask == 0) continue;
+            _scanMask = mask;
             _scanTrigger = t;
             _scanStatic = sim.IsStatic;
             t.GetWorldShape(out _scanShape);
@@ -78,9 +81,18 @@ public sealed partial class PhysicsWorld
         if (o.IsTrigger && o.Id < t.Id) return true;
         if (_scanStatic && o.Sim!.IsStatic) return true;
         if (((t.ListenFlags | o.ListenFlags) & PhysicsCallbacks.AnyTrigger) == 0) return true;
-        if (!Settings.Layers.Collides(t.BuiltLayer, o.BuiltLayer)) return true;
-        o.GetWorldShape(out var other);
-        if (!WorldShape.Overlap(_scanShape, other)) return true;
+        // The trigger's row of the layer matrix, read once per trigger rather than once per candidate.
+        if ((_scanMask & (1u << o.BuiltLayer)) == 0) return true;
+        if (o is CircleCollider2D circle && !_scanShape.IsBox)
+        {
+            // Circle meets circle, the common case: the same test as the general one, without building the shape.
+            if (!circle.OverlapsCircle(_scanShape.Center, _scanShape.Radius)) return true;
+        }
+        else
+        {
+            o.GetWorldShape(out var other);
+            if (!WorldShape.Overlap(_scanShape, other)) return true;
+        }
         var (a, b) = t.Id < o.Id ? (t, o) : (o, t);
         AddPair(new PhysicsPair { A = a, B = b, GenerationA = a.Generation, GenerationB = b.Generation, Trigger = true });
         return true;
@@ -221,19 +233,22 @@ public sealed partial class PhysicsWorld
         _current.Clear();
         _currentIndex.Clear();
 
-        for (int i = 0; i < _previous.Count; i++)
+        // Callbacks cannot reach these lists (pairs change only in a step), so they are read in place, not copied.
+        var delivered = CollectionsMarshal.AsSpan(_previous);
+        for (int i = 0; i < delivered.Length; i++)
         {
-            var p = _previous[i];
+            ref readonly var p = ref delivered[i];
             if (p.IsNew && p.StillCurrent) Deliver(p, p.Trigger ? PhysicsCallbacks.TriggerEnter : PhysicsCallbacks.CollisionEnter);
         }
-        for (int i = 0; i < _previous.Count; i++)
+        for (int i = 0; i < delivered.Length; i++)
         {
-            var p = _previous[i];
+            ref readonly var p = ref delivered[i];
             if (!p.IsNew && p.StillCurrent) Deliver(p, p.Trigger ? PhysicsCallbacks.TriggerStay : PhysicsCallbacks.CollisionStay);
         }
-        for (int i = 0; i < _exits.Count; i++)
+        var exits = CollectionsMarshal.AsSpan(_exits);
+        for (int i = 0; i < exits.Length; i++)
         {
-            var p = _exits[i];
+            ref readonly var p = ref exits[i];
             Deliver(p, p.Trigger ? PhysicsCallbacks.TriggerExit : PhysicsCallbacks.CollisionExit);
         }
         _exits.Clear();

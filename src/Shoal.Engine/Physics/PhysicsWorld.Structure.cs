@@ -415,7 +415,8 @@ public sealed partial class PhysicsWorld
         var s = Vector2.Abs(t.LossyScale);
         if (MathF.Abs(s.X - c.BuiltScale.X) > PoseTolerance || MathF.Abs(s.Y - c.BuiltScale.Y) > PoseTolerance) return true;
         LocalPose(c, c.Sim!, out var center, out float angle);
-        var axis = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+        // A collider on its body's own object sits at angle 0 (checked for every fish that turned): the same axis without the trigonometry.
+        var axis = angle == 0f ? new Vector2(1f, 0f) : new Vector2(MathF.Cos(angle), MathF.Sin(angle));
         return Vector2.DistanceSquared(center, c.LocalCenter) > PoseTolerance * PoseTolerance
             || Vector2.DistanceSquared(axis, c.LocalAxisX) > PoseTolerance * PoseTolerance;
     }

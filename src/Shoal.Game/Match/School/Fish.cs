@@ -15,7 +15,7 @@ namespace Shoal.Game.Match.School;
 /// in rings and levels with the school's size. Rivals are steered by their brain through
 /// their brain; the player's fish by the joystick through the controller.
 /// </summary>
-public partial class Fish : Behaviour, IPlayerBehaviour
+public sealed partial class Fish : Behaviour, IPlayerBehaviour
 {
     public float speed;
     public Rigidbody2D? body;

@@ -10,7 +10,7 @@ namespace Shoal.Game.Match.School;
 /// A small fish: free food wandering under its own brain, or a member of a school swimming to its slot
 /// around the leader. Being eaten only changes its school; the shark alone sends it back to the pool.
 /// </summary>
-public partial class MiniFish : Behaviour, IPlayerBehaviour
+public sealed partial class MiniFish : Behaviour, IPlayerBehaviour
 {
     public SkinInfo? info;
     public CharacterAnimation? animation;
