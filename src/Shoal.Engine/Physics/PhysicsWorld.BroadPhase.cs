@@ -13,7 +13,7 @@ public sealed partial class PhysicsWorld
 
     private static World MakeWorld(BroadPhaseKind kind)
     {
-        IBroadPhase broadPhase = kind == BroadPhaseKind.Layered ? new LayeredBroadPhase() : new DynamicTreeBroadPhase();
+        IBroadPhase broadPhase = kind == BroadPhaseKind.Layered ? new LayeredBroadPhase() : new FilteredTreeBroadPhase();
         return new World(broadPhase) { Gravity = nkast.Aether.Physics2D.Common.Vector2.Zero };
     }
 
