@@ -47,6 +47,8 @@ public static class ScaleBench
             };
             // How this step compares with the one before: linear growth has the two equal.
             if (previousFish > 0) figures.AddRange([new("cost growth", growth), new("fish growth", fishGrowth)]);
+            // Small fish touch only the walls, so these are the crowd against the walls at the end of the timed stretch.
+            figures.AddRange([new("contacts", t.Contacts, "F0"), new("touching", t.Touching, "F0")]);
             figures.Add(new("frames timed", t.Frames.Frames, "F0"));
             BenchResults.Publish(new BenchResult($"{fish} fish", $"10 leaders, {fish:N0} free small fish" + (spread ? $", arena {Setup(fish).ArenaWidth:F0} wide" : "") + (layered ? ", layered broad phase" : ""), t.Frames) { Figures = figures });
             previousMs = t.Frames.MedianMs;
