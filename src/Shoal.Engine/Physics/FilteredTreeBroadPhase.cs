@@ -250,7 +250,8 @@ internal sealed class FilteredTreeBroadPhase : IBroadPhase
     private void Reserve()
     {
         if (_moves.Length < 2 * ProxyCount) Array.Resize(ref _moves, 4 * ProxyCount);
-        if (_pairs.Length < 4 * ProxyCount) Array.Resize(ref _pairs, 8 * ProxyCount);
+        // Only pairs the filter lets through are kept: a few walls per moved shape, not all its neighbours.
+        if (_pairs.Length < 2 * ProxyCount) Array.Resize(ref _pairs, 4 * ProxyCount);
     }
 
     private void BufferMove(int proxyId)

@@ -83,6 +83,24 @@ public class FilteredTreeBroadPhaseTests
         }
     }
 
+    [Fact]
+    public void ASchoolThatTouchesOnlyWallsHandsAetherOnlyItsWallPairs()
+    {
+        var twins = new Twins([new(Small, Wall)], seed: 5);
+        twins.Step(0);
+        // The whole school nudged towards the corner: every shape leaves its fat box and looks for pairs again.
+        twins.Shift(new AVector2(-0.4f, -0.4f));
+        var (plain, filtered) = twins.FindNewContacts((a, b) =>
+        {
+            var fa = a.Fixture;
+            var fb = b.Fixture;
+            Assert.True((fa.CollidesWith & fb.CollisionCategories) != 0 && (fb.CollidesWith & fa.CollisionCategories) != 0, "a refused pair was handed on");
+        });
+        Assert.True(filtered > 0, "no wall pair at all");
+        // The packed school overlaps itself many times over; all of that used to reach Aether's contact filter.
+        Assert.True(plain > 5 * filtered, $"{plain} pairs from Aether's search against {filtered}");
+    }
+
     private static void Run(Twins twins, int steps, string when)
     {
         for (int s = 0; s < steps; s++)
@@ -173,10 +191,45 @@ public class FilteredTreeBroadPhaseTests
             {
                 var (plain, filtered) = _bodies[i];
                 if (plain.World == null) continue;
-                var at = new AVector2(MathF.Sin(i + step) * 7f, MathF.Cos(i * 0.3f + step) * 7f);
+                var at = new AVector2(MathF.Sin(i + step) * 8.3f, MathF.Cos(i * 0.3f + step) * 8.3f);
                 plain.SetTransformIgnoreContacts(ref at, 0f);
                 filtered.SetTransformIgnoreContacts(ref at, 0f);
             }
+        }
+
+        public void Shift(AVector2 by)
+        {
+            foreach (var (plain, filtered) in _bodies)
+            {
+                if (plain.World == null) continue;
+                var at = plain.Position + by;
+                plain.SetTransformIgnoreContacts(ref at, plain.Rotation);
+                filtered.SetTransformIgnoreContacts(ref at, filtered.Rotation);
+            }
+        }
+
+        /// <summary>
+        /// Asks both broad phases for new pairs, counting what each hands on before Aether's own handling of them;
+        /// <paramref name="check"/> sees every pair the filtered tree hands on.
+        /// </summary>
+        public (int Plain, int Filtered) FindNewContacts(Action<FixtureProxy, FixtureProxy> check)
+        {
+            int plain = 0, filtered = 0;
+            var plainPhase = _plain.ContactManager.BroadPhase;
+            var filteredPhase = _filtered.ContactManager.BroadPhase;
+            plainPhase.UpdatePairs((a, b) =>
+            {
+                plain++;
+                _plain.ContactManager.OnBroadphaseCollision(a, b);
+            });
+            filteredPhase.UpdatePairs((a, b) =>
+            {
+                filtered++;
+                check(filteredPhase.GetProxy(a), filteredPhase.GetProxy(b));
+                _filtered.ContactManager.OnBroadphaseCollision(a, b);
+            });
+            AssertSame("pairs found by hand");
+            return (plain, filtered);
         }
 
         public void FindNewContacts()
