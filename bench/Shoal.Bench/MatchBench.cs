@@ -64,7 +64,7 @@ public static class MatchBench
     }
 
     /// <summary>What one timed stretch of a match measured.</summary>
-    internal readonly record struct Timing(FrameStats.Result Frames, double RawMs, double AloneMs, GamePlayScene Scene)
+    internal readonly record struct Timing(FrameStats.Result Frames, double RawMs, double AloneMs, GamePlayScene Scene, int Contacts, int Touching)
     {
         public double Ratio => Frames.MedianMs / RawMs;
     }
@@ -118,6 +118,7 @@ public static class MatchBench
                 host.RunFrame();
                 raw[frame++] = (physics.AetherStepTicks - before) * toMs;
             }, warmup: 0, frames: timedFrames, goOn: () => scene.state == GameState.Playing);
+            var (contacts, touching) = physics.CountContacts();
             var alone = new double[AloneSteps];
             for (int i = 0; i < AloneSteps; i++)
             {
@@ -125,7 +126,7 @@ public static class MatchBench
                 physics.StepAetherAlone(host.Step);
                 alone[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
             }
-            return new Timing(r, Median(raw, frame), Median(alone, AloneSteps), scene);
+            return new Timing(r, Median(raw, frame), Median(alone, AloneSteps), scene, contacts, touching);
         }
         finally
         {

@@ -3,7 +3,11 @@ namespace Shoal.Engine.Physics;
 /// <summary>How the physics world searches for the pairs of shapes that may touch.</summary>
 public enum BroadPhaseKind
 {
-    /// <summary>Aether's own: one tree of every shape; each moved shape pairs with all it overlaps, and layers filter afterwards.</summary>
+    /// <summary>
+    /// Aether's own single tree of every shape, with the same contacts in the same order as Aether's own search; pairs
+    /// the layers refuse are left out before they are sorted, so a crowd on a layer that does not touch itself costs
+    /// only its own moves.
+    /// </summary>
     SingleTree,
 
     /// <summary>

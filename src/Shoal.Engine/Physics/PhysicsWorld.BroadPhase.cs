@@ -11,9 +11,21 @@ public sealed partial class PhysicsWorld
     /// <summary>The broad phase the Aether world runs on now (the settings' choice from the next step, query or prepare on).</summary>
     public BroadPhaseKind BroadPhase => _broadPhase;
 
+    /// <summary>For benches: how many contacts Aether holds now (pairs whose fat boxes overlap), and how many of them touch.</summary>
+    internal (int Contacts, int Touching) CountContacts()
+    {
+        int touching = 0;
+        var list = _world.ContactManager.ContactList;
+        for (var c = list.Next; c != list; c = c.Next)
+        {
+            if (c.IsTouching) touching++;
+        }
+        return (_world.ContactManager.ContactCount, touching);
+    }
+
     private static World MakeWorld(BroadPhaseKind kind)
     {
-        IBroadPhase broadPhase = kind == BroadPhaseKind.Layered ? new LayeredBroadPhase() : new DynamicTreeBroadPhase();
+        IBroadPhase broadPhase = kind == BroadPhaseKind.Layered ? new LayeredBroadPhase() : new FilteredTreeBroadPhase();
         return new World(broadPhase) { Gravity = nkast.Aether.Physics2D.Common.Vector2.Zero };
     }
 

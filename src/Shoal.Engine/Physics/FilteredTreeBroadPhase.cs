@@ -1,0 +1,262 @@
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Dynamics;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+
+namespace Shoal.Engine.Physics;
+
+/// <summary>
+/// Aether's single-tree broad phase with the pairs its contact filter would turn down left out before they cost
+/// anything. The tree gets exactly the calls Aether's own broad phase gives it, so proxy ids, fat boxes and query
+/// order are the same; the new pairs are the same set less the refused ones, sorted the same way, so Aether makes
+/// the same contacts in the same order and a match plays out bit for bit as before. Aether's way pairs a moved shape
+/// with every box it overlaps and filters afterwards: a school of small fish that touch only the walls found
+/// thousands of pairs among themselves each step. Here a moved shape looks only at the shapes whose categories it
+/// collides with, by reading them straight from a short list (the four walls) or, when that list is long, by
+/// querying the tree and dropping the refused ones as they come.
+/// </summary>
+internal sealed class FilteredTreeBroadPhase : IBroadPhase
+{
+    /// <summary>Above this many shapes of the wanted categories, the tree finds the overlapping ones faster than a list scan.</summary>
+    private const int ScanLimit = 48;
+
+    private readonly DynamicTree<FixtureProxy> _tree = new();
+    private readonly BroadPhaseQueryCallback _queryCallback;
+
+    private int[] _moves = new int[64];
+    private int _moveCount;
+    // A pair as one number that sorts as Aether's pairs do: by the higher id, then the lower.
+    private long[] _pairs = new long[64];
+    private int _pairCount;
+
+    // Per proxy id (a tree node id): the filter its fixture had when last set or touched, its bucket and its slot there.
+    private Category[] _category = new Category[64];
+    private Category[] _mask = new Category[64];
+    private short[] _group = new short[64];
+    private int[] _bucket = new int[64];
+    private int[] _slot = new int[64];
+
+    // Proxies by category value: the walls are one short bucket, the small fish another.
+    private readonly List<Category> _bucketCategory = [];
+    private readonly List<int[]> _bucketMembers = [];
+    private readonly List<int> _bucketCount = [];
+    private readonly Dictionary<Category, int> _bucketOf = [];
+
+    private int _queryProxy;
+    private Category _queryCategory;
+    private Category _queryMask;
+    private short _queryGroup;
+
+    public FilteredTreeBroadPhase()
+    {
+        _queryCallback = OnCandidate;
+        // The runtime makes the pair sort's comparer on the first sort: let that be now rather than in a step.
+        Array.Sort(_pairs, 0, 2);
+    }
+
+    public int ProxyCount { get; private set; }
+
+    public int AddProxy(ref AABB aabb)
+    {
+        int id = _tree.AddProxy(ref aabb);
+        if (id >= _bucket.Length) GrowPerProxy(id);
+        _bucket[id] = -1;
+        _category[id] = Category.None;
+        _mask[id] = Category.None;
+        _group[id] = 0;
+        ProxyCount++;
+        Reserve();
+        BufferMove(id);
+        return id;
+    }
+
+    public void RemoveProxy(int proxyId)
+    {
+        for (int i = 0; i < _moveCount; i++)
+        {
+            if (_moves[i] == proxyId) _moves[i] = -1;
+        }
+        LeaveBucket(proxyId);
+        ProxyCount--;
+        _tree.RemoveProxy(proxyId);
+    }
+
+    public void MoveProxy(int proxyId, ref AABB aabb, AVector2 displacement)
+    {
+        if (_tree.MoveProxy(proxyId, ref aabb, displacement)) BufferMove(proxyId);
+    }
+
+    public void SetProxy(int proxyId, ref FixtureProxy proxy)
+    {
+        _tree.SetUserData(proxyId, proxy);
+        ReadFilter(proxyId, proxy.Fixture);
+    }
+
+    public FixtureProxy GetProxy(int proxyId) => _tree.GetUserData(proxyId);
+
+    /// <summary>Aether touches a proxy when its fixture's filter or body type changed: read the filter again.</summary>
+    public void TouchProxy(int proxyId)
+    {
+        ReadFilter(proxyId, _tree.GetUserData(proxyId).Fixture);
+        BufferMove(proxyId);
+    }
+
+    public void GetFatAABB(int proxyId, out AABB aabb) => _tree.GetFatAABB(proxyId, out aabb);
+
+    public bool TestOverlap(int proxyIdA, int proxyIdB) => _tree.TestFatAABBOverlap(proxyIdA, proxyIdB);
+
+    public void UpdatePairs(BroadphaseDelegate callback)
+    {
+        _pairCount = 0;
+        for (int i = 0; i < _moveCount; i++)
+        {
+            int id = _moves[i];
+            if (id >= 0) FindPairsOf(id);
+        }
+        _moveCount = 0;
+        Array.Sort(_pairs, 0, _pairCount);
+        for (int j = 0; j < _pairCount;)
+        {
+            long pair = _pairs[j];
+            callback((int)(pair & 0xFFFFFFFFL), (int)(pair >> 32));
+            for (j++; j < _pairCount && _pairs[j] == pair; j++)
+            {
+            }
+        }
+    }
+
+    public void Query(BroadPhaseQueryCallback callback, ref AABB aabb) => _tree.Query(callback, ref aabb);
+
+    public void RayCast(BroadPhaseRayCastCallback callback, ref RayCastInput input) => _tree.RayCast(callback, ref input);
+
+    public void ShiftOrigin(AVector2 newOrigin) => _tree.ShiftOrigin(newOrigin);
+
+    private void FindPairsOf(int id)
+    {
+        _queryProxy = id;
+        _queryCategory = _category[id];
+        _queryMask = _mask[id];
+        _queryGroup = _group[id];
+        _tree.GetFatAABB(id, out var box);
+        // A shape in a collision group may pair with its group whatever the categories: let the tree find them all.
+        if (_queryGroup != 0)
+        {
+            _tree.Query(_queryCallback, ref box);
+            return;
+        }
+        // Outside a group, a shape with no category or no mask pairs with nothing.
+        if (_queryCategory == Category.None || _queryMask == Category.None) return;
+        int wanted = 0;
+        for (int b = 0; b < _bucketCategory.Count; b++)
+        {
+            if ((_bucketCategory[b] & _queryMask) != 0) wanted += _bucketCount[b];
+        }
+        if (wanted > ScanLimit)
+        {
+            _tree.Query(_queryCallback, ref box);
+            return;
+        }
+        for (int b = 0; b < _bucketCategory.Count; b++)
+        {
+            if ((_bucketCategory[b] & _queryMask) == 0) continue;
+            var members = _bucketMembers[b];
+            for (int k = _bucketCount[b] - 1; k >= 0; k--)
+            {
+                int other = members[k];
+                if (other == id || (_mask[other] & _queryCategory) == 0) continue;
+                _tree.GetFatAABB(other, out var otherBox);
+                if (AABB.TestOverlap(ref otherBox, ref box)) AddPair(other);
+            }
+        }
+    }
+
+    private bool OnCandidate(int other)
+    {
+        if (other != _queryProxy && ShouldCollide(other)) AddPair(other);
+        return true;
+    }
+
+    // Aether's own contact filter, on the filters read last: a shared non-zero group decides alone, else both masks must agree.
+    private bool ShouldCollide(int other)
+    {
+        if (_queryGroup != 0 && _queryGroup == _group[other]) return _queryGroup > 0;
+        return (_queryMask & _category[other]) != 0 && (_mask[other] & _queryCategory) != 0;
+    }
+
+    private void AddPair(int other)
+    {
+        if (_pairCount == _pairs.Length) Array.Resize(ref _pairs, _pairs.Length * 2);
+        int lo = Math.Min(other, _queryProxy), hi = Math.Max(other, _queryProxy);
+        _pairs[_pairCount++] = ((long)hi << 32) | (uint)lo;
+    }
+
+    private void ReadFilter(int proxyId, Fixture? fixture)
+    {
+        var category = fixture?.CollisionCategories ?? Category.None;
+        _mask[proxyId] = fixture?.CollidesWith ?? Category.None;
+        _group[proxyId] = fixture?.CollisionGroup ?? 0;
+        if (_bucket[proxyId] >= 0 && _category[proxyId] == category) return;
+        LeaveBucket(proxyId);
+        _category[proxyId] = category;
+        if (!_bucketOf.TryGetValue(category, out int b))
+        {
+            b = _bucketCategory.Count;
+            _bucketCategory.Add(category);
+            _bucketMembers.Add(new int[16]);
+            _bucketCount.Add(0);
+            _bucketOf[category] = b;
+        }
+        var members = _bucketMembers[b];
+        int slot = _bucketCount[b];
+        if (slot == members.Length)
+        {
+            Array.Resize(ref members, members.Length * 2);
+            _bucketMembers[b] = members;
+        }
+        members[slot] = proxyId;
+        _bucketCount[b] = slot + 1;
+        _bucket[proxyId] = b;
+        _slot[proxyId] = slot;
+    }
+
+    private void LeaveBucket(int proxyId)
+    {
+        int b = _bucket[proxyId];
+        if (b < 0) return;
+        var members = _bucketMembers[b];
+        int last = _bucketCount[b] - 1;
+        int slot = _slot[proxyId];
+        if (slot < last)
+        {
+            int moved = members[last];
+            members[slot] = moved;
+            _slot[moved] = slot;
+        }
+        _bucketCount[b] = last;
+        _bucket[proxyId] = -1;
+    }
+
+    private void GrowPerProxy(int id)
+    {
+        int size = Math.Max(_bucket.Length * 2, id + 1);
+        Array.Resize(ref _category, size);
+        Array.Resize(ref _mask, size);
+        Array.Resize(ref _group, size);
+        Array.Resize(ref _bucket, size);
+        Array.Resize(ref _slot, size);
+    }
+
+    // The buffers grow with the proxies, while shapes are being added (a scene's build, a pool's preparing), so that
+    // a step later moving all of them, or finding a few pairs for each, grows nothing mid-play.
+    private void Reserve()
+    {
+        if (_moves.Length < 2 * ProxyCount) Array.Resize(ref _moves, 4 * ProxyCount);
+        // Only pairs the filter lets through are kept: a few walls per moved shape, not all its neighbours.
+        if (_pairs.Length < 2 * ProxyCount) Array.Resize(ref _pairs, 4 * ProxyCount);
+    }
+
+    private void BufferMove(int proxyId)
+    {
+        if (_moveCount == _moves.Length) Array.Resize(ref _moves, _moves.Length * 2);
+        _moves[_moveCount++] = proxyId;
+    }
+}
