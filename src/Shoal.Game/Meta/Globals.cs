@@ -21,8 +21,8 @@ public static class Globals
     /// <summary>Drawing order of the loading screen: above every scene's canvases and popups.</summary>
     public const int LoadingSortingOrder = 1000;
 
-    /// <summary>Seconds the loading bar takes to fill.</summary>
-    public const float LoadingTime = 2f;
+    /// <summary>Seconds the loading bar takes to fill: long enough to read as a fill, short enough that a returning player is in the menu within 2 s.</summary>
+    public const float LoadingTime = 1f;
 
     /// <summary>Creates whichever long-lived object does not exist yet.</summary>
     public static void Ensure()
