@@ -46,9 +46,9 @@ public sealed class LoadingTests
         game.StartIn(SceneLoader.StoryScene);
         var loading = Loading.Instance;
         loading.LoadMenu();
-        game.Host.RunSeconds(1f);
+        game.Host.RunSeconds(loading.loadingTime / 2f);
         loading.LoadSaveTheFishMode();
-        game.RunUntilScene(SceneLoader.MenuScene, 1.2f);
+        game.RunUntilScene(SceneLoader.MenuScene, loading.loadingTime);
         game.Host.RunSeconds(3f);
         Assert.Equal(SceneLoader.MenuScene, game.SceneName);
         Assert.False(loading.IsShowing);
