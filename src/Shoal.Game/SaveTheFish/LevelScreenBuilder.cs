@@ -62,7 +62,8 @@ public static class LevelScreenBuilder
         var back = UiBuilder.Image(holder, UiPictures.Panel, sliced: true);
         back.Color = new Color(255, 255, 255, 235);
 
-        var icon = UiBuilder.Element("Pencil", holder.Transform, new Vector2(0f, 0.5f), new Vector2(92f, 4f), new Vector2(150f, 46f));
+        // As tall as the panel's inside allows, so the gauge reads as ink at a glance.
+        var icon = UiBuilder.Element("Pencil", holder.Transform, new Vector2(0f, 0.5f), new Vector2(84f, 2f), new Vector2(94f, 94f));
         Picture(icon, StfPictures.PencilIcon).PreserveAspect = true;
 
         var track = UiBuilder.Element("Gauge", holder.Transform, UiBuilder.Center, new Vector2(-10f, 6f), new Vector2(GaugeWidth - 120f, 52f));

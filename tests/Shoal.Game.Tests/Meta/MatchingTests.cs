@@ -28,7 +28,7 @@ public sealed class MatchingTests
     [InlineData(3)]
     [InlineData(4)]
     [InlineData(5)]
-    public void TheMatchGetsTenPlayersWithThePlayerLastAndNoRivalInThePlayersSkin(int seed)
+    public void TheMatchGetsTenPlayersWithThePlayerLastAndNoRivalInThePlayersSkinOrName(int seed)
     {
         using var s = new Search(seed);
         s.Game.RunUntilScene(SceneLoader.InGameScene, 4f);
@@ -48,6 +48,9 @@ public sealed class MatchingTests
             Assert.Equal(0, p.rank);
             Assert.Contains(p.playerName, s.Game.Data.NamePicker.Names);
         });
+        var rivalNames = players.Take(9).Select(p => p.playerName).ToList();
+        Assert.Equal(rivalNames.Count, rivalNames.Distinct().Count());
+        Assert.DoesNotContain(me.playerName, rivalNames);
     }
 
     [Fact]
