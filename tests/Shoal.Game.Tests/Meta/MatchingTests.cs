@@ -108,4 +108,17 @@ public sealed class MatchingTests
         }
         throw new InvalidOperationException("No seed up to 500 places the player as wanted.");
     }
+
+    // The screen may keep a banner at the bottom: the last row of cards stays above its strip.
+    [Fact]
+    public void EveryCardStaysAboveABottomBanner()
+    {
+        using var s = new Search(1);
+        float bannerTop = 1920f - 24f - Shoal.Game.Services.Ads.House.HouseAdBanner.Size.Y;
+        Assert.All(s.Scene.playerList, c =>
+        {
+            var b = c.GetComponent<Shoal.Engine.UI.RectTransform>()!.CanvasBounds;
+            Assert.True(b.Y + b.Height <= bannerTop, $"{c.GameObject.Name} ends at {b.Y + b.Height:0}, under the banner from {bannerTop:0}");
+        });
+    }
 }
