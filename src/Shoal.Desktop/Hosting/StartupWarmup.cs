@@ -33,7 +33,6 @@ public static class StartupWarmup
     public static void Begin()
     {
         if (Interlocked.Exchange(ref _started, 1) != 0) return;
-        ContentLibrary.PromiseReadAhead();
         Start("Start-up pictures", Pictures);
         Start("Start-up fonts", Fonts);
         Start("Start-up sounds", Sounds);
@@ -64,6 +63,8 @@ public static class StartupWarmup
 
     private static void Pictures()
     {
+        // Said at once (long before the window is up) so that the splash waits for this read rather than doing its own.
+        ContentLibrary.PromiseReadAhead();
         try
         {
             UiBuilder.PaintFirstScreen();
