@@ -23,7 +23,7 @@ public static class Usage
         new(Game, "--fps N", "cap the frame rate at N (10 to 1000) with vsync off; 0 draws as fast as the machine can"),
         new(Game, "--uncapped", "draw as fast as the machine can (the same as --fps 0)"),
         new(Game, "--width N --height N", "the window's size in pixels at the start (160 to 8192)"),
-        new(Game, "--frame-stats", "say when the first frame is drawn; print frame-time percentiles and draw calls per frame at exit"),
+        new(Game, "--frame-stats", "say when the first frame is drawn; print the long start-up frames, frame-time percentiles and draw calls per frame at exit"),
         new(Game, "--ad-fill F --ad-load S|MIN-MAX", "the house adverts: how often a load finds one (0 to 1), how long loading takes"),
         new(Game, "--ad-offline 1 --ad-card tip|mode|skin", "adverts as if the network were gone; one card only"),
         new(Game, "--store-url URL", "the store page the rating prompt opens (http or https only)"),

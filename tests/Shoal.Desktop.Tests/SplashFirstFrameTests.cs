@@ -9,15 +9,17 @@ namespace Shoal.Desktop.Tests;
 [Collection(RealWindowCollection.Name)]
 public sealed class SplashFirstFrameTests
 {
+    // The steps after the first frame start the game once the content read on a start-up thread is in, or after
+    // the splash's longest wait for it.
     [Theory]
-    [InlineData(1, "0", "False", "0")]
-    [InlineData(3, "2", "True", null)]
-    public void TheSplashIsDrawnBeforeItsFirstStepAndTheStepsAfterItStartTheGame(int frames, string steps, string profileSaved, string? bar)
+    [InlineData(1, "False", "0")]
+    [InlineData(SplashScene.MaxContentWaitFrames + 3, "True", null)]
+    public void TheSplashIsDrawnBeforeItsFirstStepAndTheStepsAfterItStartTheGame(int frames, string profileSaved, string? bar)
     {
         using var window = new WindowRun();
-        var seen = frames == 1 ? window.InChild<SplashFirstFrameTests>(nameof(OneFrame)) : window.InChild<SplashFirstFrameTests>(nameof(ThreeFrames));
+        var seen = frames == 1 ? window.InChild<SplashFirstFrameTests>(nameof(OneFrame)) : window.InChild<SplashFirstFrameTests>(nameof(PastTheContentWait));
 
-        Assert.Equal(steps, seen["steps"]);
+        Assert.Equal((frames - 1).ToString(CultureInfo.InvariantCulture), seen["steps"]);
         Assert.Equal("True", seen["loading shown"]);
         // Once the load has started, how far the bar got depends on how long the first steps took.
         if (bar != null) Assert.Equal(bar, seen["bar"]);
@@ -26,7 +28,7 @@ public sealed class SplashFirstFrameTests
 
     private static void OneFrame(DesktopScenario run) => Boot(run, 1);
 
-    private static void ThreeFrames(DesktopScenario run) => Boot(run, 3);
+    private static void PastTheContentWait(DesktopScenario run) => Boot(run, SplashScene.MaxContentWaitFrames + 3);
 
     private static void Boot(DesktopScenario run, int frames)
     {

@@ -83,7 +83,8 @@ public class DesktopHost : Microsoft.Xna.Framework.Game
     {
         BootTrace.Mark("graphics device made");
         base.LoadContent();
-        _renderer = new FrameRenderer(GraphicsDevice);
+        // A splash boot makes the renderer's page when the bar is full and the scene changes, not while it fills.
+        _renderer = new FrameRenderer(GraphicsDevice) { PageAtSceneChange = DrawBeforeFirstStep };
         BootTrace.Mark("renderer made");
     }
 

@@ -5,7 +5,8 @@ namespace Shoal.Desktop.Hosting;
 /// <summary>
 /// Frame times of a run kept as a histogram (a twentieth of a millisecond per bucket, so a run of any length
 /// records without allocating), with the draw calls of each frame; <c>--frame-stats</c> prints the summary at exit.
-/// The first <see cref="SkippedFrames"/> frames (start-up, first uploads) are left out.
+/// The first <see cref="SkippedFrames"/> frames (start-up, first uploads) are left out of the percentiles and
+/// summed up apart, frame by frame, since they are what the splash's loading bar shows.
 /// </summary>
 public sealed class FrameTimeStats
 {
@@ -16,6 +17,10 @@ public sealed class FrameTimeStats
     private double _worstMs;
     private double _totalMs;
     private long _drawCalls;
+    private readonly double[] _startup = new double[SkippedFrames];
+
+    /// <summary>A start-up frame this long or longer is listed: the loading bar visibly stops for it.</summary>
+    public const double LongStartupFrameMs = 50;
 
     /// <summary>Frames recorded (after the skipped ones).</summary>
     public long Frames { get; private set; }
@@ -23,7 +28,11 @@ public sealed class FrameTimeStats
     /// <summary>Records one frame: the time since the previous frame ended and the draw calls it issued.</summary>
     public void Record(double frameMs, int drawCalls)
     {
-        if (++_seen <= SkippedFrames) return;
+        if (++_seen <= SkippedFrames)
+        {
+            _startup[_seen - 1] = frameMs;
+            return;
+        }
         Frames++;
         _totalMs += frameMs;
         _drawCalls += drawCalls;
@@ -45,11 +54,28 @@ public sealed class FrameTimeStats
         return _worstMs;
     }
 
+    /// <summary>The start-up frames: their median, the worst, and every one of <see cref="LongStartupFrameMs"/> or more by number (the first frame after the first drawn one is 1).</summary>
+    public string StartupSummary()
+    {
+        int n = Math.Min(_seen, SkippedFrames);
+        if (n == 0) return "start-up frames: none.";
+        var c = CultureInfo.InvariantCulture;
+        var times = _startup.AsSpan(0, n).ToArray();
+        Array.Sort(times);
+        var longOnes = new List<string>();
+        for (int i = 0; i < n; i++)
+        {
+            if (_startup[i] >= LongStartupFrameMs) longOnes.Add(string.Create(c, $"{i + 1} ({_startup[i]:F0} ms)"));
+        }
+        string list = longOnes.Count == 0 ? "none" : string.Join(", ", longOnes);
+        return string.Create(c, $"start-up frames: {n}, median {times[n / 2]:F2} ms, worst {times[^1]:F1} ms, {LongStartupFrameMs:F0} ms or more: {list}");
+    }
+
     public string Summary()
     {
-        if (Frames == 0) return $"frame stats: no frames past the first {SkippedFrames}.";
         var c = CultureInfo.InvariantCulture;
-        return string.Create(c,
+        if (Frames == 0) return StartupSummary() + Environment.NewLine + $"frame stats: no frames past the first {SkippedFrames}.";
+        return StartupSummary() + Environment.NewLine + string.Create(c,
             $"frame stats: {Frames} frames (the first {SkippedFrames} left out), {1000.0 * Frames / _totalMs:F1} fps, frame ms median {Percentile(0.5):F2}, p95 {Percentile(0.95):F2}, p99 {Percentile(0.99):F2}, worst {_worstMs:F2}, draw calls per frame {(double)_drawCalls / Frames:F1}");
     }
 }

@@ -63,14 +63,22 @@ public static class StartupWarmup
 
     private static void Pictures()
     {
-        UiBuilder.PaintFirstScreen();
-        // Their pages are the first frame's own uploads: their mip levels are made here too.
-        MipChain.Prepare(UiBuilder.Picture(MetaPictures.ReefSea).Texture);
-        MipChain.Prepare(UiBuilder.Picture(MetaPictures.Title).Texture);
-        BootTrace.Mark("warm-up: the first screen's pictures");
-        AfterFirstFrame();
-        // Read and dropped: the frame loop reads its own copy into its engine, with the reader now warm.
-        _ = ContentLibrary.Load(ContentLibrary.DefaultDirectory);
+        // Said at once (long before the window is up) so that the splash waits for this read rather than doing its own.
+        ContentLibrary.PromiseReadAhead();
+        try
+        {
+            UiBuilder.PaintFirstScreen();
+            // Their pages are the first frame's own uploads: their mip levels are made here too.
+            MipChain.Prepare(UiBuilder.Picture(MetaPictures.ReefSea).Texture);
+            MipChain.Prepare(UiBuilder.Picture(MetaPictures.Title).Texture);
+            BootTrace.Mark("warm-up: the first screen's pictures");
+            AfterFirstFrame();
+        }
+        finally
+        {
+            // Kept for the engine, whose splash lets frames go by until it is read (so it is read whatever failed above).
+            ContentLibrary.ReadAhead();
+        }
         BootTrace.Mark("warm-up: content");
         _ = UiBuilder.Picture(MetaPictures.Ticket);
         _ = KitArt.Atlas;

@@ -47,10 +47,19 @@ internal sealed class DrawListRenderer : IDisposable
 
     public int DrawCalls => _batch.DrawCalls;
 
-    public void BeginFrame(int width, int height)
+    /// <summary>
+    /// When set, the page waits for the first scene change (or <see cref="FramesBeforePageAtLatest"/> frames): making
+    /// it holds one frame for a tenth of a second or more, which the splash's filling bar would show as a stall.
+    /// </summary>
+    public bool PageAtSceneChange { get; set; }
+
+    private const int FramesBeforePageAtLatest = 600;
+
+    /// <summary>Starts a frame; <paramref name="sceneChanged"/> tells that the scene drawn is not the first one.</summary>
+    public void BeginFrame(int width, int height, bool sceneChanged = false)
     {
         _frame++;
-        if (_frame == FramesBeforePage + 1) UsePage();
+        if (!_textures.HasPage && (PageAtSceneChange ? sceneChanged || _frame > FramesBeforePageAtLatest : _frame > FramesBeforePage)) UsePage();
         _textures.BeginFrame();
         _batch.Begin(width, height);
         if (_frame % 120 == 0) DropStaleLayouts();

@@ -23,6 +23,15 @@ public sealed class FrameRenderer : IDisposable
     private readonly SpriteBatch _present;
     private RenderTarget2D? _target;
 
+    private string? _firstScene;
+
+    /// <summary>The shared texture page is made at the first scene change rather than on the third frame (a splash boot).</summary>
+    public bool PageAtSceneChange
+    {
+        get => _lists.PageAtSceneChange;
+        set => _lists.PageAtSceneChange = value;
+    }
+
     public FrameRenderer(GraphicsDevice device)
     {
         _device = device;
@@ -83,7 +92,8 @@ public sealed class FrameRenderer : IDisposable
 
         _device.SetRenderTarget(_target);
         _device.Viewport = new Viewport(0, 0, w, h);
-        _lists.BeginFrame(w, h);
+        _firstScene ??= engine.Scenes.ActiveScene.Name;
+        _lists.BeginFrame(w, h, !string.Equals(_firstScene, engine.Scenes.ActiveScene.Name, StringComparison.Ordinal));
 
         var box = Letterbox;
         var r = box.Rect;

@@ -44,6 +44,9 @@ internal sealed class TextureCache : IDisposable
     /// first frames are on screen. Copies of their own made until then are dropped and come back onto the page
     /// at their next use; pinned pictures must be pinned again. Between frames only.
     /// </summary>
+    /// <summary>The shared page is in use.</summary>
+    public bool HasPage => _page != null;
+
     public void UsePage()
     {
         if (_page != null) return;

@@ -25,10 +25,10 @@ public static class UiPictures
     public static IEnumerable<Picture> All()
     {
         yield return new Picture(Panel, 192, 192, PaintPanel) { Border = new Vector4(64) };
-        yield return Button(ButtonPrimary, Palette.PrimaryTop, Palette.PrimaryBottom, false);
-        yield return Button(ButtonSecondary, Palette.SecondaryTop, Palette.SecondaryBottom, false);
-        yield return Button(ButtonWatch, Palette.WatchTop, Palette.WatchBottom, true);
-        yield return Button(ButtonDisabled, Palette.DisabledTop, Palette.DisabledBottom, false);
+        yield return Button(ButtonPrimary, Palette.PrimaryTop, Palette.PrimaryBottom);
+        yield return Button(ButtonSecondary, Palette.SecondaryTop, Palette.SecondaryBottom);
+        yield return Button(ButtonWatch, Palette.WatchTop, Palette.WatchBottom);
+        yield return Button(ButtonDisabled, Palette.DisabledTop, Palette.DisabledBottom);
         yield return new Picture(ButtonRound, 144, 152, PaintRoundButton);
         yield return new Picture(Ring, 224, 224, (c, p) => PaintRing(c, p, true));
         yield return new Picture(RingTrack, 224, 224, (c, p) => PaintRing(c, p, false));
@@ -41,8 +41,10 @@ public static class UiPictures
         });
     }
 
-    private static Picture Button(string name, SKColor top, SKColor bottom, bool playMark) =>
-        new(name, 256, 144, (c, p) => PaintButton(c, p, top, bottom, playMark)) { Border = new Vector4(72, 64, 72, 64) };
+    // The watch style carries no play mark of its own: slicing would stretch one in the corner, so each watch
+    // button sets the kit's play disc on its face (MenuUi.PlayMark).
+    private static Picture Button(string name, SKColor top, SKColor bottom) =>
+        new(name, 256, 144, (c, p) => PaintButton(c, p, top, bottom)) { Border = new Vector4(72, 64, 72, 64) };
 
     private static void PaintPanel(SKCanvas c, Picture p)
     {
@@ -54,7 +56,7 @@ public static class UiPictures
         Painter.Stroke(c, shape, 5, new SKColor(0x2a, 0x4d, 0x86));
     }
 
-    private static void PaintButton(SKCanvas c, Picture p, SKColor top, SKColor bottom, bool playMark)
+    private static void PaintButton(SKCanvas c, Picture p, SKColor top, SKColor bottom)
     {
         float w = p.Width, h = p.Height;
         using var lip = Painter.RoundRect(10, 16, w - 20, h - 30, 52);
@@ -66,16 +68,6 @@ public static class UiPictures
         Painter.Fill(c, gloss, Painter.Vertical(new SKColor(255, 255, 255, 150), new SKColor(255, 255, 255, 20), 14, 14 + (h - 38) * 0.42f));
         using var whole = Painter.RoundRect(10, 8, w - 20, h - 22, 52);
         Painter.Stroke(c, whole, Painter.OutlineFor(h) + 1.5f, Palette.Outline);
-        if (playMark)
-        {
-            using var b = new SKPathBuilder();
-            b.MoveTo(44, 38);
-            b.LineTo(70, 54);
-            b.LineTo(44, 70);
-            b.Close();
-            using var tri = b.Detach();
-            Painter.Fill(c, tri, SKColors.White);
-        }
     }
 
     private static void PaintRoundButton(SKCanvas c, Picture p)

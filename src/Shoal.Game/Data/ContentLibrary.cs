@@ -19,15 +19,73 @@ public sealed class ContentLibrary
     /// <summary>The content folder next to the program.</summary>
     public static string DefaultDirectory => Path.Combine(AppContext.BaseDirectory, "content");
 
-    /// <summary>The content of <paramref name="engine"/>: the library handed to it, else <see cref="DefaultDirectory"/> read on first use.</summary>
+    // The default folder read on a start-up thread (PromiseReadAhead, ReadAhead), for the first engine that asks
+    // without a library of its own.
+    private static Lazy<ContentLibrary>? _ahead;
+    private static int _aheadPromised;
+    private static volatile bool _aheadPending;
+
+    /// <summary>
+    /// The content of <paramref name="engine"/>: the library handed to it, else the one read ahead (waiting for it
+    /// if it is being read), else <see cref="DefaultDirectory"/> read on first use.
+    /// </summary>
     public static ContentLibrary For(GameEngine engine)
     {
         var table = EngineInstances.For(engine);
         var content = table.Get<ContentLibrary>();
         if (content != null) return content;
-        content = Load(DefaultDirectory);
+        content = TakeAhead() ?? Load(DefaultDirectory);
         table.Set(content);
         return content;
+    }
+
+    /// <summary>
+    /// Says that a start-up thread will read <see cref="DefaultDirectory"/> (<see cref="ReadAhead"/>) for the first
+    /// engine that asks for its content, so that engine's splash can let frames go by until then. Once per process.
+    /// </summary>
+    public static void PromiseReadAhead()
+    {
+        if (Interlocked.Exchange(ref _aheadPromised, 1) != 0) return;
+        _ahead = new Lazy<ContentLibrary>(() => Load(DefaultDirectory));
+        _aheadPending = true;
+    }
+
+    /// <summary>Reads the promised content on the calling start-up thread (nothing when none was promised or it was taken).</summary>
+    public static void ReadAhead()
+    {
+        try
+        {
+            if (_ahead is { } ahead) _ = ahead.Value;
+        }
+        catch (Exception e)
+        {
+            // The engine then reads the folder itself, and reports what is wrong there.
+            Log.Debug($"The content could not be read ahead: {e.Message}");
+        }
+        finally
+        {
+            _aheadPending = false;
+        }
+    }
+
+    /// <summary>
+    /// False while promised content is still to be read and <paramref name="engine"/> has no library yet: a scene
+    /// can let frames go by until then rather than stop a frame to read it. Game thread.
+    /// </summary>
+    public static bool IsReadyFor(GameEngine engine) => !_aheadPending || EngineInstances.For(engine).Get<ContentLibrary>() != null;
+
+    private static ContentLibrary? TakeAhead()
+    {
+        var ahead = Interlocked.Exchange(ref _ahead, null);
+        if (ahead == null) return null;
+        try
+        {
+            return ahead.Value;
+        }
+        catch (Exception)
+        {
+            return null;
+        }
     }
 
     /// <summary>Makes this the content of <paramref name="engine"/> (tests and tools that load their own).</summary>

@@ -20,5 +20,8 @@ public sealed class NamePicker
     public IReadOnlyList<string> Names => _names;
 
     /// <summary>A random name from the engine's random source; "Player" when the list is empty.</summary>
+    /// <summary>Names for one roster without repeats while the list lasts, drawn from <paramref name="random"/>; see <see cref="NameDraw"/>.</summary>
+    public NameDraw StartDraw(RandomSource random, string? reserved = null) => new(_names, random, reserved);
+
     public string GetRandomName() => _names.Count == 0 ? "Player" : _names[GameEngine.Current.Random.Range(0, _names.Count)];
 }

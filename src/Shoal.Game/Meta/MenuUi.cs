@@ -47,6 +47,16 @@ public static class MenuUi
         return button;
     }
 
+    /// <summary>
+    /// The kit's play disc on the left of a watch-style button's face (<paramref name="x"/> from its left edge), which
+    /// tells the player the button plays an advert.
+    /// </summary>
+    public static Image PlayMark(Button button, float x, float size)
+    {
+        var mark = UiBuilder.Element("Play Mark", button.Transform, new Vector2(0f, 0.5f), new Vector2(x, -6f), new Vector2(size, size));
+        return mark.Add(new Image { Sprite = Picture(KitPictures.Play), RaycastTarget = false, PreserveAspect = true });
+    }
+
     /// <summary>The kit's rounded panel in the middle of a popup's screen, with its title on a gold ribbon.</summary>
     public static RectTransform Panel(RectTransform screen, Vector2 size, string title, float offsetY = 0f)
     {

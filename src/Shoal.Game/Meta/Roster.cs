@@ -4,8 +4,8 @@ using Shoal.Game.Data;
 namespace Shoal.Game.Meta;
 
 /// <summary>
-/// Makes up the players of a match: rivals with random names and skins (never the player's current skin,
-/// repeats allowed), the player at a random place, the places after it given a reveal delay of 0.5–2.5 s.
+/// Makes up the players of a match: rivals with random names (no two alike, nor the player's, while the list of
+/// names lasts) and skins (never the player's current skin, repeats allowed), the player at a random place, the places after it given a reveal delay of 0.5–2.5 s.
 /// </summary>
 public static class Roster
 {
@@ -27,12 +27,13 @@ public static class Roster
             Log.Warning("There is no skin for the rivals besides the player's own; rivals wear the player's skin.");
             rivalSkins = skins;
         }
+        var names = data.NamePicker.StartDraw(random, data.GetUserName());
         var players = new List<PlayerInfo>(count);
         for (int i = 0; i < count; i++)
         {
             players.Add(new PlayerInfo
             {
-                playerName = data.NamePicker.GetRandomName(),
+                playerName = names.Next(),
                 skinInfo = rivalSkins.Count > 0 ? rivalSkins[random.Range(0, rivalSkins.Count)] : null,
             });
         }

@@ -5,7 +5,7 @@ using Shoal.Game.Services;
 namespace Shoal.Game.Meta;
 
 /// <summary>
-/// The first scene's controller. When it starts it loads the saved profile and heads for the menu, or makes a
+/// The first scene's controller. When it starts (once the content tables are read, see <see cref="ContentLibrary.IsReadyFor"/>) it loads the saved profile and heads for the menu, or makes a
 /// new profile, prepares the very first match's players and heads straight into the match; then it schedules
 /// the free-ticket, lucky-wheel and free-booster reminders, before the loading bar has filled.
 /// </summary>
@@ -22,6 +22,23 @@ public sealed class SplashScene : Behaviour
     }
 
     protected override void Start()
+    {
+        if (ContentLibrary.IsReadyFor(GameObject.Engine)) Begin();
+        else StartRoutine(BeginOnceContentIsRead());
+    }
+
+    // On a desktop boot the tables are being read on a start-up thread: the frames go on meanwhile, the bar still
+    // empty, instead of one frame stopping to read them again.
+    private System.Collections.IEnumerator BeginOnceContentIsRead()
+    {
+        for (int frame = 0; frame < MaxContentWaitFrames && !ContentLibrary.IsReadyFor(GameObject.Engine); frame++) yield return null;
+        Begin();
+    }
+
+    /// <summary>Frames the splash lets go by at most for the content read ahead; then it reads (or waits for) it itself.</summary>
+    public const int MaxContentWaitFrames = 120;
+
+    private void Begin()
     {
         var data = GameDataManager.Instance;
         var loading = Loading.Instance;

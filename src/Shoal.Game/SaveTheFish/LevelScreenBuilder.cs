@@ -62,7 +62,8 @@ public static class LevelScreenBuilder
         var back = UiBuilder.Image(holder, UiPictures.Panel, sliced: true);
         back.Color = new Color(255, 255, 255, 235);
 
-        var icon = UiBuilder.Element("Pencil", holder.Transform, new Vector2(0f, 0.5f), new Vector2(92f, 4f), new Vector2(150f, 46f));
+        // As tall as the panel's inside allows, so the gauge reads as ink at a glance.
+        var icon = UiBuilder.Element("Pencil", holder.Transform, new Vector2(0f, 0.5f), new Vector2(84f, 2f), new Vector2(94f, 94f));
         Picture(icon, StfPictures.PencilIcon).PreserveAspect = true;
 
         var track = UiBuilder.Element("Gauge", holder.Transform, UiBuilder.Center, new Vector2(-10f, 6f), new Vector2(GaugeWidth - 120f, 52f));
@@ -154,12 +155,14 @@ public static class LevelScreenBuilder
         var progressText = UiBuilder.Element("Percent", panel.Transform, UiBuilder.Top, new Vector2(0f, 668f), new Vector2(300f, 50f));
         complete.progressTxt = UiBuilder.Text(progressText, "0 %", 32f, MetaColors.Ink, outline: 0f);
 
-        var next = UiBuilder.Button("Next", panel.Transform, UiBuilder.Bottom, new Vector2(0f, -290f), new Vector2(560f, 150f), UiPictures.ButtonPrimary, "NEXT", 60f);
+        // Pills: their corners scale with a height below the picture's, where plain slicing would stretch the shadow.
+        var next = MenuUi.PillButton("Next", panel.Transform, UiBuilder.Bottom, new Vector2(0f, -290f), new Vector2(560f, 150f), UiPictures.ButtonPrimary, "NEXT", 60f);
         next.Clicked += buttons.NextLevel;
-        screen.DoubleCoins = UiBuilder.Button("Double", panel.Transform, UiBuilder.Bottom, new Vector2(0f, -140f), new Vector2(560f, 130f), UiPictures.ButtonWatch, "  COINS ×2", 46f);
-        var again = UiBuilder.Button("Retry", root.Transform, UiBuilder.Bottom, new Vector2(-170f, -150f), new Vector2(320f, 130f), UiPictures.ButtonSecondary, "RETRY", 46f);
+        screen.DoubleCoins = MenuUi.PillButton("Double", panel.Transform, UiBuilder.Bottom, new Vector2(0f, -140f), new Vector2(560f, 130f), UiPictures.ButtonWatch, "  COINS ×2", 46f);
+        MenuUi.PlayMark(screen.DoubleCoins, 72f, 70f);
+        var again = MenuUi.PillButton("Retry", root.Transform, UiBuilder.Bottom, new Vector2(-170f, -150f), new Vector2(320f, 130f), UiPictures.ButtonSecondary, "RETRY", 46f);
         again.Clicked += buttons.Reload;
-        var menu = UiBuilder.Button("Back", root.Transform, UiBuilder.Bottom, new Vector2(170f, -150f), new Vector2(320f, 130f), UiPictures.ButtonSecondary, "LEVELS", 46f);
+        var menu = MenuUi.PillButton("Back", root.Transform, UiBuilder.Bottom, new Vector2(170f, -150f), new Vector2(320f, 130f), UiPictures.ButtonSecondary, "LEVELS", 46f);
         menu.Clicked += buttons.Home;
         complete.giftPage = Store.GiftPageBuilder.Build(root.Transform);
         root.GameObject.SetActive(false);
@@ -191,14 +194,15 @@ public static class LevelScreenBuilder
         var body = UiBuilder.Element("Body", panel.Transform, UiBuilder.Top, new Vector2(0f, 500f), new Vector2(760f, 120f));
         var text = UiBuilder.Text(body, "The glass did not fill up.\nTry another line!", 42f, MetaColors.Ink, bold: false, outline: 0f);
         text.Wrap = true;
-        var retry = UiBuilder.Button("Retry", panel.Transform, UiBuilder.Bottom, new Vector2(0f, -150f), new Vector2(560f, 150f), UiPictures.ButtonPrimary, "RETRY", 60f);
+        var retry = MenuUi.PillButton("Retry", panel.Transform, UiBuilder.Bottom, new Vector2(0f, -150f), new Vector2(560f, 150f), UiPictures.ButtonPrimary, "RETRY", 60f);
         retry.Clicked += buttons.Reload;
-        var back = UiBuilder.Button("Back", root.Transform, UiBuilder.Bottom, new Vector2(0f, -260f), new Vector2(420f, 140f), UiPictures.ButtonSecondary, "LEVELS", 52f);
+        var back = MenuUi.PillButton("Back", root.Transform, UiBuilder.Bottom, new Vector2(0f, -260f), new Vector2(420f, 140f), UiPictures.ButtonSecondary, "LEVELS", 52f);
         back.Clicked += buttons.Home;
         // The promoted app's button is there only when its page is set.
         if (ButtonManager.HasPromotedApp(buttons.GameObject.Engine))
         {
-            var more = UiBuilder.Button("More Games", root.Transform, UiBuilder.Top, new Vector2(0f, 400f), new Vector2(440f, 110f), UiPictures.ButtonWatch, "   MORE GAMES", 44f);
+            var more = MenuUi.PillButton("More Games", root.Transform, UiBuilder.Top, new Vector2(0f, 400f), new Vector2(440f, 110f), UiPictures.ButtonWatch, "   MORE GAMES", 44f);
+            MenuUi.PlayMark(more, 60f, 60f);
             more.Clicked += buttons.Ad;
         }
         root.GameObject.SetActive(false);

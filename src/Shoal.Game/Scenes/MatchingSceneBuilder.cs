@@ -14,7 +14,10 @@ public static class MatchingSceneBuilder
     public const string SceneName = "Matching";
     public const int Cards = 10;
 
-    private static readonly Vector2 CardSize = new(470f, 250f);
+    private static readonly Vector2 CardSize = new(470f, 240f);
+
+    // Rows of cards: the first centre and the step between them, so the last row stays above a bottom banner.
+    private const float FirstRow = 480f, RowStep = 268f;
 
     public static SceneDefinition Definition { get; } = new(SceneName, Build);
 
@@ -37,7 +40,7 @@ public static class MatchingSceneBuilder
         for (int i = 0; i < Cards; i++)
         {
             float x = i % 2 == 0 ? -250f : 250f;
-            float y = 520f + i / 2 * 280f;
+            float y = FirstRow + i / 2 * RowStep;
             controller.playerList.Add(BuildCard(canvas.Transform, i, new Vector2(x, y)));
         }
     }

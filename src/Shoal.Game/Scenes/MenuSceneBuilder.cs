@@ -164,7 +164,6 @@ public static class MenuSceneBuilder
     {
         var size = new Vector2(420f, 140f);
         menu.unlockSkinByAdButton = MenuUi.PillButton("Unlock By Ad", root, UiBuilder.Top, new Vector2(-225f, 1395f), size, UiPictures.ButtonWatch, "", 0f);
-        // The disc sits over the style's own small mark, which the slicing leaves in the corner.
         var adMark = UiBuilder.Element("Play Mark", menu.unlockSkinByAdButton.Transform, new Vector2(0f, 0.5f), new Vector2(62f, -10f), new Vector2(84f, 84f));
         adMark.Add(new Image { Sprite = MenuUi.Picture(Shoal.Game.Art.Kit.KitPictures.Play), RaycastTarget = false });
         var adLabel = UiBuilder.Element("Label", menu.unlockSkinByAdButton.Transform, UiBuilder.Center, new Vector2(42f, -10f), new Vector2(300f, 80f));

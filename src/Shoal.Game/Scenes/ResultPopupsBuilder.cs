@@ -32,31 +32,34 @@ public static class ResultPopupsBuilder
         var popup = PopupBuilder.Popup<PopupWin>("PopupWin", PopupDisplayType.Zoom, out var screen);
         var panel = MenuUi.Panel(screen, new Vector2(PanelWidth, 1600f), "VICTORY!", -10f);
         var t = panel.Transform;
-        Medal(t, popup, 250f);
-        Stats(t, popup, 440f);
+        // Top to bottom with a clear gap between each part: the dial's hub above the claim button, the "no thanks"
+        // button above the next skin's card.
+        Medal(t, popup, 240f);
+        Stats(t, popup, 425f);
 
-        MenuUi.Label(t, TopLeft, new Vector2(Mid, 560f), new Vector2(500f, 50f), "REWARD", 34f).Color = MetaColors.Ink.WithAlpha(0.7f);
-        var ticket = UiBuilder.Element("Reward Ticket", t, TopLeft, new Vector2(Mid - 110f, 630f), new Vector2(110f, 96f));
+        MenuUi.Label(t, TopLeft, new Vector2(Mid, 542f), new Vector2(500f, 50f), "REWARD", 34f).Color = MetaColors.Ink.WithAlpha(0.7f);
+        var ticket = UiBuilder.Element("Reward Ticket", t, TopLeft, new Vector2(Mid - 110f, 610f), new Vector2(110f, 96f));
         UiBuilder.Image(ticket, MetaPictures.Ticket);
-        var coin = UiBuilder.Element("Reward", t, TopLeft, new Vector2(Mid + 50f, 630f), new Vector2(260f, 100f));
+        var coin = UiBuilder.Element("Reward", t, TopLeft, new Vector2(Mid + 50f, 610f), new Vector2(260f, 100f));
         popup.coinText = UiBuilder.Text(coin, "+0", 80f, MetaColors.Gold, outline: 6f);
         popup.coinText.Align = TextAlign.Left;
 
-        Meter(t, popup, 730f);
+        Meter(t, popup, 690f);
 
-        popup.adButton = MenuUi.PillButton("Claim Bonus", t, TopLeft, new Vector2(Mid, 1150f), new Vector2(600f, 160f), UiPictures.ButtonWatch, "", 0f);
-        var claim = UiBuilder.Element("Label", popup.adButton.Transform, new Vector2(0f, 0.5f), new Vector2(150f, -10f), new Vector2(240f, 90f));
+        popup.adButton = MenuUi.PillButton("Claim Bonus", t, TopLeft, new Vector2(Mid, 1135f), new Vector2(600f, 160f), UiPictures.ButtonWatch, "", 0f);
+        MenuUi.PlayMark(popup.adButton, 66f, 78f);
+        var claim = UiBuilder.Element("Label", popup.adButton.Transform, new Vector2(0f, 0.5f), new Vector2(200f, -10f), new Vector2(220f, 90f));
         UiBuilder.Text(claim, "CLAIM", 58f, outline: 5f);
         var bonus = UiBuilder.Element("Bonus", popup.adButton.Transform, new Vector2(0f, 0.5f), new Vector2(380f, -10f), new Vector2(200f, 90f));
         popup.adValueText = UiBuilder.Text(bonus, "+0", 58f, MetaColors.Gold, outline: 5f);
         var bonusTicket = UiBuilder.Element("Ticket", popup.adButton.Transform, new Vector2(1f, 0.5f), new Vector2(-70f, -10f), new Vector2(84f, 74f));
         UiBuilder.Image(bonusTicket, MetaPictures.Ticket);
-        var watch = UiBuilder.Element("Watch", t, TopLeft, new Vector2(Mid, 1252f), new Vector2(700f, 44f));
+        var watch = UiBuilder.Element("Watch", t, TopLeft, new Vector2(Mid, 1240f), new Vector2(700f, 44f));
         UiBuilder.Text(watch, "Watch an ad to multiply your reward", 30f, MetaColors.Ink, bold: false, outline: 0f);
 
-        popup.noThanksButton = MenuUi.PillButton("No Thanks", t, TopLeft, new Vector2(Mid, 1330f), new Vector2(320f, 96f), UiPictures.ButtonSecondary, "NO THANKS", 36f);
+        popup.noThanksButton = MenuUi.PillButton("No Thanks", t, TopLeft, new Vector2(Mid, 1314f), new Vector2(320f, 96f), UiPictures.ButtonSecondary, "NO THANKS", 36f);
 
-        Progress(t, popup, 1450f);
+        Progress(t, popup, 1468f);
 
         popup.watchReplayButton = MenuUi.IconButton("Watch Replay", t, TopLeft, new Vector2(110f, 150f), ReplayPictures.Again, "REPLAY");
 

@@ -32,7 +32,8 @@ public static class SkinPopupsBuilder
     private static PopupSkin Skins()
     {
         var popup = PopupBuilder.Popup<PopupSkin>("PopupSkin", PopupDisplayType.Zoom, out var screen);
-        var panel = MenuUi.Panel(screen, new Vector2(PanelWidth, 1740f), "SKINS", -20f);
+        // Ends above a bottom banner.
+        var panel = MenuUi.Panel(screen, new Vector2(PanelWidth, 1660f), "SKINS", -60f);
         popup.closeButton = MenuUi.CloseButton(panel);
         var t = panel.Transform;
         popup.fishButton = MenuUi.PillButton("Reef Tab", t, TopLeft, new Vector2(Mid - 230f, 190f), new Vector2(420f, 112f), UiPictures.ButtonSecondary, "REEF FISH", 44f);
@@ -68,13 +69,14 @@ public static class SkinPopupsBuilder
         UiBuilder.Image(icon, MetaPictures.Ticket);
         var price = UiBuilder.Element("Price", tab.unlockByTicketButton.Transform, UiBuilder.Center, new Vector2(40f, -8f), new Vector2(200f, 80f));
         tab.priceText = UiBuilder.Text(price, "0", 54f, outline: 5f);
-        tab.unlockByAdButton = MenuUi.PillButton("Watch", p, TopLeft, new Vector2(Mid + 190f, rowY), new Vector2(340f, 120f), UiPictures.ButtonWatch, "FREE", 50f);
+        tab.unlockByAdButton = MenuUi.PillButton("Watch", p, TopLeft, new Vector2(Mid + 190f, rowY), new Vector2(340f, 120f), UiPictures.ButtonWatch, "   FREE", 50f);
+        MenuUi.PlayMark(tab.unlockByAdButton, 64f, 66f);
         var hint = UiBuilder.Element("Lock Hint", p, TopLeft, new Vector2(Mid, rowY), new Vector2(860f, 110f));
         tab.lockHintText = UiBuilder.Text(hint, "", 38f, MetaColors.Ink, outline: 0f);
         tab.lockHintText.Wrap = true;
         tab.lockHintText.GameObject.SetActive(false);
 
-        var viewport = UiBuilder.Element("Grid", p, TopLeft, new Vector2(Mid, 1280f), new Vector2(900f, 880f));
+        var viewport = UiBuilder.Element("Grid", p, TopLeft, new Vector2(Mid, 1238f), new Vector2(900f, 776f));
         // Clear, but it takes the pointer so a drag between cards still scrolls.
         viewport.Add(new Image { Sprite = MenuUi.Picture(UiPictures.Dot), Color = new Color(0, 0, 0, 0), RaycastTarget = true });
         float contentWidth = SkinTab.Columns * SkinTab.Cell.X + (SkinTab.Columns - 1) * SkinTab.Gap;
@@ -124,7 +126,8 @@ public static class SkinPopupsBuilder
         popup.preview = Showcase(t, 450f, 440f, out popup.nameText);
         var body = MenuUi.Label(t, TopLeft, new Vector2(450f, 700f), new Vector2(760f, 110f), "Watch an ad to own it now, or buy it later with tickets.", 38f, bold: false);
         body.Wrap = true;
-        popup.claimButton = MenuUi.PillButton("Claim", t, TopLeft, new Vector2(450f, 860f), new Vector2(460f, 150f), UiPictures.ButtonWatch, "CLAIM", 60f);
+        popup.claimButton = MenuUi.PillButton("Claim", t, TopLeft, new Vector2(450f, 860f), new Vector2(460f, 150f), UiPictures.ButtonWatch, "   CLAIM", 60f);
+        MenuUi.PlayMark(popup.claimButton, 76f, 76f);
         popup.noThanksButton = MenuUi.PillButton("No Thanks", t, TopLeft, new Vector2(450f, 1000f), new Vector2(320f, 96f), UiPictures.ButtonSecondary, "NO THANKS", 36f);
         return popup;
     }

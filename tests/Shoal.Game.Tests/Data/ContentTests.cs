@@ -81,6 +81,36 @@ public sealed class ContentTests : IDisposable
         Assert.All(broken, e => Assert.True(e.Expected.Length < 1000, "the problem repeats the huge name"));
     }
 
+    // A roster's names do not repeat, nor take the player's, until the list is used up; the draws stay the seed's.
+    [Theory]
+    [InlineData(4, 4)]
+    [InlineData(4, 9)]
+    [InlineData(1, 3)]
+    public void ARostersNamesRepeatOnlyOnceTheListIsUsedUp(int listed, int wanted)
+    {
+        var picker = new NamePicker(["Me", .. Enumerable.Range(1, listed).Select(i => "Fin" + i)]);
+        List<string> Draw(int seed)
+        {
+            var draw = picker.StartDraw(new RandomSource(seed), reserved: "Me");
+            return [.. Enumerable.Range(0, wanted).Select(_ => draw.Next())];
+        }
+        var names = Draw(7);
+        Assert.DoesNotContain("Me", names);
+        foreach (var round in names.Chunk(listed)) Assert.Equal(round.Length, round.Distinct().Count());
+        Assert.Equal(names, Draw(7));
+        // One draw of the random source per name, like a single pick.
+        var random = new RandomSource(7);
+        var draw = picker.StartDraw(random, reserved: "Me");
+        for (int i = 0; i < wanted; i++) draw.Next();
+        var same = new RandomSource(7);
+        for (int i = 0; i < wanted; i++) same.NextUInt();
+        Assert.Equal(same.State, random.State);
+    }
+
+    [Fact]
+    public void AnEmptyNameListGivesEveryPlayerTheDefaultName() =>
+        Assert.Equal("Player", new NamePicker([]).StartDraw(new RandomSource(1)).Next());
+
     [Fact]
     public void NamesAreSplitAtLineFeedsWithoutBlanks() =>
         Assert.Equal(["Reefy", "Kelp Queen", "Gill"], NamePicker.FromText("Reefy\r\n\n  Kelp Queen \nGill\nReefy\n").Names);

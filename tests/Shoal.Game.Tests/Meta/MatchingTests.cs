@@ -28,7 +28,7 @@ public sealed class MatchingTests
     [InlineData(3)]
     [InlineData(4)]
     [InlineData(5)]
-    public void TheMatchGetsTenPlayersWithThePlayerLastAndNoRivalInThePlayersSkin(int seed)
+    public void TheMatchGetsTenPlayersWithThePlayerLastAndNoRivalInThePlayersSkinOrName(int seed)
     {
         using var s = new Search(seed);
         s.Game.RunUntilScene(SceneLoader.InGameScene, 4f);
@@ -48,6 +48,9 @@ public sealed class MatchingTests
             Assert.Equal(0, p.rank);
             Assert.Contains(p.playerName, s.Game.Data.NamePicker.Names);
         });
+        var rivalNames = players.Take(9).Select(p => p.playerName).ToList();
+        Assert.Equal(rivalNames.Count, rivalNames.Distinct().Count());
+        Assert.DoesNotContain(me.playerName, rivalNames);
     }
 
     [Fact]
@@ -104,5 +107,18 @@ public sealed class MatchingTests
             if (wanted(s.Scene.UserIndex)) return seed;
         }
         throw new InvalidOperationException("No seed up to 500 places the player as wanted.");
+    }
+
+    // The screen may keep a banner at the bottom: the last row of cards stays above its strip.
+    [Fact]
+    public void EveryCardStaysAboveABottomBanner()
+    {
+        using var s = new Search(1);
+        float bannerTop = 1920f - 24f - Shoal.Game.Services.Ads.House.HouseAdBanner.Size.Y;
+        Assert.All(s.Scene.playerList, c =>
+        {
+            var b = c.GetComponent<Shoal.Engine.UI.RectTransform>()!.CanvasBounds;
+            Assert.True(b.Y + b.Height <= bannerTop, $"{c.GameObject.Name} ends at {b.Y + b.Height:0}, under the banner from {bannerTop:0}");
+        });
     }
 }

@@ -33,7 +33,7 @@ public static class StfPictures
     {
         yield return new Picture(Backdrop, 270, 480, PaintBackdrop) { PixelsPerUnit = 48f };
         yield return new Picture(Pencil, 72, 240, PaintPencil) { Pivot = new Vector2(0.5f, 0f), PixelsPerUnit = 200f };
-        yield return new Picture(PencilIcon, 240, 72, PaintPencilIcon);
+        yield return new Picture(PencilIcon, 128, 128, PaintPencilIcon);
         yield return new Picture(Star, 128, 128, (c, p) => PaintStar(c, p, true));
         yield return new Picture(StarEmpty, 128, 128, (c, p) => PaintStar(c, p, false));
         yield return new Picture(FishWorried, 180, 130, (c, p) => PaintFish(c, p, false)) { PixelsPerUnit = 200f };
@@ -63,25 +63,28 @@ public static class StfPictures
         Painter.Fill(c, light, Painter.RadialGlow(new SKPoint(w * 0.2f, h * 0.12f), w * 0.7f, new SKColor(255, 255, 255, 120), new SKColor(255, 255, 255, 0)));
     }
 
-    private static void PaintPencil(SKCanvas c, Picture p)
+    private static void PaintPencil(SKCanvas c, Picture p) => PaintPencil(c, p.Width, p.Height, 1f);
+
+    // The pencil upright, tip down; outlines are multiplied by outlineScale so a small copy keeps a clear edge.
+    private static void PaintPencil(SKCanvas c, float w, float h, float outlineScale)
     {
-        float w = p.Width, h = p.Height, cx = w / 2f;
+        float cx = w / 2f, o = outlineScale;
         // The tip at the bottom (the pivot), the eraser at the top.
         using var body = Painter.RoundRect(cx - 22, 20, 44, h - 88, 6);
-        Painter.Shape(c, body, Painter.Horizontal(new SKColor(0xff, 0xd2, 0x3c), new SKColor(0xf0, 0x9a, 0x10), cx - 22, cx + 22), 3f, Palette.Outline);
+        Painter.Shape(c, body, Painter.Horizontal(new SKColor(0xff, 0xd2, 0x3c), new SKColor(0xf0, 0x9a, 0x10), cx - 22, cx + 22), 3f * o, Palette.Outline);
         using var stripe = Painter.RoundRect(cx - 4, 24, 8, h - 96, 3);
         Painter.Fill(c, stripe, new SKColor(255, 255, 255, 90));
         using var eraser = Painter.RoundRect(cx - 22, 2, 44, 26, 10);
-        Painter.Shape(c, eraser, Painter.Vertical(new SKColor(0xff, 0x9a, 0xb0), new SKColor(0xe8, 0x5c, 0x80), 2, 28), 3f, Palette.Outline);
+        Painter.Shape(c, eraser, Painter.Vertical(new SKColor(0xff, 0x9a, 0xb0), new SKColor(0xe8, 0x5c, 0x80), 2, 28), 3f * o, Palette.Outline);
         using var band = Painter.RoundRect(cx - 23, 24, 46, 14, 3);
-        Painter.Shape(c, band, Painter.Vertical(new SKColor(0xe8, 0xee, 0xf4), new SKColor(0x9a, 0xa8, 0xb8), 24, 38), 2.5f, Palette.Outline);
+        Painter.Shape(c, band, Painter.Vertical(new SKColor(0xe8, 0xee, 0xf4), new SKColor(0x9a, 0xa8, 0xb8), 24, 38), 2.5f * o, Palette.Outline);
         using var wood = new SKPathBuilder();
         wood.MoveTo(cx - 22, h - 70);
         wood.LineTo(cx + 22, h - 70);
         wood.LineTo(cx, h - 3);
         wood.Close();
         using var woodPath = wood.Detach();
-        Painter.Shape(c, woodPath, Painter.Vertical(new SKColor(0xff, 0xe4, 0xbc), new SKColor(0xe0, 0xb0, 0x80), h - 70, h), 3f, Palette.Outline, 0f);
+        Painter.Shape(c, woodPath, Painter.Vertical(new SKColor(0xff, 0xe4, 0xbc), new SKColor(0xe0, 0xb0, 0x80), h - 70, h), 3f * o, Palette.Outline, 0f);
         using var lead = new SKPathBuilder();
         lead.MoveTo(cx - 8, h - 26);
         lead.LineTo(cx + 8, h - 26);
@@ -91,14 +94,17 @@ public static class StfPictures
         Painter.Fill(c, leadPath, Ink);
     }
 
+    // The gauge's icon: the same pencil, leaning to write, filling its square so it reads at a glance.
     private static void PaintPencilIcon(SKCanvas c, Picture p)
     {
         c.Save();
         c.Translate(p.Width / 2f, p.Height / 2f);
-        c.RotateDegrees(-90);
-        c.Scale(0.3f);
+        c.RotateDegrees(40);
+        c.Scale(0.58f);
         c.Translate(-36, -120);
-        PaintPencil(c, new Picture(Pencil, 72, 240, (_, _) => { }));
+        using var shadowShape = Painter.RoundRect(36 - 22, 6, 44, 234, 10);
+        Painter.Shadow(c, shadowShape, 5, 5, new SKColor(0, 10, 40, 70));
+        PaintPencil(c, 72, 240, 2.2f);
         c.Restore();
     }
 

@@ -121,7 +121,7 @@ public static class GamePlayHud
             Page(root, "Tutorial Steer", "HOW TO PLAY", "Drag anywhere below to steer.\nArrows or WASD work too.", TutorialPictures.Steer, 480f),
             Page(root, "Tutorial Eat", "WHO EATS WHOM", "A higher level eats a lower school,\nthen its leader. Keep one fish to stay safe!", TutorialPictures.Eat, 600f),
         ];
-        var gotIt = UiBuilder.HudButton("Got It Button", root, new Vector2(0.5f, 1f), new Vector2(0f, -330f), new Vector2(520f, 150f), UiPictures.ButtonPrimary, "GOT IT!", 64f);
+        var gotIt = UiBuilder.HudButton("Got It Button", root, new Vector2(0.5f, 1f), new Vector2(0f, -445f), new Vector2(520f, 150f), UiPictures.ButtonPrimary, "GOT IT!", 64f);
         gotIt.GameObject.SetActive(false);
         scene.tutorialGotItButton = gotIt;
     }
@@ -162,14 +162,23 @@ public static class GamePlayHud
         pause.resumeCount = countText;
     }
 
+    // Both cards are one size, so the title and the button stay put between them; each picture sits in a framed
+    // stage with its words right under it.
+    private const float CardHeight = 1020f, StageTop = 170f, StageHeight = 640f, StageMargin = 35f, BodyGap = 24f;
+
     private static GameObject Page(Transform root, string name, string title, string body, Sprite picture, float pictureHeight)
     {
-        var page = UiBuilder.Element(name, root, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -120f), new Vector2(900f, 1080f));
+        var page = UiBuilder.Element(name, root, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, -140f), new Vector2(900f, CardHeight));
         UiBuilder.Image(page, UiBuilder.Picture(UiPictures.Panel), new Color(30, 70, 130), sliced: true);
         UiBuilder.HudText(UiBuilder.Element("Title", page.Transform, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(820f, 100f)), title, 70f, Gold, outline: 6f);
-        var art = UiBuilder.Element("Picture", page.Transform, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 180f), new Vector2(720f, pictureHeight));
+        var stage = UiBuilder.Element("Stage", page.Transform, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, StageTop), new Vector2(820f, StageHeight));
+        UiBuilder.Image(stage, UiBuilder.Picture(UiPictures.Panel), new Color(14, 38, 82), sliced: true);
+        // A picture taller than the stage's inside is shown smaller, keeping its shape.
+        float scale = MathF.Min(1f, (StageHeight - 2f * StageMargin) / pictureHeight);
+        var art = UiBuilder.Element("Picture", page.Transform, new Vector2(0.5f, 0f), new Vector2(0.5f, 0.5f), new Vector2(0f, StageTop + StageHeight / 2f), new Vector2(720f * scale, pictureHeight * scale));
         UiBuilder.Image(art, picture);
-        var text = UiBuilder.HudText(UiBuilder.Element("Body", page.Transform, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(840f, 200f)), body, 42f, Color.White, bold: false, outline: 3f);
+        float bodyTop = StageTop + StageHeight + BodyGap;
+        var text = UiBuilder.HudText(UiBuilder.Element("Body", page.Transform, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, bodyTop), new Vector2(840f, CardHeight - bodyTop - 40f)), body, 42f, Color.White, bold: false, outline: 3f);
         text.Wrap = true;
         HudLayout.ShrinkToFit(text, 28f);
         page.GameObject.SetActive(false);

@@ -125,10 +125,14 @@ public sealed class SkinTab : Behaviour
         if (priceText != null) priceText.Value = s.ticketUnlock.ToString(CultureInfo.InvariantCulture);
         if (lockHintText != null)
         {
-            lockHintText.GameObject.SetActive(!unlocked && !owned);
-            lockHintText.Value = LockHint(data, s);
+            // The skin worn now has no button: the line says so, rather than leaving a gap under the preview.
+            lockHintText.GameObject.SetActive(current || (!unlocked && !owned));
+            lockHintText.Value = current ? InUseLine : LockHint(data, s);
         }
     }
+
+    /// <summary>What the line under the preview says for the skin worn now.</summary>
+    public const string InUseLine = "You swim as this fish in your matches";
 
     /// <summary>What the player does to unlock a locked skin: the games left for the side's next one, else later.</summary>
     public static string LockHint(GameDataManager data, SkinInfo s)

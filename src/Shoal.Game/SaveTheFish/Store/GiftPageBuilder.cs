@@ -43,6 +43,7 @@ public static class GiftPageBuilder
 
         var gift = root.GameObject.AddComponent(new OneTimeGift { giftFishes = fishes });
         var claim = MenuUi.PillButton("Claim", panel.Transform, UiBuilder.Bottom, new Vector2(0f, -280f), new Vector2(560f, 150f), UiPictures.ButtonWatch, "  GET IT", 60f);
+        MenuUi.PlayMark(claim, 80f, 80f);
         claim.Clicked += () =>
         {
             gift.ClaimGift();

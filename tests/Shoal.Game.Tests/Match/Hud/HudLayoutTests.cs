@@ -204,6 +204,25 @@ public class HudLayoutTests
         }
     }
 
+    // The words follow their picture's frame closely and the button follows the card: no empty band between them.
+    [Fact]
+    public void TutorialWordsSitUnderTheirPictureAndTheButtonUnderTheCard()
+    {
+        using var m = new MatchFixture(played: 0);
+        m.Host.RunFrame();
+        var button = m.Scene.tutorialGotItButton!.GameObject.GetComponent<RectTransform>()!.CanvasBounds;
+        foreach (var page in m.Scene.tutorialObjs)
+        {
+            var card = page.GetComponent<RectTransform>()!.CanvasBounds;
+            var stage = page.Transform.Find("Stage")!.GameObject.GetComponent<RectTransform>()!.CanvasBounds;
+            var picture = page.Transform.Find("Picture")!.GameObject.GetComponent<RectTransform>()!.CanvasBounds;
+            var words = HudRects.WordsRect(page.Transform.Find("Body")!.GameObject.GetComponent<Text>()!);
+            Assert.True(picture.Y >= stage.Y && picture.Y + picture.Height <= stage.Y + stage.Height, $"{page.Name}: the picture leaves its frame");
+            Assert.InRange(words.Y - (stage.Y + stage.Height), 0f, 60f);
+            Assert.InRange(button.Y - (card.Y + card.Height), 20f, 120f);
+        }
+    }
+
     [Theory]
     [InlineData(new[] { 3, 3, 3 }, 1)]
     [InlineData(new[] { 1, 4, 2 }, 1)]

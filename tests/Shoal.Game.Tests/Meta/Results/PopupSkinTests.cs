@@ -190,4 +190,19 @@ public sealed class PopupSkinTests
         Assert.InRange(card.Y, view.Y - 0.5f, view.Y + view.Height);
         Assert.InRange(card.Y + card.Height, view.Y, view.Y + view.Height + 0.5f);
     }
+
+    // The skin worn now needs no button; the line under the preview says it is the one in use.
+    [Fact]
+    public void TheSkinWornNowIsToldInsteadOfOffered()
+    {
+        var (m, _) = Menu();
+        using var _ = m;
+        var tab = Open(m, SkinType.Fish);
+        var worn = m.Data.SkinData.skinList.First(s => SkinTab.IsInUseNow(m.Data, s));
+        Pick(m, tab, worn);
+        Assert.False(Shown(tab.selectButton));
+        Assert.False(Shown(tab.unlockByTicketButton));
+        Assert.True(Shown(tab.lockHintText));
+        Assert.Equal(SkinTab.InUseLine, tab.lockHintText!.Value);
+    }
 }

@@ -82,8 +82,9 @@ public sealed class HouseAdService : IEngineSystem, INetworkReachability
         _engine.TimerQueue.Post(() =>
         {
             IsInitialized = true;
-            // Painted now rather than on the first show, so a card's countdown never starts with a stall.
-            _ = Shoal.Game.Art.Adverts.AdvertArt.Atlas;
+            // Painted now rather than on the first show, so a card's countdown never starts with a stall; on a
+            // worker, since this runs right after the splash's first frame, while its loading bar starts to fill.
+            Shoal.Game.Art.Adverts.AdvertArt.PaintAhead();
             Log.Info("House adverts ready");
             onInitialized();
         });
