@@ -20,7 +20,9 @@ public sealed class SplashFirstFrameTests
         var seen = frames == 1 ? window.InChild<SplashFirstFrameTests>(nameof(OneFrame)) : window.InChild<SplashFirstFrameTests>(nameof(PastTheContentWait));
 
         Assert.Equal((frames - 1).ToString(CultureInfo.InvariantCulture), seen["steps"]);
-        Assert.Equal("True", seen["loading shown"]);
+        // The first frame already shows the loading screen; once the game has started, the bar may have filled and
+        // gone, the game in its next scene.
+        Assert.Equal("True", frames == 1 ? seen["loading shown"] : seen["started"]);
         // Once the load has started, how far the bar got depends on how long the first steps took.
         if (bar != null) Assert.Equal(bar, seen["bar"]);
         Assert.Equal(profileSaved, seen["profile saved"]);
@@ -40,6 +42,7 @@ public sealed class SplashFirstFrameTests
             run.Report["steps"] = engine.Time.FrameCount.ToString(CultureInfo.InvariantCulture);
             var loading = Loading.Instance;
             run.Report["loading shown"] = loading.IsShowing.ToString();
+            run.Report["started"] = (loading.IsShowing || engine.Scenes.ActiveScene.Name != Shoal.Game.Scenes.SplashSceneBuilder.SceneName).ToString();
             run.Report["bar"] = loading.loadingBar!.FillAmount < 0.05f ? "0" : loading.loadingBar.FillAmount.ToString(CultureInfo.InvariantCulture);
         }
         run.Report["profile saved"] = File.Exists(Path.Combine(run.DataFolder, Shoal.Game.Data.ProfileStorage.FileName)).ToString();
