@@ -84,6 +84,11 @@ public sealed class FrameRenderer : IDisposable
         _device.SetRenderTarget(_target);
         _device.Viewport = new Viewport(0, 0, w, h);
         _lists.BeginFrame(w, h);
+        if (ui.TextWarmups.Count > 0)
+        {
+            _lists.Warm(ui.TextWarmups, Letterbox.Scale);
+            ui.ClearTextWarmups();
+        }
 
         var box = Letterbox;
         var r = box.Rect;
