@@ -21,6 +21,7 @@ public static class MatchDrawnBench
     public const int Seed = 3;
     public const int TimedFrames = 30 * 60;
     private const int Warmup = 120;
+    private const int FramesBeforeMatch = 4;
     private const string MatchOnly = "--match-only";
 
     public static int Run(string[] args)
@@ -150,6 +151,9 @@ public static class MatchDrawnBench
             var ui = UISystem.For(_engine);
             ui.Input = _input;
             RenderSystem.For(_engine).AddUiSource(ui.BuildDrawList);
+            // A few empty frames first, as the splash and menu draw before a match in the game: the renderer then
+            // measures the text and holds its glyph page when the match loads.
+            for (int i = 0; i < FramesBeforeMatch; i++) _renderer.Draw(_engine);
             _scene = MatchBench.Build(_engine, extraFish: 0);
             // Up to the last stretch of play without drawing: the frames before it only cost the run time.
             for (int i = 0; i < 60 * 10 && _scene.state != GameState.Playing; i++) Step();

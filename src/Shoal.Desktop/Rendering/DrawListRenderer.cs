@@ -27,11 +27,12 @@ internal sealed class DrawListRenderer : IDisposable
     private const int FramesBeforePage = 2;
     private GpuImage _line;
     private GpuImage _white;
-    private readonly Dictionary<LayoutKey, TextLayout> _layouts = [];
-    private readonly List<LayoutKey> _stale = [];
-    // Layouts no longer drawn, kept to be rewritten for the next new text (a fish label at a new size, a kill line).
-    private readonly Stack<TextLayout> _spareLayouts = new();
     private const int MaxSpareLayouts = 256;
+    // Room for a busy match's labels, so that a new one (or a layout dropped for spare) grows nothing.
+    private readonly Dictionary<LayoutKey, TextLayout> _layouts = new(2 * MaxSpareLayouts);
+    private readonly List<LayoutKey> _stale = new(2 * MaxSpareLayouts);
+    // Layouts no longer drawn, kept to be rewritten for the next new text (a fish label at a new size, a kill line).
+    private readonly Stack<TextLayout> _spareLayouts = new(MaxSpareLayouts);
     private readonly System.Text.StringBuilder _word = new(64);
     private readonly Stack<XRect> _clips = new();
     private readonly Vector2[] _polygon = new Vector2[FillGeometry.MaxPoints];
@@ -234,6 +235,24 @@ internal sealed class DrawListRenderer : IDisposable
             }
             count++;
             prev = p;
+        }
+    }
+
+    /// <summary>
+    /// Makes the glyphs of texts asked for ahead (see <see cref="Shoal.Engine.UI.UISystem.WarmText"/>) at the pixel
+    /// size they draw at with <paramref name="pixelsPerUnit"/>: measured, and drawn once out of sight in no colour,
+    /// so that the frame that first shows them lays them out and draws them from what the font already holds.
+    /// </summary>
+    public void Warm(IReadOnlyList<Shoal.Engine.UI.TextWarmup> texts, float pixelsPerUnit)
+    {
+        for (int i = 0; i < texts.Count; i++)
+        {
+            var w = texts[i];
+            int px = (int)MathF.Round(w.FontSize * pixelsPerUnit);
+            if (px < 1) continue;
+            var font = _fonts.Get(w.Bold, px);
+            font.MeasureString(w.Text);
+            font.DrawText(_batch, w.Text, new XVector2(-8192f, -8192f), XColor.Transparent);
         }
     }
 

@@ -94,6 +94,11 @@ public sealed class FrameRenderer : IDisposable
         _device.Viewport = new Viewport(0, 0, w, h);
         _firstScene ??= engine.Scenes.ActiveScene.Name;
         _lists.BeginFrame(w, h, !string.Equals(_firstScene, engine.Scenes.ActiveScene.Name, StringComparison.Ordinal));
+        if (ui.TextWarmups.Count > 0)
+        {
+            _lists.Warm(ui.TextWarmups, Letterbox.Scale);
+            ui.ClearTextWarmups();
+        }
 
         var box = Letterbox;
         var r = box.Rect;

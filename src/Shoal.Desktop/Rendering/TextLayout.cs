@@ -31,7 +31,8 @@ internal sealed class TextLayout
 
     public sealed class Line
     {
-        public readonly List<Piece> Pieces = [];
+        // Room for a line of many words (a kill line), so that rewriting a layout for a longer line grows nothing.
+        public readonly List<Piece> Pieces = new(16);
         public float Width;
     }
 

@@ -10,8 +10,10 @@ public abstract class AudioDeviceBase : IAudioDevice
     private const int SlotBits = 16;
     private const int SlotMask = (1 << SlotBits) - 1;
 
-    private Voice[] _voices = new Voice[16];
-    private readonly Stack<int> _free = new();
+    // As many voices as the audio system keeps players for, and a free list that holds them all, so that a busy
+    // scene's sounds ending together grow nothing.
+    private Voice[] _voices = new Voice[64];
+    private readonly Stack<int> _free = new(64);
     private int _used;
 
     public abstract string Name { get; }
@@ -155,7 +157,11 @@ public abstract class AudioDeviceBase : IAudioDevice
     private int NewSlot()
     {
         if (_used == SlotMask) throw new InvalidOperationException("Too many voices at once.");
-        if (_used == _voices.Length) Array.Resize(ref _voices, _voices.Length * 2);
+        if (_used == _voices.Length)
+        {
+            Array.Resize(ref _voices, _voices.Length * 2);
+            _free.EnsureCapacity(_voices.Length);
+        }
         return _used++;
     }
 

@@ -254,6 +254,16 @@ internal sealed class FilteredTreeBroadPhase : IBroadPhase
         if (_pairs.Length < 2 * ProxyCount) Array.Resize(ref _pairs, 4 * ProxyCount);
     }
 
+    /// <summary>Room in the pair and move buffers.</summary>
+    internal (int Pairs, int Moves) Capacity => (_pairs.Length, _moves.Length);
+
+    /// <summary>Grows the pair and move buffers to at least these sizes (the moves since the last step are kept); never shrinks them.</summary>
+    internal void Reserve(int pairs, int moves)
+    {
+        if (_pairs.Length < pairs) Array.Resize(ref _pairs, pairs);
+        if (_moves.Length < moves) Array.Resize(ref _moves, moves);
+    }
+
     private void BufferMove(int proxyId)
     {
         if (_moveCount == _moves.Length) Array.Resize(ref _moves, _moves.Length * 2);

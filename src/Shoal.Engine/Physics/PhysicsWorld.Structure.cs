@@ -110,6 +110,7 @@ public sealed partial class PhysicsWorld
         _collisionBodies.EnsureCapacity(_bodies.Count);
         _dirty.EnsureCapacity(_colliders.Count + _bodies.Count);
         _flushing.EnsureCapacity(_colliders.Count + _bodies.Count);
+        ReserveAetherBuffers();
     }
 
     private void Resolve(Rigidbody2D rb)

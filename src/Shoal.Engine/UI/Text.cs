@@ -26,6 +26,10 @@ public sealed class Text : Graphic
     private Color _runsBase;
     private float _runsAlpha = -1f;
     private float _fontSize = DefaultFontSize;
+    private Dictionary<string, Prepared>? _prepared;
+
+    // A text parsed ahead of showing it: its spans and its characters without tags.
+    private sealed record Prepared(RichTextSpan[] Spans, string Plain, bool Rich, bool OpenRest);
 
     // The size the text was last fitted at, and what it was fitted for (see EffectiveFontSize).
     private float _fitResult, _fitAuthored, _fitScale;
@@ -88,6 +92,37 @@ public sealed class Text : Graphic
             EnsureParsed();
             return _plain;
         }
+    }
+
+    /// <summary>
+    /// Parses <paramref name="value"/> now and keeps the result, so that setting <see cref="Value"/> to it later parses
+    /// nothing and makes no strings: for the few texts a label can switch between in play (the kill lines of a
+    /// match), prepared while it loads. Kept with the label; parsed as the tag settings stand when it is shown.
+    /// </summary>
+    public void Prepare(string value)
+    {
+        _prepared ??= new Dictionary<string, Prepared>(StringComparer.Ordinal);
+        var spans = new List<RichTextSpan>();
+        if (RichText) UI.RichText.Parse(value, spans, OpenTagsColourRest);
+        else if (value.Length > 0) spans.Add(new RichTextSpan(value, null));
+        string plain = spans.Count switch { 0 => "", 1 => spans[0].Text, _ => Join(spans) };
+        _prepared[value] = new Prepared([.. spans], plain, RichText, OpenTagsColourRest);
+        // Room for the largest, so that switching between them grows nothing.
+        _spans.EnsureCapacity(spans.Count);
+    }
+
+    /// <summary>
+    /// Has the fonts learn this text as it stands (its characters at its size as measured and as drawn) now, while a
+    /// match loads, rather than in the frame that first shows it (see <see cref="UISystem.WarmText"/>).
+    /// </summary>
+    public void Warm()
+    {
+        EnsureParsed();
+        if (_plain.Length == 0) return;
+        var ui = UISystem.For(GameObject.Engine);
+        float size = EffectiveFontSize;
+        ui.TextMeasurer.Measure(_plain, size, Bold);
+        ui.WarmText(_plain, size * MathF.Abs(RectTransform.Transform.LossyScale.Y), Bold);
     }
 
     /// <summary>The coloured runs as drawn now (own colour and alpha folded in, groups excluded).</summary>
@@ -195,6 +230,14 @@ public sealed class Text : Graphic
         _parsedValue = _value;
         _parsedRich = RichText;
         _parsedOpenRest = OpenTagsColourRest;
+        if (_prepared != null && _prepared.TryGetValue(_value, out var ready) && ready.Rich == RichText && ready.OpenRest == OpenTagsColourRest)
+        {
+            _spans.Clear();
+            _spans.AddRange(ready.Spans);
+            _plain = ready.Plain;
+            KeepRuns();
+            return;
+        }
         if (RichText) UI.RichText.Parse(_value, _spans, OpenTagsColourRest);
         else
         {
@@ -205,18 +248,23 @@ public sealed class Text : Graphic
         {
             0 => "",
             1 => _spans[0].Text,
-            _ => JoinSpans(),
+            _ => Join(_spans),
         };
+        KeepRuns();
+    }
+
+    private void KeepRuns()
+    {
         // The array is kept while the number of runs holds: drawers key their layouts on it and compare the texts.
         if (_runs.Length != _spans.Count) _runs = new TextRun[_spans.Count];
         _runsAlpha = -1f;
     }
 
-    private string JoinSpans()
+    private static string Join(List<RichTextSpan> spans)
     {
         int length = 0;
-        foreach (var s in _spans) length += s.Text.Length;
-        return string.Create(length, _spans, static (into, spans) =>
+        foreach (var s in spans) length += s.Text.Length;
+        return string.Create(length, spans, static (into, spans) =>
         {
             foreach (var s in spans)
             {

@@ -67,6 +67,25 @@ public sealed partial class UISystem : IEngineSystem
 
     private float _textScale = 1f;
 
+    private readonly List<TextWarmup> _warmups = [];
+
+    /// <summary>Texts the renderer should make the glyphs of before its next frame (taken with <see cref="ClearTextWarmups"/>).</summary>
+    public IReadOnlyList<TextWarmup> TextWarmups => _warmups;
+
+    /// <summary>
+    /// Asks the renderer to make the glyphs of <paramref name="text"/> at <paramref name="fontSize"/> canvas units before
+    /// its next frame, so that a text first shown in play (a kill line, the minute banner) finds its glyphs ready
+    /// and the frame that shows it allocates nothing. Nothing is kept when no renderer measures the text (headless).
+    /// </summary>
+    public void WarmText(string text, float fontSize, bool bold)
+    {
+        if (TextMeasurer is HeadlessTextMeasurer || text.Length == 0 || !(fontSize > 0f)) return;
+        _warmups.Add(new TextWarmup(text, fontSize, bold));
+    }
+
+    /// <summary>The renderer has made the glyphs asked for.</summary>
+    public void ClearTextWarmups() => _warmups.Clear();
+
     /// <summary>How far (canvas units) a press must move before it counts as a drag.</summary>
     public float DragThreshold { get; set; } = 12f;
 

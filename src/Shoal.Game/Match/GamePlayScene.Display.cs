@@ -97,16 +97,52 @@ public partial class GamePlayScene
         if (timeText != null) timeText.Value = FormatClock(seconds);
     }
 
+    private const string MinuteLeft = "60s Left!";
+
     private void ShowMinuteLeft()
     {
         if (countDownText == null) return;
         RestartCountText();
         countDownText.Alpha = 1f;
-        countDownText.FontSize = 130f;
-        countDownText.Value = "60s Left!";
-        HudLayout.ShrinkToFit(countDownText, 60f);
-        _countTween = Fade(() => countDownText.Alpha, a => countDownText.Alpha = a, 0f, 0.5f, 1f, countDownText.GameObject);
+        FitMinuteLeft(countDownText);
+        if (_minuteFade is { IsActive: true, HasStarted: false } ready)
+        {
+            ready.Play();
+            _countTween = ready;
+        }
+        else _countTween = MinuteFade();
+        _minuteFade = null;
     }
+
+    // The minute banner's fade is made paused while the match loads and played at the minute: the minute then
+    // allocates nothing, and the fade plays from that frame as a fresh one would.
+    private Tween? _minuteFade;
+
+    private static void FitMinuteLeft(Text text)
+    {
+        text.FontSize = 130f;
+        text.Value = MinuteLeft;
+        HudLayout.ShrinkToFit(text, 60f);
+    }
+
+    // Also fits the banner's words once, the fonts learning them at every size tried, and puts the count text back.
+    private void PrepareMinuteBanner()
+    {
+        if (countDownText is not { } text) return;
+        _minuteFade = MinuteFade();
+        _minuteFade.Pause();
+        string shown = text.Value;
+        float size = text.FontSize;
+        var scale = text.Transform.LocalScale;
+        text.Transform.LocalScale = Vector2.One;
+        FitMinuteLeft(text);
+        text.Warm();
+        text.Value = shown;
+        text.FontSize = size;
+        text.Transform.LocalScale = scale;
+    }
+
+    private Tween MinuteFade() => Fade(() => countDownText!.Alpha, a => countDownText!.Alpha = a, 0f, 0.5f, 1f, countDownText!.GameObject);
 
     private void ShowGameOver()
     {

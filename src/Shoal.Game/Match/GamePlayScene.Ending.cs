@@ -66,8 +66,8 @@ public partial class GamePlayScene
     {
         if (captionLine == null) return;
         if (victim.isUser) captionLine.Show(MatchCaptions.PlayerEaten);
-        else if (eatenByShark || killer == null) captionLine.Show(MatchCaptions.SharkAte(victim.playerName ?? ""));
-        else if (killer.isUser) captionLine.Show(MatchCaptions.PlayerAte(victim.playerName ?? ""));
+        else if (eatenByShark || killer == null) captionLine.Show(KillFeed.Lines.SharkCaption(victim));
+        else if (killer.isUser) captionLine.Show(KillFeed.Lines.PlayerAteCaption(victim));
     }
 
     private void OnMainCharacterDie()

@@ -94,6 +94,11 @@ public partial class GamePlayScene : Behaviour
         RenderSystem.For(GameObject.Engine).ReserveRenderers(MatchRenderers);
         MatchSounds.PlayBgm();
         RankByPointsAscending();
+        // Every kill line of this roster, made now rather than at each kill.
+        KillFeed.Prepare(playerInfoList);
+        PrepareMinuteBanner();
+        // Made now, not at the player's first lost level.
+        Kit.UI.HapticsService.For(GameObject.Engine);
         data.UpdateCurrency("played_game", 1);
         StartRoutine(InitStart());
 

@@ -84,6 +84,41 @@ public class RichTextTests
         Assert.Equal(2, text.Runs.Length);
     }
 
+    [Fact]
+    public void PreparedTaggedTextsShowAsParsedOnesAndSwitchWithoutAllocating()
+    {
+        var s = new UiScene();
+        var text = s.Element("t", null, new(0, 0), new(400, 100)).GameObject.AddComponent(new Text { Value = "", Color = Color.White, OpenTagsColourRest = true });
+        var plain = s.Element("p", null, new(0, 100), new(400, 100)).GameObject.AddComponent(new Text { Value = "", Color = Color.White, OpenTagsColourRest = true });
+        string[] lines =
+        [
+            "<color=#ffcd00>Ann <color=#ffffff> Killed</color> <color=#ff0000>Bob </color>",
+            "<color=#ffcd00>Cy <color=#ffffff> Killed</color> <color=#ff0000>Dee </color>",
+            "<color=#ffcd00>BOSS<color=#ffffff> Killed</color> <color=#ff0000>Ann </color>",
+        ];
+        foreach (var line in lines) text.Prepare(line);
+        foreach (var line in lines)
+        {
+            text.Value = line;
+            plain.Value = line;
+            Assert.Equal(plain.PlainText, text.PlainText);
+            Assert.Equal(plain.Runs.ToArray(), text.Runs.ToArray());
+        }
+
+        long before = ThreadAllocations.Mark();
+        for (int i = 0; i < 60; i++)
+        {
+            text.Value = lines[i % lines.Length];
+            _ = text.Runs;
+            _ = text.GetPreferredSize();
+        }
+        Assert.Equal(0, ThreadAllocations.Since(before));
+
+        // A text that was not prepared still parses as it always did.
+        text.Value = "<color=#00ff00>new</color> line";
+        Assert.Equal("new line", text.PlainText);
+    }
+
     [Theory]
     [InlineData("one line", 1000f, 1)]
     [InlineData("one two three four", 250f, 2)]

@@ -199,6 +199,7 @@ public partial class Boss : Behaviour
     private IEnumerator EatMiniFish()
     {
         while (!IsPlaying()) yield return null;
+        WarmEatWaits();
         yield return new WaitForSeconds(1f);
         while (IsPlaying())
         {
@@ -215,6 +216,14 @@ public partial class Boss : Behaviour
 
     // The shark's eating waits take a handful of lengths (its eating time by the fish's defence): one wait per length.
     private readonly Dictionary<float, WaitForSeconds> _eatWaits = new(4);
+
+    // Every length the shark's waits can take (its eating time by each school's defence, or none), made as play starts.
+    private void WarmEatWaits()
+    {
+        EatWait(fishEatDuration * (0f + 1f));
+        if (GamePlayScene.Instance is not { } scene) return;
+        foreach (var leader in scene.playerList) EatWait(fishEatDuration * (leader.miniFishDefenseRate + 1f));
+    }
 
     private WaitForSeconds EatWait(float seconds)
     {

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Shoal.Engine.Core;
@@ -14,8 +13,9 @@ namespace Shoal.Game.Match.Hud;
 
 /// <summary>
 /// The kill line across the top, the player's kill counter and the streak banner with its 20-second window.
-/// The controller shows every kill through <see cref="ShowKill"/>, runs its match logic, then calls
-/// <see cref="AfterKill"/>; <see cref="Advance"/> plays the fades each frame on game time.
+/// The controller readies the lines once the roster is known (<see cref="Prepare"/>), shows every kill through
+/// <see cref="ShowKill"/>, runs its match logic, then calls <see cref="AfterKill"/>; <see cref="Advance"/> plays the
+/// fades and runs the streak's window each frame on game time.
 /// </summary>
 public sealed class KillFeed
 {
@@ -41,8 +41,15 @@ public sealed class KillFeed
     /// <summary>A streak window is open.</summary>
     public bool isInComboKill;
 
-    // The streak routine runs on the owner, so it stops with the match.
+    // The owner's engine gives the frame and the game clock the streak runs on.
     private readonly Behaviour _owner;
+
+    // The open streak: seconds left of its window, the kills it has shown, and the frame it opened in.
+    private float _comboLeft;
+    private int _comboSeen, _comboOpenedFrame;
+
+    // The log's words for each streak length, made once.
+    private static readonly string[] ComboLog = [.. Enumerable.Range(0, 32).Select(n => "combo " + n.ToString(CultureInfo.InvariantCulture))];
 
     // Played in Advance: a match fades these again at every kill.
     private FadeTrack _killTextFade;
@@ -50,6 +57,31 @@ public sealed class KillFeed
     private bool _killTextFading;
 
     public KillFeed(Behaviour owner) => _owner = owner;
+
+    /// <summary>Every kill line and kill caption of the match, made once (see <see cref="Prepare"/>).</summary>
+    public KillLines Lines { get; } = new();
+
+    /// <summary>
+    /// Makes and parses the kill lines of this roster now, while the match loads, and has the fonts learn each at the
+    /// size it will show at; the feed is left empty and hidden, as it was.
+    /// </summary>
+    public void Prepare(IReadOnlyList<PlayerInfo> players)
+    {
+        var text = killText;
+        if (text == null) return;
+        string shown = text.Value;
+        float size = text.FontSize, alpha = text.Alpha;
+        foreach (var line in Lines.Prepare(players, eatenColor))
+        {
+            text.Prepare(line);
+            text.Value = line;
+            FitKillText(text);
+            text.Warm();
+        }
+        text.Value = shown;
+        text.FontSize = size;
+        text.Alpha = alpha;
+    }
 
     /// <summary>The combo banner's last picture index, or −1 while none was shown.</summary>
     public int ShownComboPicture { get; private set; } = -1;
@@ -60,11 +92,11 @@ public sealed class KillFeed
         _killTextFading = false;
         if (eatenByShark || killer == null)
         {
-            SetKillText("<color=#ffcd00>BOSS<color=#ffffff> Killed</color> <color=" + eatenColor + ">" + victim.playerName + " </color>");
+            SetKillText(Lines.Line(null, victim, eatenColor));
             FadeKillText();
             return;
         }
-        SetKillText("<color=#ffcd00>" + (killer.playerName ?? "").Trim() + " <color=#ffffff> Killed</color> <color=" + eatenColor + ">" + victim.playerName + " </color>");
+        SetKillText(Lines.Line(killer, victim, eatenColor));
         if (!killer.isUser) return;
 
         if (killCountText != null) killCountText.Value = NumberText.Of(killer.kill);
@@ -85,7 +117,7 @@ public sealed class KillFeed
                 comboKillImage.Alpha = 0f;
             }
         }
-        _owner.StartRoutine(ComboRoutine());
+        OpenCombo();
     }
 
     /// <summary>After the match logic of a kill: the feed stays on the player's own death; any other kill line fades away.</summary>
@@ -94,45 +126,44 @@ public sealed class KillFeed
         if (!victim.isUser) FadeKillText();
     }
 
-    /// <summary>Plays the kill line's and the banner's fades by <paramref name="dt"/> game seconds.</summary>
+    /// <summary>Plays the kill line's and the banner's fades by <paramref name="dt"/> game seconds, and runs the streak's window.</summary>
     public void Advance(float dt)
     {
         _killTextFade.Advance(dt);
         _comboFade.Advance(dt);
+        AdvanceCombo();
     }
 
     /// <summary>The streak: open for 20 s after each of the player's kills; each further kill shows a bigger banner.</summary>
-    private IEnumerator ComboRoutine()
+    private void OpenCombo()
     {
         isInComboKill = true;
-        float window = ComboWindow;
-        int seen = killCombo;
-        bool first = true;
-        while (true)
+        _comboLeft = ComboWindow;
+        _comboSeen = killCombo;
+        // The window starts counting from the next frame.
+        _comboOpenedFrame = _owner.GameObject.Engine.Time.FrameCount;
+    }
+
+    private void AdvanceCombo()
+    {
+        if (!isInComboKill) return;
+        var time = _owner.GameObject.Engine.Time;
+        if (time.FrameCount == _comboOpenedFrame) return;
+        _comboLeft -= time.DeltaTime;
+        if (_comboLeft <= 0f)
         {
-            if (!first)
-            {
-                window -= _owner.GameObject.Engine.Time.DeltaTime;
-                if (window <= 0f)
-                {
-                    killCombo = 0;
-                    isInComboKill = false;
-                    yield break;
-                }
-            }
-            first = false;
-            if (killCombo != seen)
-            {
-                window = ComboWindow;
-                seen = killCombo;
-                Log.Info("combo " + seen.ToString(CultureInfo.InvariantCulture));
-                int k = Math.Min(seen - 1, 5);
-                MatchSounds.PlayComboKill(k - 1);
-                float s = k < 3 ? 2.5f : seen - 1 > 4 ? 2.0f : 2.1f;
-                ShowComboPicture(k, s);
-            }
-            yield return null;
+            killCombo = 0;
+            isInComboKill = false;
+            return;
         }
+        if (killCombo == _comboSeen) return;
+        _comboLeft = ComboWindow;
+        _comboSeen = killCombo;
+        Log.Info(_comboSeen < ComboLog.Length ? ComboLog[_comboSeen] : "combo " + _comboSeen.ToString(CultureInfo.InvariantCulture));
+        int k = Math.Min(_comboSeen - 1, 5);
+        MatchSounds.PlayComboKill(k - 1);
+        float s = k < 3 ? 2.5f : _comboSeen - 1 > 4 ? 2.0f : 2.1f;
+        ShowComboPicture(k, s);
     }
 
     private void ShowComboPicture(int index, float? scale)
@@ -194,10 +225,15 @@ public sealed class KillFeed
         _killTextFade.Stop();
         killText.Value = text;
         killText.Alpha = 1f;
-        // Measured at the full size, then shrunk so that the line stays on screen.
-        killText.FontSize = KillTextSize;
-        float width = killText.GetPreferredSize().X, room = killText.RectTransform.Rect.Width;
-        if (width > room && room > 0f) killText.FontSize = Math.Max(KillTextMinSize, KillTextSize * room / width);
+        FitKillText(killText);
+    }
+
+    // Measured at the full size, then shrunk so that the line stays on screen.
+    private static void FitKillText(Text text)
+    {
+        text.FontSize = KillTextSize;
+        float width = text.GetPreferredSize().X, room = text.RectTransform.Rect.Width;
+        if (width > room && room > 0f) text.FontSize = Math.Max(KillTextMinSize, KillTextSize * room / width);
     }
 
     private void FadeKillText()

@@ -89,8 +89,8 @@ public sealed class RecordedOutcome
     public int EndFrame { get; set; } = -1;
 }
 
-/// <summary>One kill: who ate whom (no killer: the shark), in which frame.</summary>
-public sealed record RecordedKill(int Frame, string Killer, string Victim)
+/// <summary>One kill: who ate whom (no killer: the shark), in which frame. A value, so that noting a kill allocates nothing.</summary>
+public readonly record struct RecordedKill(int Frame, string Killer, string Victim)
 {
     public override string ToString() => $"{Frame}:{(Killer.Length == 0 ? "shark" : Killer)}>{Victim}";
 }

@@ -64,6 +64,8 @@ public sealed class MatchRecorder : Behaviour
             ClockUnscaled = clock.Unscaled,
             ClockAccumulator = clock.Accumulator,
         };
+        // Every rival and the player, eaten once each, with room for second chances.
+        _record.Outcome.KillList.Capacity = 2 * data.currentPlayerList.Count + 8;
         if (_scene == null) return;
         _tutorialDone = _scene.canStartCount;
         _scene.character.Steered += OnSteered;

@@ -232,6 +232,7 @@ public sealed partial class Fish : Behaviour, IPlayerBehaviour
             yield return null;
             scene = GamePlayScene.Instance;
         }
+        WarmEatWaits(scene.playerList);
         if (miniFishSpawnRate != 0f) InvokeRepeating(nameof(SpawnFish), SpawnFish, 1f, miniFishSpawnRate);
         while (scene.state == GameState.Playing)
         {
@@ -247,6 +248,16 @@ public sealed partial class Fish : Behaviour, IPlayerBehaviour
             // A fish switched off during the wait is not eaten; never let it block the queue.
             _miniFishesToEat.Remove(fish);
         }
+    }
+
+    /// <summary>
+    /// Makes the wait of every length this leader's eating can take now, as play starts: its eating time alone and by
+    /// each school's defence, so that eating a fish of a school not eaten from before makes no wait in play.
+    /// </summary>
+    internal void WarmEatWaits(IReadOnlyList<Fish> leaders)
+    {
+        EatWait(fishEatDuration * (1f + 0f));
+        for (int i = 0; i < leaders.Count; i++) EatWait(fishEatDuration * (1f + leaders[i].miniFishDefenseRate));
     }
 
     // A leader's eating waits take a handful of lengths (its eating time by the defence of the fish it eats),
