@@ -412,9 +412,22 @@ public sealed partial class PhysicsWorld
         if (t.Parent != c.BuiltParent) return true;
         // Sizes follow the scale's magnitude, so a sprite flipped by a negative scale keeps its fixture
         // unless the flip moves an offset shape.
-        var s = Vector2.Abs(t.LossyScale);
+        var scale = t.LossyScale;
+        var s = Vector2.Abs(scale);
         if (MathF.Abs(s.X - c.BuiltScale.X) > PoseTolerance || MathF.Abs(s.Y - c.BuiltScale.Y) > PoseTolerance) return true;
-        LocalPose(c, c.Sim!, out var center, out float angle);
+        Vector2 center;
+        float angle;
+        var sim = c.Sim!;
+        // On its body's own object (every fish that turned comes here): the place LocalPose gives, from the scale just read.
+        if (sim.Driver == t)
+        {
+            center = c.Offset * scale;
+            angle = 0f;
+        }
+        else
+        {
+            LocalPose(c, sim, out center, out angle);
+        }
         // A collider on its body's own object sits at angle 0 (checked for every fish that turned): the same axis without the trigonometry.
         var axis = angle == 0f ? new Vector2(1f, 0f) : new Vector2(MathF.Cos(angle), MathF.Sin(angle));
         return Vector2.DistanceSquared(center, c.LocalCenter) > PoseTolerance * PoseTolerance
