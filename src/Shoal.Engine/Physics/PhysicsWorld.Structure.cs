@@ -103,7 +103,7 @@ public sealed partial class PhysicsWorld
     {
         if (_prepared.Count == 0) return;
         StockContacts();
-        foreach (var sim in _prepared) sim.Body.Enabled = false;
+        foreach (var sim in _prepared) SetSimulated(sim, false);
         _prepared.Clear();
         EnsurePairCapacity(_colliders.Count);
         // Per-step lists that can hold every body or collider at once.
@@ -141,13 +141,13 @@ public sealed partial class PhysicsWorld
         if (enabled)
         {
             Teleport(sim);
-            sim.Body.Enabled = true;
+            SetSimulated(sim, true);
             sim.Body.Awake = true;
             _pairsStale = true;
         }
         else
         {
-            sim.Body.Enabled = false;
+            SetSimulated(sim, false);
         }
         MarkCollidersBelow(rb.GameObject);
     }
@@ -173,7 +173,7 @@ public sealed partial class PhysicsWorld
         // objects come back without rebuilding anything.
         if (target == null && c.Sim is { } parked && ParksWithBody(c, parked))
         {
-            if (parked == c.ImplicitSim && parked.Body.Enabled) parked.Body.Enabled = false;
+            if (parked == c.ImplicitSim && parked.Body.Enabled) SetSimulated(parked, false);
             return;
         }
 
@@ -186,7 +186,7 @@ public sealed partial class PhysicsWorld
         else if (target != null && target == c.ImplicitSim && !target.Body.Enabled)
         {
             Teleport(target);
-            target.Body.Enabled = true;
+            SetSimulated(target, true);
             _pairsStale = true;
         }
 
@@ -200,7 +200,7 @@ public sealed partial class PhysicsWorld
             }
             else if (own.Body.Enabled)
             {
-                own.Body.Enabled = false;
+                SetSimulated(own, false);
             }
         }
     }
@@ -272,7 +272,7 @@ public sealed partial class PhysicsWorld
         if (sim == c.ImplicitSim && !sim.Body.Enabled)
         {
             Teleport(sim);
-            sim.Body.Enabled = true;
+            SetSimulated(sim, true);
         }
         _pairsStale = true;
         var t = c.Transform;
@@ -445,12 +445,37 @@ public sealed partial class PhysicsWorld
     {
         sim.Slot = _bodies.Count;
         _bodies.Add(sim);
+        _bodiesVersion++;
     }
 
     private void RemoveBody(SimBody sim)
     {
         RemoveAt(_bodies, sim.Slot, static (x, i) => x.Slot = i);
         sim.Slot = -1;
+        _bodiesVersion++;
+    }
+
+    /// <summary>Takes a body into the simulation or out of it; every switch goes through here so the list of simulated bodies follows.</summary>
+    private void SetSimulated(SimBody sim, bool on)
+    {
+        sim.Body.Enabled = on;
+        _bodiesVersion++;
+    }
+
+    /// <summary>
+    /// The bodies in the simulation, in the order of the list of all bodies. Pooled objects keep parked bodies in the
+    /// world (most of a thousand-fish pool, most of the time), and the per-step loops need not walk past them.
+    /// </summary>
+    private List<SimBody> SimulatedBodies()
+    {
+        if (_simulatedVersion == _bodiesVersion) return _simulated;
+        _simulated.Clear();
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            if (_bodies[i].Body.Enabled) _simulated.Add(_bodies[i]);
+        }
+        _simulatedVersion = _bodiesVersion;
+        return _simulated;
     }
 
     /// <summary>Swap-remove that keeps each item's slot index right.</summary>
