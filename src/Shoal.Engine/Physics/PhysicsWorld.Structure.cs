@@ -108,6 +108,7 @@ public sealed partial class PhysicsWorld
         EnsurePairCapacity(_colliders.Count);
         // Per-step lists that can hold every body or collider at once.
         _collisionBodies.EnsureCapacity(_bodies.Count);
+        _simulated.EnsureCapacity(_bodies.Count);
         _dirty.EnsureCapacity(_colliders.Count + _bodies.Count);
         _flushing.EnsureCapacity(_colliders.Count + _bodies.Count);
     }
@@ -470,6 +471,8 @@ public sealed partial class PhysicsWorld
     {
         if (_simulatedVersion == _bodiesVersion) return _simulated;
         _simulated.Clear();
+        // Room for every body at once, so that fish coming out of a pool never grow the list mid-match.
+        _simulated.EnsureCapacity(_bodies.Count);
         for (int i = 0; i < _bodies.Count; i++)
         {
             if (_bodies[i].Body.Enabled) _simulated.Add(_bodies[i]);
