@@ -18,7 +18,8 @@ namespace Shoal.Bench;
 /// A headless arena match at the game's tuning (ten leaders, the spawn timer running), the same with the shark in
 /// the water (Normal, the fifth match), and the match with 1,000 free small fish: median frame cost and bytes
 /// allocated per frame after warm-up, beside the raw physics of the same bodies in the same run: the time Aether's
-/// own step took inside each timed frame, and the world stepped alone (the match held still) right after.
+/// own step took inside each timed frame, and the world stepped alone (the match held still) right after. One
+/// untimed match runs first, so the runtime has compiled the match's code as the game runs it.
 /// <c>--layered</c> runs the arena on the layered broad phase instead of Aether's own.
 /// </summary>
 public static class MatchBench
@@ -39,6 +40,11 @@ public static class MatchBench
         Log.ClearSinks();
         bool layered = args.Contains(LayeredOption);
         string note = layered ? ", layered broad phase" : "";
+        // A fresh process runs the match on unoptimised code until the runtime's tiered compilation catches up: in
+        // the first match, over 2,000 methods (the engine's transform and component getters among them) were still
+        // being compiled during the timed frames. The game runs precompiled code and never sees that, so one untimed
+        // match goes first and every variant is timed on the code the game settles on.
+        Time(new MatchSetup { Seed = TunedSeed, Layered = layered }, warmupFrames: 900, timedFrames: 1800);
         Report("match", "10 leaders, tuned spawns" + note, new MatchSetup { Seed = TunedSeed, Layered = layered });
         Report("shark", "10 leaders, tuned spawns, the shark (Normal, fifth match)" + note, new MatchSetup { Played = 4, Difficulty = GameDifficulty.Normal, Seed = SharkSeed, Layered = layered });
         Report("1000 extra fish", "10 leaders, 1,000 small fish" + note, new MatchSetup { ExtraFish = 1000, Seed = CrowdSeed, Layered = layered });

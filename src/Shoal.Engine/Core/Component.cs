@@ -5,7 +5,8 @@ public abstract class Component
 {
     private GameObject? _gameObject;
 
-    public GameObject GameObject => _gameObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object.");
+    // The throw lives apart so that this getter, read everywhere in every frame, is small enough to inline.
+    public GameObject GameObject => _gameObject ?? ThrowDetached();
 
     public Transform Transform => GameObject.Transform;
 
@@ -59,4 +60,7 @@ public abstract class Component
     internal virtual void OnTeardown()
     {
     }
+
+    [System.Diagnostics.CodeAnalysis.DoesNotReturn]
+    private GameObject ThrowDetached() => throw new InvalidOperationException($"{GetType().Name} is not attached to an object.");
 }

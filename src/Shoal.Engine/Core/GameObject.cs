@@ -62,6 +62,9 @@ public sealed class GameObject
 
     public IReadOnlyList<Component> Components => _components;
 
+    /// <summary>The components as the list itself, for engine loops that read it every step (no interface calls).</summary>
+    internal List<Component> ComponentList => _components;
+
     public static bool Exists(GameObject? gameObject) => gameObject != null && gameObject.IsAlive;
 
     /// <summary>Switches the object on or off. Switching off runs OnDisable on the way down and stops routines.</summary>

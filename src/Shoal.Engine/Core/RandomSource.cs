@@ -89,7 +89,8 @@ public sealed class RandomSource
         {
             float angle = Range(0f, MathF.Tau);
             float r = MathF.Sqrt(Value);
-            return new Vector2(MathF.Cos(angle) * r, MathF.Sin(angle) * r);
+            var (sin, cos) = MathF.SinCos(angle);
+            return new Vector2(cos * r, sin * r);
         }
     }
 

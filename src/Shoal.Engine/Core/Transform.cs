@@ -31,7 +31,16 @@ public sealed class Transform
     /// Changes each time this transform or any parent changes (or it changes parent); lets systems notice code moves.
     /// It is this transform's own count plus its parent's, so a move costs the same however many children follow.
     /// </summary>
-    public int Version => Parent == null ? _ownVersion : unchecked(_ownVersion + Parent.Version);
+    public int Version
+    {
+        get
+        {
+            // A loop rather than a recursion, so it can be inlined; integer sums come out the same in any order.
+            int v = _ownVersion;
+            for (var p = Parent; p != null; p = p.Parent) v = unchecked(v + p._ownVersion);
+            return v;
+        }
+    }
 
     public Transform GetChild(int index) => _children[index];
 
@@ -113,8 +122,8 @@ public sealed class Transform
     {
         get
         {
-            float r = Rotation * (MathF.PI / 180f);
-            return new Vector2(-MathF.Sin(r), MathF.Cos(r));
+            var (sin, cos) = MathF.SinCos(Rotation * (MathF.PI / 180f));
+            return new Vector2(-sin, cos);
         }
         set
         {
@@ -128,8 +137,9 @@ public sealed class Transform
     {
         get
         {
-            float r = Rotation * (MathF.PI / 180f);
-            return new Vector2(MathF.Cos(r), MathF.Sin(r));
+            // One call for both: the same bits as a sine and a cosine taken apart, for half the cost (read by every fish, every frame).
+            var (sin, cos) = MathF.SinCos(Rotation * (MathF.PI / 180f));
+            return new Vector2(cos, sin);
         }
         set
         {
@@ -171,8 +181,7 @@ public sealed class Transform
 
     public Vector2 TransformDirection(Vector2 local)
     {
-        float r = Rotation * (MathF.PI / 180f);
-        float c = MathF.Cos(r), s = MathF.Sin(r);
+        var (s, c) = MathF.SinCos(Rotation * (MathF.PI / 180f));
         return new Vector2(local.X * c - local.Y * s, local.X * s + local.Y * c);
     }
 

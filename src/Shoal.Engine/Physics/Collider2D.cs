@@ -254,10 +254,10 @@ public abstract class Collider2D : Behaviour
 
     private bool StampMatches(GameObject own, GameObject? bodyObject)
     {
-        var oc = own.Components;
+        var oc = own.ComponentList;
         if (oc.Count != _stampOwnCount || (oc.Count > 0 && oc[^1] != _stampOwnLast) || bodyObject != _stampBodyObject) return false;
         if (bodyObject == null) return true;
-        var bc = bodyObject.Components;
+        var bc = bodyObject.ComponentList;
         return bc.Count == _stampBodyCount && (bc.Count == 0 || bc[^1] == _stampBodyLast);
     }
 

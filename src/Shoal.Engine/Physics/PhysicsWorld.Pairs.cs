@@ -18,8 +18,8 @@ public sealed partial class PhysicsWorld
     private readonly Collision2D _collision = new();
     private List<PhysicsPair> _current = [];
     private List<PhysicsPair> _previous = [];
-    private Dictionary<ulong, int> _currentIndex = [];
-    private Dictionary<ulong, int> _previousIndex = [];
+    private PairIndex _currentIndex = new();
+    private PairIndex _previousIndex = new();
     private readonly List<PhysicsPair> _exits = [];
     private Collider2D? _scanTrigger;
     private WorldShape _scanShape;

@@ -103,11 +103,12 @@ public sealed partial class PhysicsWorld
     {
         if (_prepared.Count == 0) return;
         StockContacts();
-        foreach (var sim in _prepared) sim.Body.Enabled = false;
+        foreach (var sim in _prepared) SetSimulated(sim, false);
         _prepared.Clear();
         EnsurePairCapacity(_colliders.Count);
         // Per-step lists that can hold every body or collider at once.
         _collisionBodies.EnsureCapacity(_bodies.Count);
+        _simulated.EnsureCapacity(_bodies.Count);
         _dirty.EnsureCapacity(_colliders.Count + _bodies.Count);
         _flushing.EnsureCapacity(_colliders.Count + _bodies.Count);
         ReserveAetherBuffers();
@@ -142,13 +143,13 @@ public sealed partial class PhysicsWorld
         if (enabled)
         {
             Teleport(sim);
-            sim.Body.Enabled = true;
+            SetSimulated(sim, true);
             sim.Body.Awake = true;
             _pairsStale = true;
         }
         else
         {
-            sim.Body.Enabled = false;
+            SetSimulated(sim, false);
         }
         MarkCollidersBelow(rb.GameObject);
     }
@@ -174,7 +175,7 @@ public sealed partial class PhysicsWorld
         // objects come back without rebuilding anything.
         if (target == null && c.Sim is { } parked && ParksWithBody(c, parked))
         {
-            if (parked == c.ImplicitSim && parked.Body.Enabled) parked.Body.Enabled = false;
+            if (parked == c.ImplicitSim && parked.Body.Enabled) SetSimulated(parked, false);
             return;
         }
 
@@ -187,7 +188,7 @@ public sealed partial class PhysicsWorld
         else if (target != null && target == c.ImplicitSim && !target.Body.Enabled)
         {
             Teleport(target);
-            target.Body.Enabled = true;
+            SetSimulated(target, true);
             _pairsStale = true;
         }
 
@@ -201,7 +202,7 @@ public sealed partial class PhysicsWorld
             }
             else if (own.Body.Enabled)
             {
-                own.Body.Enabled = false;
+                SetSimulated(own, false);
             }
         }
     }
@@ -273,7 +274,7 @@ public sealed partial class PhysicsWorld
         if (sim == c.ImplicitSim && !sim.Body.Enabled)
         {
             Teleport(sim);
-            sim.Body.Enabled = true;
+            SetSimulated(sim, true);
         }
         _pairsStale = true;
         var t = c.Transform;
@@ -413,9 +414,22 @@ public sealed partial class PhysicsWorld
         if (t.Parent != c.BuiltParent) return true;
         // Sizes follow the scale's magnitude, so a sprite flipped by a negative scale keeps its fixture
         // unless the flip moves an offset shape.
-        var s = Vector2.Abs(t.LossyScale);
+        var scale = t.LossyScale;
+        var s = Vector2.Abs(scale);
         if (MathF.Abs(s.X - c.BuiltScale.X) > PoseTolerance || MathF.Abs(s.Y - c.BuiltScale.Y) > PoseTolerance) return true;
-        LocalPose(c, c.Sim!, out var center, out float angle);
+        Vector2 center;
+        float angle;
+        var sim = c.Sim!;
+        // On its body's own object (every fish that turned comes here): the place LocalPose gives, from the scale just read.
+        if (sim.Driver == t)
+        {
+            center = c.Offset * scale;
+            angle = 0f;
+        }
+        else
+        {
+            LocalPose(c, sim, out center, out angle);
+        }
         // A collider on its body's own object sits at angle 0 (checked for every fish that turned): the same axis without the trigonometry.
         var axis = angle == 0f ? new Vector2(1f, 0f) : new Vector2(MathF.Cos(angle), MathF.Sin(angle));
         return Vector2.DistanceSquared(center, c.LocalCenter) > PoseTolerance * PoseTolerance
@@ -433,12 +447,39 @@ public sealed partial class PhysicsWorld
     {
         sim.Slot = _bodies.Count;
         _bodies.Add(sim);
+        _bodiesVersion++;
     }
 
     private void RemoveBody(SimBody sim)
     {
         RemoveAt(_bodies, sim.Slot, static (x, i) => x.Slot = i);
         sim.Slot = -1;
+        _bodiesVersion++;
+    }
+
+    /// <summary>Takes a body into the simulation or out of it; every switch goes through here so the list of simulated bodies follows.</summary>
+    private void SetSimulated(SimBody sim, bool on)
+    {
+        sim.Body.Enabled = on;
+        _bodiesVersion++;
+    }
+
+    /// <summary>
+    /// The bodies in the simulation, in the order of the list of all bodies. Pooled objects keep parked bodies in the
+    /// world (most of a thousand-fish pool, most of the time), and the per-step loops need not walk past them.
+    /// </summary>
+    private List<SimBody> SimulatedBodies()
+    {
+        if (_simulatedVersion == _bodiesVersion) return _simulated;
+        _simulated.Clear();
+        // Room for every body at once, so that fish coming out of a pool never grow the list mid-match.
+        _simulated.EnsureCapacity(_bodies.Count);
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            if (_bodies[i].Body.Enabled) _simulated.Add(_bodies[i]);
+        }
+        _simulatedVersion = _bodiesVersion;
+        return _simulated;
     }
 
     /// <summary>Swap-remove that keeps each item's slot index right.</summary>

@@ -18,6 +18,11 @@ public sealed partial class PhysicsWorld : IEngineSystem
     private World _world;
     private BroadPhaseKind _broadPhase = BroadPhaseKind.SingleTree;
     private readonly List<SimBody> _bodies = [];
+    private readonly List<SimBody> _simulated = [];
+    // Moves on whenever a body is added, removed, or taken into or out of the simulation.
+    private int _bodiesVersion;
+    private int _simulatedVersion = -1;
+    private int _syncedBodiesVersion = -1;
     private readonly List<Collider2D> _colliders = [];
     private readonly List<Collider2D> _triggers = [];
     private readonly List<SimBody> _collisionBodies = [];
@@ -119,9 +124,11 @@ public sealed partial class PhysicsWorld : IEngineSystem
         _sweepers = 0;
         var g = Settings.Gravity;
         bool rebuild = false;
-        for (int i = 0; i < _bodies.Count; i++)
+        var bodies = SimulatedBodies();
+        _syncedBodiesVersion = _bodiesVersion;
+        for (int i = 0; i < bodies.Count; i++)
         {
-            var sim = _bodies[i];
+            var sim = bodies[i];
             var b = sim.Body;
             if (!b.Enabled) continue;
             bool moved = sim.Driver.Version != sim.SyncedVersion;
@@ -229,9 +236,11 @@ public sealed partial class PhysicsWorld : IEngineSystem
 
     private void WriteBack()
     {
-        for (int i = 0; i < _bodies.Count; i++)
+        // The bodies the step began with, unless something was switched since: then all of them, as any may hold a velocity to put back.
+        var bodies = _bodiesVersion == _syncedBodiesVersion ? _simulated : _bodies;
+        for (int i = 0; i < bodies.Count; i++)
         {
-            var sim = _bodies[i];
+            var sim = bodies[i];
             var rb = sim.Rigidbody;
             var b = sim.Body;
             if (rb == null) continue;

@@ -82,6 +82,42 @@ public class PoolAndResizeTests : PhysicsScene
         Assert.True(mover.Velocity.X > 0.5f, $"the force was lost: velocity {mover.Velocity}");
     }
 
+    public enum Parking { SwitchOff, StopSimulating }
+
+    [Theory]
+    [InlineData(Parking.SwitchOff)]
+    [InlineData(Parking.StopSimulating)]
+    public void BodiesParkedAndBackInTurnMoveOnlyWhileTheyAreIn(Parking parking)
+    {
+        // Three balls, parked to begin with; each frame one is taken back or parked again, so the set of bodies in
+        // the water keeps changing. Each rolls at 6 units a second while it is in, and stays put while it is parked.
+        var balls = Enumerable.Range(0, 3).Select(i => Circle("ball" + i, new Vector2(0f, 3f * i), 0.5f, body: RigidbodyType2D.Dynamic)).ToArray();
+        var bodies = balls.Select(b => b.GetComponent<Rigidbody2D>()!).ToArray();
+        bool[] parked = [true, true, true];
+        void Park(int i)
+        {
+            if (parking == Parking.SwitchOff) balls[i].SetActive(!parked[i]);
+            else bodies[i].Simulated = !parked[i];
+        }
+        for (int i = 0; i < balls.Length; i++) Park(i);
+        Host.RunFrame();
+        var framesIn = new int[balls.Length];
+        var start = balls.Select(b => b.Transform.Position.X).ToArray();
+        for (int frame = 0; frame < 12; frame++)
+        {
+            int i = frame % balls.Length;
+            parked[i] = !parked[i];
+            Park(i);
+            if (!parked[i]) bodies[i].Velocity = new Vector2(6f, 0f);
+            Host.RunFrame();
+            for (int k = 0; k < balls.Length; k++) if (!parked[k]) framesIn[k]++;
+        }
+        for (int k = 0; k < balls.Length; k++)
+        {
+            Assert.Equal(start[k] + framesIn[k] * 0.1f, balls[k].Transform.Position.X, 0.01f);
+        }
+    }
+
     [Fact]
     public void PreparingAnObjectThatIsOnOrAlreadyBuiltChangesNothing()
     {
