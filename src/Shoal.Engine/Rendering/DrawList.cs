@@ -93,7 +93,14 @@ public struct DrawCommand
 public sealed class DrawList
 {
     private DrawCommand[] _items = new DrawCommand[256];
+    // The sort writes the commands here in order and swaps the two: one copy of each command instead of the
+    // many moves of sorting the large commands themselves.
+    private DrawCommand[] _sorted = new DrawCommand[256];
+    private SortKey[] _keys = new SortKey[256];
     private int _sequence;
+    // Slots of each array that may still hold a former command's references.
+    private int _used;
+    private int _sortedUsed;
 
     public int Count { get; private set; }
 
@@ -103,7 +110,8 @@ public sealed class DrawList
 
     public void Clear()
     {
-        Array.Clear(_items, 0, Count);
+        // Adds overwrite their slots whole, so nothing is wiped here: what the next list leaves unused is let go in Sort.
+        _used = Math.Max(_used, Count);
         Count = 0;
         _sequence = 0;
     }
@@ -111,13 +119,13 @@ public sealed class DrawList
     /// <summary>Room for at least <paramref name="commands"/> without growing, so a scene that knows its busiest frame grows the list once, up front.</summary>
     public void Reserve(int commands)
     {
-        if (commands > _items.Length) Array.Resize(ref _items, commands);
+        if (commands > _items.Length) Grow(commands);
     }
 
     /// <summary>Adds a command; returns a reference to fill in further fields.</summary>
     public ref DrawCommand Add(in DrawCommand command)
     {
-        if (Count == _items.Length) Array.Resize(ref _items, _items.Length * 2);
+        if (Count == _items.Length) Grow(_items.Length * 2);
         ref var slot = ref _items[Count++];
         slot = command;
         slot.Sequence = _sequence++;
@@ -127,7 +135,7 @@ public sealed class DrawList
     /// <summary>Adds a blank command to fill in; returns a reference to it (valid until the next add).</summary>
     public ref DrawCommand Add()
     {
-        if (Count == _items.Length) Array.Resize(ref _items, _items.Length * 2);
+        if (Count == _items.Length) Grow(_items.Length * 2);
         ref var slot = ref _items[Count++];
         slot = default;
         slot.Sequence = _sequence++;
@@ -135,13 +143,50 @@ public sealed class DrawList
     }
 
     /// <summary>Stable sort by layer, then order, then the order commands were added.</summary>
-    public void Sort() => _items.AsSpan(0, Count).Sort(Comparer);
-
-    private static readonly Comparison<DrawCommand> Comparer = static (a, b) =>
+    public void Sort()
     {
-        int c = a.SortingLayer.CompareTo(b.SortingLayer);
-        if (c != 0) return c;
-        c = a.Order.CompareTo(b.Order);
-        return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
-    };
+        int n = Count;
+        var keys = _keys;
+        bool sorted = true;
+        for (int i = 0; i < n; i++)
+        {
+            ref readonly var c = ref _items[i];
+            keys[i] = new SortKey(c.SortingLayer, c.Order, c.Sequence, i);
+            if (sorted && i > 0 && keys[i].CompareTo(keys[i - 1]) < 0) sorted = false;
+        }
+        if (!sorted)
+        {
+            keys.AsSpan(0, n).Sort();
+            for (int i = 0; i < n; i++) _sorted[i] = _items[keys[i].Index];
+            (_items, _sorted) = (_sorted, _items);
+            (_used, _sortedUsed) = (_sortedUsed, _used);
+        }
+        Release(_items, ref _used, n);
+        Release(_sorted, ref _sortedUsed, sorted ? 0 : n);
+    }
+
+    // Commands past the list no longer hold on to their pictures, lines and texts.
+    private static void Release(DrawCommand[] items, ref int used, int keep)
+    {
+        if (used > keep) Array.Clear(items, keep, used - keep);
+        used = keep;
+    }
+
+    private void Grow(int size)
+    {
+        Array.Resize(ref _items, size);
+        Array.Resize(ref _sorted, size);
+        Array.Resize(ref _keys, size);
+    }
+
+    private readonly record struct SortKey(int Layer, int Order, int Sequence, int Index) : IComparable<SortKey>
+    {
+        public int CompareTo(SortKey other)
+        {
+            int c = Layer.CompareTo(other.Layer);
+            if (c != 0) return c;
+            c = Order.CompareTo(other.Order);
+            return c != 0 ? c : Sequence.CompareTo(other.Sequence);
+        }
+    }
 }
