@@ -37,6 +37,26 @@ public class DrawListTests
         Assert.Equal([2f, 6f, 4f, 1f, 3f, 5f], Widths(list));
     }
 
+    [Theory]
+    [InlineData(3)]
+    [InlineData(200)] // more layer and order pairs than the list groups by
+    public void CommandsComeOutByLayerThenOrderThenAdding(int pairs)
+    {
+        var list = new DrawList();
+        for (int i = 0; i < 1000; i++) Add(list, (pairs - i % pairs) % 2 - 1, -(i % pairs), i);
+        list.Sort();
+        var items = list.Items;
+        for (int i = 1; i < items.Length; i++)
+        {
+            ref readonly var a = ref items[i - 1];
+            ref readonly var b = ref items[i];
+            bool inOrder = a.SortingLayer < b.SortingLayer
+                || (a.SortingLayer == b.SortingLayer && (a.Order < b.Order || (a.Order == b.Order && a.Width < b.Width)));
+            Assert.True(inOrder, $"command {a.Width} (layer {a.SortingLayer}, order {a.Order}) before {b.Width} (layer {b.SortingLayer}, order {b.Order})");
+        }
+        Assert.Equal(1000, items.Length);
+    }
+
     [Fact]
     public void AShorterListAfterALongOneHoldsOnlyItsOwnCommands()
     {
