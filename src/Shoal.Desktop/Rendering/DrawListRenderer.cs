@@ -36,6 +36,21 @@ internal sealed class DrawListRenderer : IDisposable
     private readonly System.Text.StringBuilder _word = new(64);
     private readonly Stack<XRect> _clips = new();
     private readonly Vector2[] _polygon = new Vector2[FillGeometry.MaxPoints];
+    // Cut pictures: where their meshes sit in the pools below, by sprite. Sized for the pictures of a match, so
+    // that one first seen mid-match makes no new arrays; past that room pictures simply draw whole.
+    private readonly Dictionary<Sprite, Cover> _covers = new(64, ReferenceEqualityComparer.Instance);
+    private readonly Vector2[] _coverPoints = new Vector2[16384];
+    private readonly int[] _coverCorners = new int[32768];
+    private readonly Vector2[] _cutPoints = new Vector2[SpriteCover.MaxVertices];
+    private readonly int[] _cutCorners = new int[SpriteCover.MaxIndices];
+    private readonly SpriteCover _cutter = new(1024 * 256);
+    private int _coverPointsUsed;
+    private int _coverCornersUsed;
+    // Quads smaller than this (target pixels) draw whole: cutting them saves less fill than their extra triangles cost.
+    private const float CutArea = 16384f;
+    // A cut keeps SpriteCover.Margin texels of clear picture, enough for a sample one mip level down,
+    // which a picture drawn at more than about half a pixel per texel never goes below.
+    private const float CutPixelsPerTexel = 0.6f;
     private int _frame;
 
     public DrawListRenderer(GraphicsDevice device)
@@ -158,7 +173,90 @@ internal sealed class DrawListRenderer : IDisposable
             for (int k = 1; k < n - 1; k++) _batch.Triangle(first, first + k, first + k + 1);
             return;
         }
+        float area = MathF.Abs(m.M11 * m.M22 - m.M12 * m.M21);
+        if (area >= CutArea && !c.Grey && DrawCut(in c, s, tex, m, color, u0, u1, v0, v1)) return;
         Quad(tex, m, 0, 0, 1, 1, u0, v0, u1, v1, color);
+    }
+
+    /// <summary>
+    /// A large picture drawn as only the parts of its quad that show anything, and without blending when it is
+    /// opaque and covers the whole clip area (a backdrop). False when it draws as its plain quad.
+    /// </summary>
+    private bool DrawCut(in DrawCommand c, Sprite s, Texture2D tex, Matrix3x2 m, XColor color, float u0, float u1, float v0, float v1)
+    {
+        float ppx = MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12) / s.Source.Width;
+        float ppy = MathF.Sqrt(m.M21 * m.M21 + m.M22 * m.M22) / s.Source.Height;
+        if (MathF.Min(ppx, ppy) < CutPixelsPerTexel) return false;
+        if (s.Texture.Dynamic) return false;
+        var cover = CoverOf(s);
+        if (cover.Opaque && color.A == 255 && CoversClip(m, s))
+        {
+            _batch.Opaque = true;
+            Quad(tex, m, 0, 0, 1, 1, u0, v0, u1, v1, color);
+            _batch.Opaque = false;
+            return true;
+        }
+        if (cover.Whole) return false;
+        int first = _batch.Reserve(tex, cover.Points, cover.Corners);
+        for (int i = 0; i < cover.Points; i++)
+        {
+            // The mesh is in the picture's own orientation; the quad's unit square is flipped with the picture.
+            var p = _coverPoints[cover.FirstPoint + i];
+            if (c.FlipX) p.X = 1f - p.X;
+            if (c.FlipY) p.Y = 1f - p.Y;
+            var q = Vector2.Transform(p, m);
+            _batch.Vertex(q.X, q.Y, u0 + (u1 - u0) * p.X, v0 + (v1 - v0) * p.Y, color);
+        }
+        for (int i = 0; i < cover.Corners; i += 3)
+        {
+            int k = cover.FirstCorner + i;
+            _batch.Triangle(first + _coverCorners[k], first + _coverCorners[k + 1], first + _coverCorners[k + 2]);
+        }
+        return true;
+    }
+
+    private Cover CoverOf(Sprite s)
+    {
+        int version = s.Texture.Version;
+        bool known = _covers.TryGetValue(s, out var cover);
+        if (known && cover.Version == version) return cover;
+        var found = _cutter.Cut(s.Texture, s.Source, _cutPoints, _cutCorners);
+        // A repainted picture keeps its mesh's room when its new mesh fits there.
+        bool reuse = known && found.Vertices <= cover.PointRoom && found.Indices <= cover.CornerRoom;
+        int firstPoint = reuse ? cover.FirstPoint : _coverPointsUsed, firstCorner = reuse ? cover.FirstCorner : _coverCornersUsed;
+        bool whole = found.Whole || firstPoint + found.Vertices > _coverPoints.Length || firstCorner + found.Indices > _coverCorners.Length;
+        int pointRoom = reuse ? cover.PointRoom : 0, cornerRoom = reuse ? cover.CornerRoom : 0;
+        if (!whole)
+        {
+            _cutPoints.AsSpan(0, found.Vertices).CopyTo(_coverPoints.AsSpan(firstPoint));
+            _cutCorners.AsSpan(0, found.Indices).CopyTo(_coverCorners.AsSpan(firstCorner));
+            if (!reuse)
+            {
+                _coverPointsUsed += found.Vertices;
+                _coverCornersUsed += found.Indices;
+                pointRoom = found.Vertices;
+                cornerRoom = found.Indices;
+            }
+        }
+        cover = new Cover(version, firstPoint, whole ? 0 : found.Vertices, pointRoom, firstCorner, whole ? 0 : found.Indices, cornerRoom, whole, found.Opaque);
+        _covers[s] = cover;
+        return cover;
+    }
+
+    // The quad reaches at least a texel past every corner of the clip area, so no edge of the picture shows in it.
+    private bool CoversClip(Matrix3x2 m, Sprite s)
+    {
+        if (!Matrix3x2.Invert(m, out var inverse)) return false;
+        var clip = _clips.Peek();
+        float ex = 1f / s.Source.Width, ey = 1f / s.Source.Height;
+        return Inside(new Vector2(clip.Left, clip.Top)) && Inside(new Vector2(clip.Right, clip.Top))
+            && Inside(new Vector2(clip.Left, clip.Bottom)) && Inside(new Vector2(clip.Right, clip.Bottom));
+
+        bool Inside(Vector2 corner)
+        {
+            var p = Vector2.Transform(corner, inverse);
+            return p.X >= ex && p.X <= 1f - ex && p.Y >= ey && p.Y <= 1f - ey;
+        }
     }
 
     private void DrawSliced(in DrawCommand c, Sprite s, Texture2D tex, Matrix3x2 m, XColor color, float u0, float u1, float v0, float v1)
@@ -406,6 +504,8 @@ internal sealed class DrawListRenderer : IDisposable
         _textures.Dispose();
         _fonts.Dispose();
     }
+
+    private readonly record struct Cover(int Version, int FirstPoint, int Points, int PointRoom, int FirstCorner, int Corners, int CornerRoom, bool Whole, bool Opaque);
 
     private readonly record struct LayoutKey(TextRun[] Runs, int Pixels, bool Bold, int Wrap)
     {

@@ -25,6 +25,9 @@ internal sealed class TextureCache : IDisposable
     private readonly Dictionary<(int Id, bool Grey), Entry> _entries = [];
     private readonly List<Entry> _pinned = [];
     private int _frame;
+    private EngineTexture? _lastTexture;
+    private bool _lastGrey;
+    private Entry? _lastEntry;
     // Kept between uploads so that a picture first seen mid-match makes no new arrays.
     private byte[]? _framed;
     private byte[]? _grey;
@@ -50,6 +53,7 @@ internal sealed class TextureCache : IDisposable
     public void UsePage()
     {
         if (_page != null) return;
+        _lastTexture = null;
         _page = new TexturePage(_device);
         // Room for framing a picture up to 1,024 × 256, made now rather than on the large object heap when such a
         // picture is first seen mid-match (the page keeps room for its mip levels likewise).
@@ -65,6 +69,12 @@ internal sealed class TextureCache : IDisposable
 
     public GpuImage Get(EngineTexture texture, bool grey = false)
     {
+        // Pictures come in runs from one atlas (a fish's parts, a school of fish): the last one found answers again.
+        if (ReferenceEquals(texture, _lastTexture) && grey == _lastGrey && texture.Version == _lastEntry!.Version)
+        {
+            _lastEntry.LastUsed = _frame;
+            return _lastEntry.Image;
+        }
         if (texture.Dynamic && !grey) return GetDynamic(texture);
         var key = (texture.Id, grey);
         if (!_entries.TryGetValue(key, out var e) || e.Version != texture.Version)
@@ -76,6 +86,9 @@ internal sealed class TextureCache : IDisposable
             _entries[key] = e;
         }
         e.LastUsed = _frame;
+        _lastTexture = texture;
+        _lastGrey = grey;
+        _lastEntry = e;
         return e.Image;
     }
 
@@ -126,6 +139,8 @@ internal sealed class TextureCache : IDisposable
 
     private Entry Place(Entry? old, byte[] pixels, int width, int height, byte[][]? levels = null)
     {
+        // Placing may move other copies out of the page.
+        _lastTexture = null;
         int margin = width >= LargeSide || height >= LargeSide ? 0 : Margin;
         int bw = width + 2 * margin, bh = height + 2 * margin;
         var e = old ?? new Entry();

@@ -32,6 +32,7 @@ internal sealed class TriangleBatch : IFontStashRenderer2, IDisposable
     private Texture2D? _texture;
     private Rectangle _scissor;
     private bool _scissorSet;
+    private bool _opaque;
 
     public TriangleBatch(GraphicsDevice device)
     {
@@ -49,6 +50,7 @@ internal sealed class TriangleBatch : IFontStashRenderer2, IDisposable
     {
         DrawCalls = 0;
         _scissorSet = false;
+        _opaque = false;
         _effect.World = Matrix.Identity;
         _effect.View = Matrix.Identity;
         _effect.Projection = Matrix.CreateOrthographicOffCenter(0, width, height, 0, 0, 1);
@@ -62,6 +64,21 @@ internal sealed class TriangleBatch : IFontStashRenderer2, IDisposable
         GraphicsDevice.ScissorRectangle = rect;
         _scissor = rect;
         _scissorSet = true;
+    }
+
+    /// <summary>
+    /// Triangles reserved from now on overwrite what lies beneath instead of blending over it (flushes when this
+    /// changes). Only for pictures opaque over all they cover: blending them would give the same pixels, dearer.
+    /// </summary>
+    public bool Opaque
+    {
+        get => _opaque;
+        set
+        {
+            if (_opaque == value) return;
+            Flush();
+            _opaque = value;
+        }
     }
 
     /// <summary>Reserves room for <paramref name="vertices"/> vertices with <paramref name="texture"/>; returns the first vertex index.</summary>
@@ -112,7 +129,7 @@ internal sealed class TriangleBatch : IFontStashRenderer2, IDisposable
             return;
         }
         var gd = GraphicsDevice;
-        gd.BlendState = BlendState.AlphaBlend;
+        gd.BlendState = _opaque ? BlendState.Opaque : BlendState.AlphaBlend;
         gd.DepthStencilState = DepthStencilState.None;
         gd.RasterizerState = _scissorOn;
         gd.SamplerStates[0] = _sampler;

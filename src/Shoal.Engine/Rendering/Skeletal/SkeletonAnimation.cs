@@ -19,6 +19,8 @@ public sealed class SkeletonAnimation : Renderer
     private Vector2[] _scale = [];
     private Matrix3x2[] _world = [];
     private Attachment?[] _attachments = [];
+    // Each slot's attachment quad in its bone's space: fixed until the skin changes, so worked out once.
+    private Matrix3x2[] _attachmentMatrices = [];
     private bool _poseDirty = true;
     private bool _tracksPending;
     private int _transformVersion = -1;
@@ -38,6 +40,7 @@ public sealed class SkeletonAnimation : Renderer
             _scale = new Vector2[n];
             _world = new Matrix3x2[n];
             _attachments = new Attachment?[value?.Slots.Count ?? 0];
+            _attachmentMatrices = new Matrix3x2[_attachments.Length];
             _tracks.Clear();
             _skin = value?.DefaultSkin;
             ResolveAttachments();
@@ -176,7 +179,7 @@ public sealed class SkeletonAnimation : Renderer
             c.Order = Order;
             c.Sprite = a.Sprite;
             c.Color = color;
-            c.Transform = AttachmentMatrix(a) * _world[slots[i].Bone];
+            c.Transform = _attachmentMatrices[i] * _world[slots[i].Bone];
         }
     }
 
@@ -244,7 +247,7 @@ public sealed class SkeletonAnimation : Renderer
         var slots = _data.Slots;
         for (int i = 0; i < slots.Count; i++)
         {
-            if (_attachments[i] is { } a) b = b.Encapsulate(Bounds2D.OfUnitQuad(AttachmentMatrix(a) * _world[slots[i].Bone]));
+            if (_attachments[i] != null) b = b.Encapsulate(Bounds2D.OfUnitQuad(_attachmentMatrices[i] * _world[slots[i].Bone]));
         }
         _bounds = b;
     }
@@ -257,6 +260,7 @@ public sealed class SkeletonAnimation : Renderer
         for (int i = 0; i < slots.Count; i++)
         {
             _attachments[i] = _skin?.Get(slots[i].Name) ?? fallback?.Get(slots[i].Name);
+            _attachmentMatrices[i] = _attachments[i] is { } a ? AttachmentMatrix(a) : Matrix3x2.Identity;
         }
     }
 
