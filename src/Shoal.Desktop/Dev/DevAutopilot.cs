@@ -9,15 +9,21 @@ namespace Shoal.Desktop.Dev;
 /// <summary>
 /// Development only: steers the player's fish like a plain player would, towards the nearest free small fish,
 /// away from a stronger leader close by, at a weaker one within reach. Re-plans about twice a second, as a thumb would.
+/// On a first match it reads each how-to-play card for a moment and presses GOT IT!, so the match gets under way.
 /// </summary>
 internal sealed class DevAutopilot : Behaviour
 {
+    /// <summary>Seconds a card stays up before the autopilot presses GOT IT!.</summary>
+    public const float CardReadSeconds = 1.5f;
+
     private float _nextPlan;
+    private float _cardShownFor;
 
     protected override void Update()
     {
         var scene = GamePlayScene.Instance;
         var pool = GamePool.Instance;
+        if (scene != null && PressGotItWhenRead(scene)) return;
         if (scene == null || pool?.fishPool.pooled == null || scene.state != GameState.Playing) return;
         float now = GameObject.Engine.Time.Time;
         if (now < _nextPlan) return;
@@ -38,6 +44,21 @@ internal sealed class DevAutopilot : Behaviour
         else if (prey != null) heading = prey.Transform.Position - at;
         else heading = NearestFood(pool, at) - at;
         if (heading.LengthSquared() > 1e-6f) me.Moving(heading);
+    }
+
+    private bool PressGotItWhenRead(GamePlayScene scene)
+    {
+        var gotIt = scene.tutorialGotItButton;
+        if (gotIt == null || !gotIt.GameObject.ActiveInHierarchy || !gotIt.IsInteractable())
+        {
+            _cardShownFor = 0f;
+            return false;
+        }
+        _cardShownFor += GameObject.Engine.Time.UnscaledDeltaTime;
+        if (_cardShownFor < CardReadSeconds) return true;
+        _cardShownFor = 0f;
+        scene.OnTutorialGotIt();
+        return true;
     }
 
     private static Vector2 NearestFood(GamePool pool, Vector2 at)
