@@ -22,8 +22,9 @@ public sealed class EngineOptions
 
     /// <summary>
     /// True when nothing this engine runs is ever drawn (simulated matches, benchmarks): work that only feeds the
-    /// picture, such as radar arrows, label layout, particles and the fish's swim poses, may be skipped. Play must not
-    /// depend on it: what is skipped keeps nothing in the physics world and draws nothing from <see cref="GameEngine.Random"/>.
+    /// picture, such as radar arrows, label layout, particles, the fish's swim poses and the UI layout while the pointer
+    /// rests, may be skipped. Play must not depend on it: what is skipped keeps nothing in the physics world and draws
+    /// nothing from <see cref="GameEngine.Random"/>.
     /// </summary>
     public bool Undrawn { get; init; }
 }

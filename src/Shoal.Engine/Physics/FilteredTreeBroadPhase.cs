@@ -46,9 +46,14 @@ internal sealed class FilteredTreeBroadPhase : IBroadPhase
     private Category _queryMask;
     private short _queryGroup;
 
+    private QueryReportFixtureDelegate? _fixtureCallback;
+    private readonly BroadPhaseQueryCallback _fixtureQuery;
+    private Category _fixtureMask;
+
     public FilteredTreeBroadPhase()
     {
         _queryCallback = OnCandidate;
+        _fixtureQuery = OnFixtureCandidate;
         // The runtime makes the pair sort's comparer on the first sort: let that be now rather than in a step.
         Array.Sort(_pairs, 0, 2);
     }
@@ -125,6 +130,26 @@ internal sealed class FilteredTreeBroadPhase : IBroadPhase
     }
 
     public void Query(BroadPhaseQueryCallback callback, ref AABB aabb) => _tree.Query(callback, ref aabb);
+
+    /// <summary>
+    /// The fixtures whose fat boxes overlap <paramref name="aabb"/>, in the tree's order (as the world's box query
+    /// gives them), less the solid shapes with none of their categories in <paramref name="categories"/>. Shapes with
+    /// no category (triggers) are all given: the filter is read from the proxy, before its fixture is touched.
+    /// </summary>
+    internal void QueryFixtures(QueryReportFixtureDelegate callback, ref AABB aabb, Category categories)
+    {
+        _fixtureCallback = callback;
+        _fixtureMask = categories;
+        _tree.Query(_fixtureQuery, ref aabb);
+        _fixtureCallback = null;
+    }
+
+    private bool OnFixtureCandidate(int id)
+    {
+        var category = _category[id];
+        if (category != Category.None && (category & _fixtureMask) == 0) return true;
+        return _fixtureCallback!(_tree.GetUserData(id).Fixture);
+    }
 
     public void RayCast(BroadPhaseRayCastCallback callback, ref RayCastInput input) => _tree.RayCast(callback, ref input);
 

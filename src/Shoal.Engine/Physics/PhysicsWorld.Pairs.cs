@@ -43,7 +43,10 @@ public sealed partial class PhysicsWorld
             t.GetWorldShape(out _scanShape);
             _scanShape.Bounds(out var min, out var max);
             var box = new AABB(min.ToAether(), max.ToAether());
-            _world.QueryAABB(_triggerQuery, ref box);
+            // The single tree leaves out shapes on layers the trigger cannot meet before they reach the callback,
+            // which would turn them down anyway: the pairs and their order stay the same.
+            if (_world.ContactManager.BroadPhase is FilteredTreeBroadPhase tree) tree.QueryFixtures(_triggerQuery, ref box, (Category)mask);
+            else _world.QueryAABB(_triggerQuery, ref box);
         }
         _scanTrigger = null;
     }

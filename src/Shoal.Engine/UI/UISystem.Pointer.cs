@@ -45,11 +45,21 @@ public sealed partial class UISystem
     /// <summary>Input phase: lays out, routes the pointer, wheel and focus keys.</summary>
     public void OnInput()
     {
+        var input = Input;
+        var pos = input.PointerPosition;
+        if (_engine.Options.Undrawn && PointerIdle(input, pos))
+        {
+            // Nothing is drawn and the pointer neither moved nor pressed: no event can start, so the layout waits
+            // until something asks for it (a hit-test, a rect, a press). Hover stays as it was.
+            _layoutStale = true;
+            DropDeadTargets();
+            PointerPressedOnWorld = false;
+            HandleKeys(input);
+            return;
+        }
         Layout();
         DropDeadTargets();
 
-        var input = Input;
-        var pos = input.PointerPosition;
         var hitRect = RaycastNode(pos, out var hitCanvas);
         var hit = hitRect?.GameObject;
         Hovered = hit;
@@ -90,6 +100,10 @@ public sealed partial class UISystem
         HandleKeys(input);
         _lastWindowPosition = pos;
     }
+
+    private bool PointerIdle(InputState input, Vector2 pos) =>
+        input.PointerTransitions.Count == 0 && !input.PointerDown && !input.PointerPressed && !input.PointerReleased
+        && input.WheelDelta == 0f && pos == _lastWindowPosition && _press == null && _drag == null && !_dragging;
 
     private void Transition(PointerTransition t, InputState input)
     {

@@ -7,7 +7,8 @@ namespace Shoal.Engine.UI;
 
 /// <summary>
 /// The UI of one engine: its canvases, layout, pointer routing, the keyboard focus and the UI draw list.
-/// In the input phase (<see cref="OnInput"/>) it lays every canvas out, finds the topmost element under
+/// In the input phase (<see cref="OnInput"/>) it lays every canvas out (undrawn, only when the pointer moves or
+/// presses), finds the topmost element under
 /// the primary pointer (higher canvas <see cref="Canvas.SortingOrder"/> first, then later siblings and
 /// children over earlier ones) and sends it press, enter, exit, release, click, drag and wheel events;
 /// a press that reaches no element is reported as a world press. UI runs on real time.
@@ -117,6 +118,7 @@ public sealed partial class UISystem : IEngineSystem
     /// <summary>Lays out every canvas now (the input phase and <see cref="BuildDrawList(DrawList)"/> do this themselves).</summary>
     public void Layout()
     {
+        _layoutStale = false;
         SortCanvases();
         _nodes.Clear();
         _canvasNodeStart.Clear();
@@ -148,7 +150,14 @@ public sealed partial class UISystem : IEngineSystem
     }
 
     /// <summary>The topmost element under a window position that catches the pointer, or null (laid out as of the last layout).</summary>
-    public GameObject? Raycast(Vector2 windowPosition) => RaycastNode(windowPosition, out _)?.GameObject;
+    public GameObject? Raycast(Vector2 windowPosition)
+    {
+        if (_layoutStale) Layout();
+        return RaycastNode(windowPosition, out _)?.GameObject;
+    }
+
+    // Set when an undrawn frame with an idle pointer left the layout for later.
+    private bool _layoutStale;
 
     private RectTransform? RaycastNode(Vector2 windowPosition, out Canvas? canvas)
     {

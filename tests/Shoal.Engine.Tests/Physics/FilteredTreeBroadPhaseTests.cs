@@ -297,6 +297,24 @@ public class FilteredTreeBroadPhaseTests
             }
             var box = new AABB(new AVector2(-6f, -6f), new AVector2(1f, 0.5f));
             Assert.True(Query(_plain, box).SequenceEqual(Query(_filtered, box)), when + ": box query differs");
+            // A query for some categories gives the plain query's shapes less the solid ones of other categories, in its order.
+            var tree = (FilteredTreeBroadPhase)_filtered.ContactManager.BroadPhase;
+            foreach (var wanted in (Category[])[Small, Wall | Fish, Category.Cat1])
+            {
+                var expected = new List<int>();
+                _plain.QueryAABB(f =>
+                {
+                    if (f.CollisionCategories == Category.None || (f.CollisionCategories & wanted) != 0) expected.Add((int)f.Body.Tag);
+                    return true;
+                }, ref box);
+                var found = new List<int>();
+                tree.QueryFixtures(f =>
+                {
+                    found.Add((int)f.Body.Tag);
+                    return true;
+                }, ref box, wanted);
+                Assert.True(expected.SequenceEqual(found), $"{when}: query for {wanted} differs");
+            }
         }
 
         private static (float, float, float, float, float, float, bool) State(Body b) =>

@@ -24,6 +24,31 @@ public class EventRoutingTests
         Assert.Equal(["child", "front", "back"], clicks);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // undrawn, the layout waits while the pointer rests
+    public void AButtonMovedWhileThePointerRestsIsFoundAndClickedWhereItNowIs(bool undrawn)
+    {
+        var s = new UiScene(undrawn: undrawn);
+        int clicks = 0;
+        var button = s.Button("b", null, new Vector2(100, 100), Size);
+        button.Clicked += () => clicks++;
+        s.Host.RunFrames(3);
+
+        button.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(300, 500);
+        var added = s.Button("added", null, new Vector2(100, 100), new Vector2(50, 50));
+        added.Clicked += () => clicks += 10;
+        s.Host.RunFrames(3);
+        Assert.Same(button.GameObject, s.Ui.Raycast(s.Px(new Vector2(350, 550))));
+        Assert.Same(added.GameObject, s.Ui.Raycast(s.Px(new Vector2(120, 120))));
+        Assert.Null(s.Ui.Raycast(s.Px(new Vector2(250, 250))));
+
+        s.Click(new Vector2(250, 250));
+        s.Click(new Vector2(350, 550));
+        s.Click(new Vector2(120, 120));
+        Assert.Equal(11, clicks);
+    }
+
     [Fact]
     public void AHigherCanvasSortingOrderWinsWhateverTheCreationOrder()
     {

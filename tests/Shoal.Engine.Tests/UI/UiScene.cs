@@ -8,9 +8,9 @@ namespace Shoal.Engine.Tests.UI;
 /// <summary>A headless engine with one canvas and helpers to build elements and script the pointer (window pixels).</summary>
 internal sealed class UiScene
 {
-    public UiScene(float windowWidth = 540, float windowHeight = 960)
+    public UiScene(float windowWidth = 540, float windowHeight = 960, bool undrawn = false)
     {
-        Host = new HeadlessHost();
+        Host = new HeadlessHost(new EngineOptions { Undrawn = undrawn });
         Host.Input.WindowSize = new Vector2(windowWidth, windowHeight);
         Ui = UISystem.For(Host.Engine);
         Canvas = NewCanvas("Canvas", 0);

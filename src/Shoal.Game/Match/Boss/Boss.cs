@@ -106,7 +106,8 @@ public partial class Boss : Behaviour
         ScanForLeaders();
         if (_currentDirection.LengthSquared() > 0f) Transform.Right = _currentDirection;
         if (body != null) body.Velocity = speed * _currentDirection;
-        if (display != null)
+        // The flip only feeds the picture: the body and mouth are not under the display.
+        if (display != null && !GameObject.Engine.Options.Undrawn)
         {
             float cos = MathF.Cos(Transform.Rotation * (MathF.PI / 180f));
             display.LocalScale = new Vector2(DisplayScale, cos >= 0f ? DisplayScale : -DisplayScale);

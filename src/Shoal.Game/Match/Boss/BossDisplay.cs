@@ -33,8 +33,9 @@ public class BossDisplay : Behaviour
     {
         var time = GameObject.Engine.Time;
         float t = time.Time, dt = time.DeltaTime;
-        if (tail != null) tail.LocalRotation = 16f * MathF.Sin(t * 5.5f);
-        if (halo != null) halo.Color = halo.Color.WithAlpha(0.55f + 0.2f * MathF.Sin(t * 3f));
+        bool drawn = !GameObject.Engine.Options.Undrawn;
+        if (tail != null && drawn) tail.LocalRotation = 16f * MathF.Sin(t * 5.5f);
+        if (halo != null && drawn) halo.Color = halo.Color.WithAlpha(0.55f + 0.2f * MathF.Sin(t * 3f));
 
         if (_sinceSeen < float.MaxValue) _sinceSeen += dt;
         float target = _sinceSeen < 0.8f ? 1f : 0f;
@@ -43,7 +44,7 @@ public class BossDisplay : Behaviour
 
     protected override void LateUpdate()
     {
-        if (warning == null) return;
+        if (warning == null || GameObject.Engine.Options.Undrawn) return;
         // The badge keeps world axes above the shark however it turns.
         var badge = warning.Transform;
         float grown = Transform.LossyScale.X;

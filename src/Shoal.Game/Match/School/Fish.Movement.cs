@@ -52,6 +52,7 @@ public partial class Fish
     {
         var scene = GamePlayScene.Instance;
         var position = Transform.Position;
+        bool undrawn = GameObject.Engine.Options.Undrawn;
         if (_initialized && scene != null && scene.state == GameState.Playing)
         {
             if (IsBot)
@@ -61,7 +62,8 @@ public partial class Fish
             }
             if (_currentDirection.LengthSquared() > 0f) Transform.Right = _currentDirection;
             if (body != null) body.Velocity = speed * _currentDirection;
-            if (animation != null)
+            // The flip and the name only feed the picture.
+            if (animation != null && !undrawn)
             {
                 float cos = MathF.Cos(Transform.Rotation * (MathF.PI / 180f));
                 animation.Transform.LocalScale = new Vector2(1f, cos >= 0f ? 1f : -1f);
@@ -82,7 +84,7 @@ public partial class Fish
             if (body != null) body.Velocity = Vector2.Zero;
             lastDelayPos = position;
         }
-        PlaceLabel(position);
+        if (!undrawn) PlaceLabel(position);
     }
 
     private void PlaceLabel(Vector2 position)
