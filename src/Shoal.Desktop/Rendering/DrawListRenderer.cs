@@ -337,7 +337,7 @@ internal sealed class DrawListRenderer : IDisposable
     }
 
     /// <summary>
-    /// Makes the glyphs of texts asked for ahead (see <see cref="Shoal.Engine.UI.UISystem.WarmText"/>) at the pixel
+    /// Makes the glyphs of texts asked for ahead (see <see cref="Shoal.Engine.UI.UISystem.WarmText(string, float, bool)"/>) at the pixel
     /// size they draw at with <paramref name="pixelsPerUnit"/>: measured, and drawn once out of sight in no colour,
     /// so that the frame that first shows them lays them out and draws them from what the font already holds.
     /// </summary>
@@ -346,12 +346,35 @@ internal sealed class DrawListRenderer : IDisposable
         for (int i = 0; i < texts.Count; i++)
         {
             var w = texts[i];
-            int px = (int)MathF.Round(w.FontSize * pixelsPerUnit);
-            if (px < 1) continue;
-            var font = _fonts.Get(w.Bold, px);
-            font.MeasureString(w.Text);
-            font.DrawText(_batch, w.Text, new XVector2(-8192f, -8192f), XColor.Transparent);
+            int from = Math.Max(1, (int)MathF.Round(w.FontSize * pixelsPerUnit));
+            int to = Math.Min(Fonts.MaxPixels, (int)MathF.Round(MathF.Max(w.FontSize, w.MaxFontSize) * pixelsPerUnit));
+            for (int px = from; px <= to; px++)
+            {
+                var font = _fonts.Get(w.Bold, px);
+                font.MeasureString(w.Text);
+                font.DrawText(_batch, w.Text, new XVector2(-8192f, -8192f), XColor.Transparent);
+                WarmLayout(w.Text, font);
+            }
         }
+    }
+
+    /// <summary>Makes the copies of textures asked for ahead (see <see cref="RenderSystem.WarmTextures"/>), as a first draw of each would.</summary>
+    public void WarmTextures(IReadOnlyList<Shoal.Engine.Rendering.Texture> textures)
+    {
+        for (int i = 0; i < textures.Count; i++) _textures.Get(textures[i]);
+    }
+
+    private TextRun[]? _warmRun;
+
+    // A spare layout laid out once with the text, so that its lists have room when a label first shows it.
+    private void WarmLayout(string text, SpriteFontBase font)
+    {
+        if (_spareLayouts.Count >= MaxSpareLayouts) return;
+        _warmRun ??= new TextRun[1];
+        _warmRun[0] = new TextRun(text, default);
+        var layout = new TextLayout();
+        layout.Build(_warmRun, font, 0f, _word);
+        _spareLayouts.Push(layout);
     }
 
     private void DrawText(in DrawCommand c, Matrix3x2 toTarget, float pixelsPerUnit, bool yUp)

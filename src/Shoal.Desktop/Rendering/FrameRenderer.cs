@@ -125,6 +125,12 @@ public sealed class FrameRenderer : IDisposable
         _lists.Draw(system.Ui, canvas, box.Scale, false, area);
         _lists.Flush();
         DrawCalls = _lists.DrawCalls;
+        // After the frame, so that what it drew took its room on the page first.
+        if (system.TextureWarmups.Count > 0)
+        {
+            _lists.WarmTextures(system.TextureWarmups);
+            system.ClearTextureWarmups();
+        }
         GlSync.Finish();
 
         _device.SetRenderTarget(null);

@@ -83,6 +83,16 @@ public sealed partial class UISystem : IEngineSystem
         _warmups.Add(new TextWarmup(text, fontSize, bold));
     }
 
+    /// <summary>
+    /// As <see cref="WarmText(string, float, bool)"/>, at every size from <paramref name="minSize"/> to
+    /// <paramref name="maxSize"/> canvas units: for a label in the world, whose size on screen moves with the camera.
+    /// </summary>
+    public void WarmText(string text, float minSize, float maxSize, bool bold)
+    {
+        if (TextMeasurer is HeadlessTextMeasurer || text.Length == 0 || !(minSize > 0f) || !(maxSize >= minSize)) return;
+        _warmups.Add(new TextWarmup(text, minSize, bold, maxSize));
+    }
+
     /// <summary>The renderer has made the glyphs asked for.</summary>
     public void ClearTextWarmups() => _warmups.Clear();
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Shoal.Engine.Core;
 using Shoal.Engine.Rendering;
+using Shoal.Engine.UI;
 
 namespace Shoal.Game.Match.Hud;
 
@@ -44,6 +45,13 @@ public class RadarArrow : Behaviour
 
     // The labels of the levels a match reaches, made once, so a rival's level-up makes no string.
     private static readonly string[] LevelTexts = [.. Enumerable.Range(0, 64).Select(LevelText)];
+
+    /// <summary>Has the renderer make every level's label at each size from <paramref name="minSize"/> to <paramref name="maxSize"/> canvas units.</summary>
+    public void WarmLevels(UISystem ui, float minSize, float maxSize)
+    {
+        if (levelText == null) return;
+        foreach (string label in LevelTexts) ui.WarmText(label, minSize, maxSize, levelText.Bold);
+    }
 
     private static string LevelText(int level) => "Lv." + level.ToString(CultureInfo.InvariantCulture);
 
