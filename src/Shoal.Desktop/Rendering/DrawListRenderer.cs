@@ -338,14 +338,17 @@ internal sealed class DrawListRenderer : IDisposable
 
     /// <summary>
     /// Makes the glyphs of texts asked for ahead (see <see cref="Shoal.Engine.UI.UISystem.WarmText(string, float, bool)"/>) at the pixel
-    /// size they draw at with <paramref name="pixelsPerUnit"/>: measured, and drawn once out of sight in no colour,
-    /// so that the frame that first shows them lays them out and draws them from what the font already holds.
+    /// sizes they draw at with <paramref name="pixelsPerUnit"/>: measured, laid out, and drawn once out of sight in no
+    /// colour, so that the frame that first shows them lays them out and draws them from what the font already holds.
+    /// Stops after the text that takes the work past <paramref name="budget"/> sizes drawn, and returns how many of
+    /// <paramref name="texts"/>, from the first, are done.
     /// </summary>
-    public void Warm(IReadOnlyList<Shoal.Engine.UI.TextWarmup> texts, float pixelsPerUnit)
+    public int Warm(IReadOnlyList<Shoal.Engine.UI.TextWarmup> texts, float pixelsPerUnit, int budget = int.MaxValue)
     {
-        for (int i = 0; i < texts.Count; i++)
+        int work = 0, done = 0;
+        while (done < texts.Count && work < budget)
         {
-            var w = texts[i];
+            var w = texts[done++];
             int from = Math.Max(1, (int)MathF.Round(w.FontSize * pixelsPerUnit));
             int to = Math.Min(Fonts.MaxPixels, (int)MathF.Round(MathF.Max(w.FontSize, w.MaxFontSize) * pixelsPerUnit));
             for (int px = from; px <= to; px++)
@@ -354,8 +357,10 @@ internal sealed class DrawListRenderer : IDisposable
                 font.MeasureString(w.Text);
                 font.DrawText(_batch, w.Text, new XVector2(-8192f, -8192f), XColor.Transparent);
                 WarmLayout(w.Text, font);
+                work++;
             }
         }
+        return done;
     }
 
     /// <summary>Makes the copies of textures asked for ahead (see <see cref="RenderSystem.WarmTextures"/>), as a first draw of each would.</summary>

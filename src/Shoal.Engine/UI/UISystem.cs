@@ -69,7 +69,7 @@ public sealed partial class UISystem : IEngineSystem
 
     private readonly List<TextWarmup> _warmups = [];
 
-    /// <summary>Texts the renderer should make the glyphs of before its next frame (taken with <see cref="ClearTextWarmups"/>).</summary>
+    /// <summary>Texts the renderer should make the glyphs of in its next frames (taken with <see cref="ClearTextWarmups(int)"/>).</summary>
     public IReadOnlyList<TextWarmup> TextWarmups => _warmups;
 
     /// <summary>
@@ -95,6 +95,9 @@ public sealed partial class UISystem : IEngineSystem
 
     /// <summary>The renderer has made the glyphs asked for.</summary>
     public void ClearTextWarmups() => _warmups.Clear();
+
+    /// <summary>The renderer has made the glyphs of the first <paramref name="count"/> texts asked for; the rest wait for a later frame.</summary>
+    public void ClearTextWarmups(int count) => _warmups.RemoveRange(0, Math.Clamp(count, 0, _warmups.Count));
 
     /// <summary>How far (canvas units) a press must move before it counts as a drag.</summary>
     public float DragThreshold { get; set; } = 12f;

@@ -46,11 +46,14 @@ public class RadarArrow : Behaviour
     // The labels of the levels a match reaches, made once, so a rival's level-up makes no string.
     private static readonly string[] LevelTexts = [.. Enumerable.Range(0, 64).Select(LevelText)];
 
-    /// <summary>Has the renderer make every level's label at each size from <paramref name="minSize"/> to <paramref name="maxSize"/> canvas units.</summary>
+    /// <summary>
+    /// Has the renderer make the labels of the levels a leader's own label is made ahead for (see
+    /// <see cref="School.FishLabel.LevelsMadeAhead"/>) at each size from <paramref name="minSize"/> to <paramref name="maxSize"/> canvas units.
+    /// </summary>
     public void WarmLevels(UISystem ui, float minSize, float maxSize)
     {
         if (levelText == null) return;
-        foreach (string label in LevelTexts) ui.WarmText(label, minSize, maxSize, levelText.Bold);
+        for (int level = 1; level <= School.FishLabel.LevelsMadeAhead; level++) ui.WarmText(LevelTexts[level], minSize, maxSize, levelText.Bold);
     }
 
     private static string LevelText(int level) => "Lv." + level.ToString(CultureInfo.InvariantCulture);

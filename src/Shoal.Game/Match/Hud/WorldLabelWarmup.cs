@@ -14,7 +14,7 @@ namespace Shoal.Game.Match.Hud;
 public static class WorldLabelWarmup
 {
     /// <summary>Room either side of a label's size on screen for a zoom eased a frame ahead of the label's scale.</summary>
-    public const float Margin = 0.08f;
+    public const float Margin = 0.05f;
 
     /// <summary>
     /// Once every leader has its name and every rival its arrow, with the camera at its opening size (the match only
