@@ -58,7 +58,7 @@ public static class MatchDrawnBench
         var r = game.Result;
         Console.WriteLine(
             $"match-drawn: tuned spawns, autopilot, last {r.Frames / 60.0:F0} s of {playFrames / 60.0:F0} s of play at 540 × 960: {r.Batches:F1} batches/frame (most {r.MostBatches}), " +
-            $"{r.Fps:F0} fps (median frame {r.MedianMs:F2} ms, p95 {r.P95Ms:F2} ms), engine step {r.StepMs:F2} ms, collect + submit {r.DrawMs:F2} ms, allocated {r.BytesPerFrame:F0} B/frame, {r.WorldItems:F0} world items" +
+            $"{r.Fps:F0} fps (median frame {r.MedianMs:F2} ms, p95 {r.P95Ms:F2} ms), engine step {r.StepMs:F2} ms, collect + submit {r.DrawMs:F2} ms, allocated {r.BytesPerFrame:F0} B/frame ({r.BytesPerFrame * r.Frames:F0} B in all), {r.WorldItems:F0} world items" +
             $" ({game.Collections} collections meanwhile)" +
             (game.EndedPlayBytes >= 0 ? $"; the step that decided the match, not counted, allocated {game.EndedPlayBytes} B" : ""));
         BenchResults.Publish(

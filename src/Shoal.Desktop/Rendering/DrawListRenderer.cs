@@ -337,21 +337,49 @@ internal sealed class DrawListRenderer : IDisposable
     }
 
     /// <summary>
-    /// Makes the glyphs of texts asked for ahead (see <see cref="Shoal.Engine.UI.UISystem.WarmText"/>) at the pixel
-    /// size they draw at with <paramref name="pixelsPerUnit"/>: measured, and drawn once out of sight in no colour,
-    /// so that the frame that first shows them lays them out and draws them from what the font already holds.
+    /// Makes the glyphs of texts asked for ahead (see <see cref="Shoal.Engine.UI.UISystem.WarmText(string, float, bool)"/>) at the pixel
+    /// sizes they draw at with <paramref name="pixelsPerUnit"/>: measured, laid out, and drawn once out of sight in no
+    /// colour, so that the frame that first shows them lays them out and draws them from what the font already holds.
+    /// Stops after the text that takes the work past <paramref name="budget"/> sizes drawn, and returns how many of
+    /// <paramref name="texts"/>, from the first, are done.
     /// </summary>
-    public void Warm(IReadOnlyList<Shoal.Engine.UI.TextWarmup> texts, float pixelsPerUnit)
+    public int Warm(IReadOnlyList<Shoal.Engine.UI.TextWarmup> texts, float pixelsPerUnit, int budget = int.MaxValue)
     {
-        for (int i = 0; i < texts.Count; i++)
+        int work = 0, done = 0;
+        while (done < texts.Count && work < budget)
         {
-            var w = texts[i];
-            int px = (int)MathF.Round(w.FontSize * pixelsPerUnit);
-            if (px < 1) continue;
-            var font = _fonts.Get(w.Bold, px);
-            font.MeasureString(w.Text);
-            font.DrawText(_batch, w.Text, new XVector2(-8192f, -8192f), XColor.Transparent);
+            var w = texts[done++];
+            int from = Math.Max(1, (int)MathF.Round(w.FontSize * pixelsPerUnit));
+            int to = Math.Min(Fonts.MaxPixels, (int)MathF.Round(MathF.Max(w.FontSize, w.MaxFontSize) * pixelsPerUnit));
+            for (int px = from; px <= to; px++)
+            {
+                var font = _fonts.Get(w.Bold, px);
+                font.MeasureString(w.Text);
+                font.DrawText(_batch, w.Text, new XVector2(-8192f, -8192f), XColor.Transparent);
+                WarmLayout(w.Text, font);
+                work++;
+            }
         }
+        return done;
+    }
+
+    /// <summary>Makes the copies of textures asked for ahead (see <see cref="RenderSystem.WarmTextures"/>), as a first draw of each would.</summary>
+    public void WarmTextures(IReadOnlyList<Shoal.Engine.Rendering.Texture> textures)
+    {
+        for (int i = 0; i < textures.Count; i++) _textures.Get(textures[i]);
+    }
+
+    private TextRun[]? _warmRun;
+
+    // A spare layout laid out once with the text, so that its lists have room when a label first shows it.
+    private void WarmLayout(string text, SpriteFontBase font)
+    {
+        if (_spareLayouts.Count >= MaxSpareLayouts) return;
+        _warmRun ??= new TextRun[1];
+        _warmRun[0] = new TextRun(text, default);
+        var layout = new TextLayout();
+        layout.Build(_warmRun, font, 0f, _word);
+        _spareLayouts.Push(layout);
     }
 
     private void DrawText(in DrawCommand c, Matrix3x2 toTarget, float pixelsPerUnit, bool yUp)

@@ -13,8 +13,11 @@ internal sealed class FontTextMeasurer(Fonts fonts) : ITextMeasurer
 {
     public Vector2 Measure(ReadOnlySpan<char> text, float fontSize, bool bold)
     {
-        var font = fonts.Get(bold, (int)MathF.Round(fontSize));
+        int px = (int)MathF.Round(fontSize);
+        var font = fonts.Get(bold, px);
         if (text.IsEmpty) return new Vector2(0, font.LineHeight);
+        // A counter measured at its size learns every digit once, not a new one at each new value.
+        if (Fonts.IsNumber(text)) fonts.LearnNumbers(bold, px);
         // Through a kept builder: measuring a piece of a string makes no string of it.
         _chars.Clear().Append(text);
         var size = font.MeasureString(_chars);

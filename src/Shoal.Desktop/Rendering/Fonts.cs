@@ -60,7 +60,7 @@ internal sealed class Fonts : IDisposable
         return null;
     }
 
-    private const int MaxPixels = 400;
+    public const int MaxPixels = 400;
 
     /// <summary>The font at a whole pixel size (1 to 400).</summary>
     public SpriteFontBase Get(bool bold, int pixels) => (bold ? _bold : _regular).GetFont(Math.Clamp(pixels, 1, MaxPixels));
@@ -82,6 +82,18 @@ internal sealed class Fonts : IDisposable
         if (_numbersKnown[slot]) return;
         _numbersKnown[slot] = true;
         Get(bold, pixels).MeasureString(NumberPairs);
+    }
+
+    /// <summary>A score, a count or a clock: digits with at most a colon, point or space among them.</summary>
+    public static bool IsNumber(ReadOnlySpan<char> text)
+    {
+        bool digits = false;
+        foreach (char ch in text)
+        {
+            if (char.IsAsciiDigit(ch)) digits = true;
+            else if (ch != ':' && ch != '.' && ch != ' ') return false;
+        }
+        return digits;
     }
 
     private static string MakePairs(string chars)

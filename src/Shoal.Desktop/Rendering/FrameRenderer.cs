@@ -24,6 +24,7 @@ public sealed class FrameRenderer : IDisposable
     private RenderTarget2D? _target;
 
     private string? _firstScene;
+    private const int WarmSizesPerFrame = 160;
 
     /// <summary>The shared texture page is made at the first scene change rather than on the third frame (a splash boot).</summary>
     public bool PageAtSceneChange
@@ -94,11 +95,9 @@ public sealed class FrameRenderer : IDisposable
         _device.Viewport = new Viewport(0, 0, w, h);
         _firstScene ??= engine.Scenes.ActiveScene.Name;
         _lists.BeginFrame(w, h, !string.Equals(_firstScene, engine.Scenes.ActiveScene.Name, StringComparison.Ordinal));
-        if (ui.TextWarmups.Count > 0)
-        {
-            _lists.Warm(ui.TextWarmups, Letterbox.Scale);
-            ui.ClearTextWarmups();
-        }
+        // A bounded number of sizes each frame: a match asks for its labels' every size while it loads, which at
+        // once would hold that frame for tens of milliseconds.
+        if (ui.TextWarmups.Count > 0) ui.ClearTextWarmups(_lists.Warm(ui.TextWarmups, Letterbox.Scale, WarmSizesPerFrame));
 
         var box = Letterbox;
         var r = box.Rect;
@@ -125,6 +124,12 @@ public sealed class FrameRenderer : IDisposable
         _lists.Draw(system.Ui, canvas, box.Scale, false, area);
         _lists.Flush();
         DrawCalls = _lists.DrawCalls;
+        // After the frame, so that what it drew took its room on the page first.
+        if (system.TextureWarmups.Count > 0)
+        {
+            _lists.WarmTextures(system.TextureWarmups);
+            system.ClearTextureWarmups();
+        }
         GlSync.Finish();
 
         _device.SetRenderTarget(null);

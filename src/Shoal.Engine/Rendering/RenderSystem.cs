@@ -84,6 +84,38 @@ public sealed class RenderSystem : IEngineSystem
 
     public void RemoveUiSource(Action<DrawList> source) => _uiSources.Remove(source);
 
+    private readonly List<Texture> _textureWarmups = [];
+
+    /// <summary>Textures a renderer should make its copies of before its next frame (taken with <see cref="ClearTextureWarmups"/>).</summary>
+    public IReadOnlyList<Texture> TextureWarmups => _textureWarmups;
+
+    /// <summary>
+    /// Asks the renderer to copy every picture of <paramref name="scene"/>'s sprites and emitters, switched off or out of
+    /// view as well, before its next frame, so that scenery or an effect first seen in play finds its copy made.
+    /// Replaces an earlier request not yet taken.
+    /// </summary>
+    public void WarmTextures(Scene scene)
+    {
+        _textureWarmups.Clear();
+        var seen = new HashSet<Texture>(ReferenceEqualityComparer.Instance);
+        foreach (var root in scene.RootObjects)
+        {
+            foreach (var r in root.GetComponentsInChildren<SpriteRenderer>())
+            {
+                if (r.Sprite?.Texture is { } t && seen.Add(t)) _textureWarmups.Add(t);
+            }
+            foreach (var e in root.GetComponentsInChildren<ParticleEmitter>(includeInactive: true))
+            {
+                if (e.Sprite?.Texture is { } t && seen.Add(t)) _textureWarmups.Add(t);
+            }
+        }
+        // Largest first: they pack best that way.
+        _textureWarmups.Sort((a, b) => (b.Width * b.Height).CompareTo(a.Width * a.Height));
+    }
+
+    /// <summary>The renderer has made the copies asked for.</summary>
+    public void ClearTextureWarmups() => _textureWarmups.Clear();
+
     /// <summary>Fills <see cref="World"/> and <see cref="Ui"/> for drawing. Runs on the frame loop after the frame's step.</summary>
     public void Collect()
     {

@@ -12,7 +12,9 @@ public sealed class TextRenderer : Renderer
     private string _text = "";
     private Color _color = Color.White;
     private TextRun[] _runs = [];
-    private readonly List<UI.RichTextSpan> _spans = [];
+    // Made with the renderer, so that a label first given a plain text in play (a radar arrow's level) makes no array.
+    private readonly TextRun[] _oneRun = new TextRun[1];
+    private readonly List<UI.RichTextSpan> _spans = new(1);
     private bool _dirty;
 
     public string Text
@@ -79,7 +81,7 @@ public sealed class TextRenderer : Renderer
     private void Reparse()
     {
         UI.RichText.Parse(_text, _spans);
-        if (_runs.Length != _spans.Count) _runs = new TextRun[_spans.Count];
+        if (_runs.Length != _spans.Count) _runs = _spans.Count == 1 ? _oneRun : new TextRun[_spans.Count];
         for (int i = 0; i < _runs.Length; i++) _runs[i] = new TextRun(_spans[i].Text, _spans[i].TagColor ?? _color);
     }
 

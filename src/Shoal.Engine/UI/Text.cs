@@ -113,7 +113,7 @@ public sealed class Text : Graphic
 
     /// <summary>
     /// Has the fonts learn this text as it stands (its characters at its size as measured and as drawn) now, while a
-    /// match loads, rather than in the frame that first shows it (see <see cref="UISystem.WarmText"/>).
+    /// match loads, rather than in the frame that first shows it (see <see cref="UISystem.WarmText(string, float, bool)"/>).
     /// </summary>
     public void Warm()
     {

@@ -70,7 +70,7 @@ public sealed partial class UISystem : IEngineSystem
 
     private readonly List<TextWarmup> _warmups = [];
 
-    /// <summary>Texts the renderer should make the glyphs of before its next frame (taken with <see cref="ClearTextWarmups"/>).</summary>
+    /// <summary>Texts the renderer should make the glyphs of in its next frames (taken with <see cref="ClearTextWarmups(int)"/>).</summary>
     public IReadOnlyList<TextWarmup> TextWarmups => _warmups;
 
     /// <summary>
@@ -84,8 +84,21 @@ public sealed partial class UISystem : IEngineSystem
         _warmups.Add(new TextWarmup(text, fontSize, bold));
     }
 
+    /// <summary>
+    /// As <see cref="WarmText(string, float, bool)"/>, at every size from <paramref name="minSize"/> to
+    /// <paramref name="maxSize"/> canvas units: for a label in the world, whose size on screen moves with the camera.
+    /// </summary>
+    public void WarmText(string text, float minSize, float maxSize, bool bold)
+    {
+        if (TextMeasurer is HeadlessTextMeasurer || text.Length == 0 || !(minSize > 0f) || !(maxSize >= minSize)) return;
+        _warmups.Add(new TextWarmup(text, minSize, bold, maxSize));
+    }
+
     /// <summary>The renderer has made the glyphs asked for.</summary>
     public void ClearTextWarmups() => _warmups.Clear();
+
+    /// <summary>The renderer has made the glyphs of the first <paramref name="count"/> texts asked for; the rest wait for a later frame.</summary>
+    public void ClearTextWarmups(int count) => _warmups.RemoveRange(0, Math.Clamp(count, 0, _warmups.Count));
 
     /// <summary>How far (canvas units) a press must move before it counts as a drag.</summary>
     public float DragThreshold { get; set; } = 12f;

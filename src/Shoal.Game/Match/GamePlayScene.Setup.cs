@@ -67,6 +67,9 @@ public partial class GamePlayScene
         }
 
         Radar.ShowArrows(false);
+        var labelled = new List<Fish>(playerList.Count + 1) { character };
+        labelled.AddRange(playerList);
+        WorldLabelWarmup.Warm(GameObject.Engine, MatchCamera.Main?.Camera ?? Camera2D.Main, Radar.hudCanvas, labelled, Radar);
         if (hideUI) HideUiForPresentation();
         PlaceOpeningFish();
         // With every leader and the opening fish in the water, the rest of the pool gets its physics now, so
@@ -93,6 +96,8 @@ public partial class GamePlayScene
         // Head starts are the only points anyone holds at "Go!"; the panel shows them from the first frame of play.
         UpdateRank();
         if (!hideUI) Radar.ShowArrows(true);
+        // Scenery out of view and effects not yet shown get their pictures' copies now rather than when first seen.
+        if (!GameObject.Engine.Options.Undrawn) RenderSystem.For(GameObject.Engine).WarmTextures(GameObject.Scene);
         minFishPerSpawn = startMinFish;
         maxFishPerSpawn = startMaxFish;
         InvokeRepeating(nameof(SpawnMiniFish), SpawnMiniFish, 1f, fishSpawnInterval);

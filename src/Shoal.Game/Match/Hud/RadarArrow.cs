@@ -1,6 +1,7 @@
 using System.Globalization;
 using Shoal.Engine.Core;
 using Shoal.Engine.Rendering;
+using Shoal.Engine.UI;
 
 namespace Shoal.Game.Match.Hud;
 
@@ -44,6 +45,16 @@ public class RadarArrow : Behaviour
 
     // The labels of the levels a match reaches, made once, so a rival's level-up makes no string.
     private static readonly string[] LevelTexts = [.. Enumerable.Range(0, 64).Select(LevelText)];
+
+    /// <summary>
+    /// Has the renderer make the labels of the levels a leader's own label is made ahead for (see
+    /// <see cref="School.FishLabel.LevelsMadeAhead"/>) at each size from <paramref name="minSize"/> to <paramref name="maxSize"/> canvas units.
+    /// </summary>
+    public void WarmLevels(UISystem ui, float minSize, float maxSize)
+    {
+        if (levelText == null) return;
+        for (int level = 1; level <= School.FishLabel.LevelsMadeAhead; level++) ui.WarmText(LevelTexts[level], minSize, maxSize, levelText.Bold);
+    }
 
     private static string LevelText(int level) => "Lv." + level.ToString(CultureInfo.InvariantCulture);
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Shoal.Engine.Core;
 using Shoal.Engine.Rendering;
+using Shoal.Engine.UI;
 
 namespace Shoal.Game.Match.School;
 
@@ -45,6 +46,19 @@ public class FishLabel : Behaviour
             for (int i = 1; i < _byLevel.Length; i++) _byLevel[i] = Format(i, playerName);
         }
         text.Text = level >= 1 && level < _byLevel.Length ? _byLevel[level]! : Format(level, playerName);
+    }
+
+    /// <summary>
+    /// Has the renderer make every level's label of the current name at each size from <paramref name="minSize"/>
+    /// to <paramref name="maxSize"/> canvas units (see <see cref="UISystem.WarmText(string, float, float, bool)"/>).
+    /// </summary>
+    public void Warm(UISystem ui, float minSize, float maxSize)
+    {
+        if (text == null) return;
+        for (int i = 1; i < _byLevel.Length; i++)
+        {
+            if (_byLevel[i] is { } label) ui.WarmText(label, minSize, maxSize, text.Bold);
+        }
     }
 
     private static string Format(int level, string playerName) => string.Format(CultureInfo.InvariantCulture, "Lv{0}. {1}", level, playerName);
