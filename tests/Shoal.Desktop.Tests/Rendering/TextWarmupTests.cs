@@ -8,13 +8,27 @@ using XRect = Microsoft.Xna.Framework.Rectangle;
 namespace Shoal.Desktop.Tests.Rendering;
 
 /// <summary>Labels in the world change pixel size with the camera: warmed over a range, they draw at any size in it from what the fonts hold.</summary>
-[Collection(DemoRunCollection.Name)]
-public class TextWarmupTests
+[Collection(RealWindowCollection.Name)]
+public sealed class TextWarmupTests : IDisposable
 {
     private static readonly string[] Labels = ["Lv8. Bench", "Lv17. Coral", "Lv.5"];
 
+    private readonly WindowRun _run = new();
+
+    public void Dispose() => _run.Dispose();
+
+    // A game window of its own: a second one in the test process can bring the framework down.
     [Fact]
     public void LabelsWarmedOverASizeRangeDrawAtEverySizeInItWithoutAllocating()
+    {
+        var r = _run.InChild<TextWarmupTests>(nameof(WarmAndDraw));
+        Assert.Equal("2", r["split at"]);
+        Assert.Equal((2 * 8 * Labels.Length).ToString(System.Globalization.CultureInfo.InvariantCulture), r["drawn"]);
+        Assert.True(r["allocating"].Length == 0, r["allocating"]);
+        Assert.True(r["outside allocated"] == "True", "drawing at a size not warmed allocated nothing, so the check above proves nothing");
+    }
+
+    private static void WarmAndDraw(DesktopScenario run)
     {
         var inRange = new List<(string Text, int Px, long Bytes)>();
         long outside = -1;
@@ -55,10 +69,10 @@ public class TextWarmupTests
         {
             host.Run();
         }
-        Assert.Equal(2, splitAt);
-        Assert.Equal(2 * 8 * Labels.Length, inRange.Count);
-        Assert.All(inRange, d => Assert.True(d.Bytes == 0, $"'{d.Text}' at {d.Px} px allocated {d.Bytes} B"));
-        Assert.True(outside > 0, "drawing at a size not warmed allocated nothing, so the check above proves nothing");
+        run.Report["split at"] = splitAt.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        run.Report["drawn"] = inRange.Count.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        run.Report["allocating"] = string.Join("; ", inRange.Where(d => d.Bytes != 0).Select(d => $"'{d.Text}' at {d.Px} px allocated {d.Bytes} B"));
+        run.Report["outside allocated"] = (outside > 0).ToString();
     }
 
     private static void Draw(DrawListRenderer lists, DrawList list, TextRun[] runs, int px)
