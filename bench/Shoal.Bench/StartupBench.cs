@@ -21,7 +21,7 @@ public static class StartupBench
     private const string TraceOption = "--trace";
     private const string WarmOption = "--warm";
 
-    // A warm start is traced until the menu has shown: the splash, its loading bar (0.8 s) and the menu's first frames.
+    // A warm start is traced until the menu has shown: the splash, its loading bar (0.7 s) and the menu's first frames.
     private const int WarmFrames = 240;
 
     private readonly record struct Times(double FirstFrameMs, double ExitMs);

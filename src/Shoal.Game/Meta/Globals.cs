@@ -22,7 +22,7 @@ public static class Globals
     public const int LoadingSortingOrder = 1000;
 
     /// <summary>Seconds the loading bar takes to fill: long enough to read as a fill, short enough that a returning player is in the menu within 2 s.</summary>
-    public const float LoadingTime = 0.8f;
+    public const float LoadingTime = 0.7f;
 
     /// <summary>Creates whichever long-lived object does not exist yet.</summary>
     public static void Ensure()
