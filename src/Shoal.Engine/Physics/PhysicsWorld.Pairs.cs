@@ -25,10 +25,23 @@ public sealed partial class PhysicsWorld
     private WorldShape _scanShape;
     private bool _scanStatic;
     private uint _scanMask;
+    private Body? _scanBody;
+    private int _scanId;
+    private int _scanListen;
+
+    // Move on when any collider's generation or listeners change (see DeliverCallbacks).
+    private int _generationEpoch;
+    private int _deliveryGenerations;
+    private int _listenEpoch;
+    private int _deliveryListeners;
+
+    internal void OnGenerationMoved() => _generationEpoch++;
+
+    internal void OnListenersChanged() => _listenEpoch++;
 
     private void FindPairs()
     {
-        FindSolidPairs();
+        if (!_solidPairsFound) FindSolidPairs();
         for (int i = 0; i < _triggers.Count; i++)
         {
             var t = _triggers[i];
@@ -39,6 +52,9 @@ public sealed partial class PhysicsWorld
             if (mask == 0) continue;
             _scanMask = mask;
             _scanTrigger = t;
+            _scanBody = sim.Body;
+            _scanId = t.Id;
+            _scanListen = t.ListenFlags;
             _scanStatic = sim.IsStatic;
             t.GetWorldShape(out _scanShape);
             _scanShape.Bounds(out var min, out var max);
@@ -49,55 +65,65 @@ public sealed partial class PhysicsWorld
             else _world.QueryAABB(_triggerQuery, ref box);
         }
         _scanTrigger = null;
+        _scanBody = null;
     }
 
     // Only the contacts of bodies with a collision listener are looked at, not the whole contact list.
     private void FindSolidPairs()
     {
-        for (int i = 0; i < _collisionBodies.Count; i++)
+        for (int i = 0; i < _collisionBodies.Count; i++) FindSolidPairsOf(_collisionBodies[i].Body);
+    }
+
+    /// <summary>The touching contacts of one body with a collision listener, in its contact list's order.</summary>
+    private void FindSolidPairsOf(Body body)
+    {
+        for (var edge = body.ContactList; edge != null; edge = edge.Next)
         {
-            for (var edge = _collisionBodies[i].Body.ContactList; edge != null; edge = edge.Next)
+            var contact = edge.Contact;
+            if (!contact.IsTouching || (!contact.Enabled && !LeftToSweep(contact))) continue;
+            if (contact.FixtureA.Tag is not Collider2D a || contact.FixtureB.Tag is not Collider2D b) continue;
+            if (((a.ListenFlags | b.ListenFlags) & PhysicsCallbacks.AnyCollision) == 0) continue;
+            if (a.Id > b.Id) (a, b) = (b, a);
+            if (_currentIndex.ContainsKey(PhysicsPair.Key(a, b))) continue;
+            var pair = new PhysicsPair { A = a, B = b, GenerationA = a.Generation, GenerationB = b.Generation, ListenA = a.ListenFlags, ListenB = b.ListenFlags };
+            Snapshot(contact, ref pair);
+            if (contact.FixtureA.Tag != a)
             {
-                var contact = edge.Contact;
-                if (!contact.IsTouching || (!contact.Enabled && !LeftToSweep(contact))) continue;
-                if (contact.FixtureA.Tag is not Collider2D a || contact.FixtureB.Tag is not Collider2D b) continue;
-                if (((a.ListenFlags | b.ListenFlags) & PhysicsCallbacks.AnyCollision) == 0) continue;
-                if (a.Id > b.Id) (a, b) = (b, a);
-                if (_currentIndex.ContainsKey(PhysicsPair.Key(a, b))) continue;
-                var pair = new PhysicsPair { A = a, B = b, GenerationA = a.Generation, GenerationB = b.Generation };
-                Snapshot(contact, ref pair);
-                if (contact.FixtureA.Tag != a)
-                {
-                    pair.Normal = -pair.Normal;
-                    pair.RelativeVelocity = -pair.RelativeVelocity;
-                }
-                AddPair(pair);
+                pair.Normal = -pair.Normal;
+                pair.RelativeVelocity = -pair.RelativeVelocity;
             }
+            AddPair(pair);
         }
     }
 
     private bool OnTriggerCandidate(Fixture fixture)
     {
-        var t = _scanTrigger!;
-        if (fixture.Tag is not Collider2D o || o == t || o.Sim == t.Sim) return true;
+        // The candidate's body comes straight from its fixture (a collider's fixture always sits on its sim's body), so
+        // its place is read beside the collider rather than after it: a crowded trigger meets thousands a step.
+        var body = fixture.Body;
+        if (body == _scanBody || fixture.Tag is not Collider2D o) return true;
         // A trigger-trigger pair is reported by the trigger with the lower id.
-        if (o.IsTrigger && o.Id < t.Id) return true;
-        if (_scanStatic && o.Sim!.IsStatic) return true;
-        if (((t.ListenFlags | o.ListenFlags) & PhysicsCallbacks.AnyTrigger) == 0) return true;
+        if (o.IsTrigger && o.Id < _scanId) return true;
+        if (_scanStatic && body.BodyType == BodyType.Static) return true;
+        int listen = o.ListenFlags;
+        if (((_scanListen | listen) & PhysicsCallbacks.AnyTrigger) == 0) return true;
         // The trigger's row of the layer matrix, read once per trigger rather than once per candidate.
         if ((_scanMask & (1u << o.BuiltLayer)) == 0) return true;
         if (o is CircleCollider2D circle && !_scanShape.IsBox)
         {
             // Circle meets circle, the common case: the same test as the general one, without building the shape.
-            if (!circle.OverlapsCircle(_scanShape.Center, _scanShape.Radius)) return true;
+            if (!circle.OverlapsCircle(body, _scanShape.Center, _scanShape.Radius)) return true;
         }
         else
         {
             o.GetWorldShape(out var other);
             if (!WorldShape.Overlap(_scanShape, other)) return true;
         }
-        var (a, b) = t.Id < o.Id ? (t, o) : (o, t);
-        AddPair(new PhysicsPair { A = a, B = b, GenerationA = a.Generation, GenerationB = b.Generation, Trigger = true });
+        var t = _scanTrigger!;
+        var pair = t.Id < o.Id
+            ? new PhysicsPair { A = t, B = o, GenerationA = t.Generation, GenerationB = o.Generation, ListenA = _scanListen, ListenB = listen, Trigger = true }
+            : new PhysicsPair { A = o, B = t, GenerationA = o.Generation, GenerationB = t.Generation, ListenA = listen, ListenB = _scanListen, Trigger = true };
+        AddPair(pair);
         return true;
     }
 
@@ -236,18 +262,25 @@ public sealed partial class PhysicsWorld
         _current.Clear();
         _currentIndex.Clear();
 
+        // Every pair was current when found, and no callback has run since. Until a callback moves some collider's
+        // generation on (switched off, destroyed, turned trigger) or changes listeners, the pairs and the flags they
+        // carry still hold, so they are not read again from the colliders (thousands of them in a crowd).
+        _deliveryGenerations = _generationEpoch;
+        _deliveryListeners = _listenEpoch;
         // Callbacks cannot reach these lists (pairs change only in a step), so they are read in place, not copied.
         var delivered = CollectionsMarshal.AsSpan(_previous);
         for (int i = 0; i < delivered.Length; i++)
         {
             ref readonly var p = ref delivered[i];
-            if (p.IsNew && p.StillCurrent) Deliver(p, p.Trigger ? PhysicsCallbacks.TriggerEnter : PhysicsCallbacks.CollisionEnter);
+            if (p.IsNew && StillCurrent(p)) Deliver(p, p.Trigger ? PhysicsCallbacks.TriggerEnter : PhysicsCallbacks.CollisionEnter);
         }
         for (int i = 0; i < delivered.Length; i++)
         {
             ref readonly var p = ref delivered[i];
-            if (!p.IsNew && p.StillCurrent) Deliver(p, p.Trigger ? PhysicsCallbacks.TriggerStay : PhysicsCallbacks.CollisionStay);
+            if (!p.IsNew && StillCurrent(p)) Deliver(p, p.Trigger ? PhysicsCallbacks.TriggerStay : PhysicsCallbacks.CollisionStay);
         }
+        // Exits were found a step ago: their flags are read from the colliders.
+        _deliveryListeners = _listenEpoch - 1;
         var exits = CollectionsMarshal.AsSpan(_exits);
         for (int i = 0; i < exits.Length; i++)
         {
@@ -257,15 +290,18 @@ public sealed partial class PhysicsWorld
         _exits.Clear();
     }
 
+    private bool StillCurrent(in PhysicsPair p) => _generationEpoch == _deliveryGenerations || p.StillCurrent;
+
     private void Deliver(in PhysicsPair p, int kind)
     {
-        DeliverTo(p.A, p.B, p, kind, towardsA: true);
-        DeliverTo(p.B, p.A, p, kind, towardsA: false);
+        bool carried = _listenEpoch == _deliveryListeners;
+        DeliverTo(p.A, p.B, p, kind, towardsA: true, carried ? p.ListenA : p.A.ListenFlags);
+        DeliverTo(p.B, p.A, p, kind, towardsA: false, carried ? p.ListenB : p.B.ListenFlags);
     }
 
-    private void DeliverTo(Collider2D self, Collider2D other, in PhysicsPair p, int kind, bool towardsA)
+    private void DeliverTo(Collider2D self, Collider2D other, in PhysicsPair p, int kind, bool towardsA, int listen)
     {
-        if ((self.ListenFlags & kind) == 0) return;
+        if ((listen & kind) == 0) return;
         var receivers = self.Receivers;
         var flags = self.ReceiverFlags;
         int n = receivers.Count;
