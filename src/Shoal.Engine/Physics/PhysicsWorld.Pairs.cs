@@ -15,6 +15,7 @@ namespace Shoal.Engine.Physics;
 public sealed partial class PhysicsWorld
 {
     private readonly QueryReportFixtureDelegate _triggerQuery;
+    private readonly FilteredTreeBroadPhase.ColliderCallback _triggerColliderQuery;
     private readonly Collision2D _collision = new();
     private List<PhysicsPair> _current = [];
     private List<PhysicsPair> _previous = [];
@@ -61,7 +62,7 @@ public sealed partial class PhysicsWorld
             var box = new AABB(min.ToAether(), max.ToAether());
             // The single tree leaves out shapes on layers the trigger cannot meet before they reach the callback,
             // which would turn them down anyway: the pairs and their order stay the same.
-            if (_world.ContactManager.BroadPhase is FilteredTreeBroadPhase tree) tree.QueryFixtures(_triggerQuery, ref box, (Category)mask);
+            if (_world.ContactManager.BroadPhase is FilteredTreeBroadPhase tree) tree.QueryColliders(_triggerColliderQuery, ref box, (Category)mask);
             else _world.QueryAABB(_triggerQuery, ref box);
         }
         _scanTrigger = null;
@@ -96,12 +97,16 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    private bool OnTriggerCandidate(Fixture fixture)
+    private bool OnTriggerCandidate(Fixture fixture) => fixture.Tag is not Collider2D o || OnTriggerCandidate(o, fixture.Body);
+
+    /// <summary>
+    /// One candidate of a trigger's search. The body is its fixture's (a collider's fixture always sits on its sim's
+    /// body), given beside the collider so that its place is read without going through the collider: a crowded
+    /// trigger meets thousands of candidates a step.
+    /// </summary>
+    private bool OnTriggerCandidate(Collider2D o, Body body)
     {
-        // The candidate's body comes straight from its fixture (a collider's fixture always sits on its sim's body), so
-        // its place is read beside the collider rather than after it: a crowded trigger meets thousands a step.
-        var body = fixture.Body;
-        if (body == _scanBody || fixture.Tag is not Collider2D o) return true;
+        if (body == _scanBody) return true;
         // A trigger-trigger pair is reported by the trigger with the lower id.
         if (o.IsTrigger && o.Id < _scanId) return true;
         if (_scanStatic && body.BodyType == BodyType.Static) return true;

@@ -37,7 +37,9 @@ public sealed partial class PhysicsWorld : IEngineSystem
         _world = MakeWorld(_broadPhase);
         _filterVersion = Settings.Layers.Version;
         _triggerQuery = OnTriggerCandidate;
+        _triggerColliderQuery = OnTriggerCandidate;
         _overlapQuery = OnOverlapCandidate;
+        _overlapColliderQuery = OnOverlapCandidate;
         _rayCallback = OnRayHit;
         _postSolve = OnPostSolve;
     }
