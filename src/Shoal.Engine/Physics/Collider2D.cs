@@ -50,13 +50,6 @@ public abstract class Collider2D : Behaviour
     /// <summary>Goes up each time the collider leaves the simulation, so its old pairs end even if it comes straight back.</summary>
     internal int Generation;
 
-    /// <summary>Moves <see cref="Generation"/> on, and tells the world (whose callbacks then check each pair's sides again).</summary>
-    internal void NextGeneration()
-    {
-        Generation++;
-        World?.OnGenerationMoved();
-    }
-
     internal PhysicsWorld? World;
     internal Fixture? Fixture;
     internal SimBody? Sim;
@@ -88,7 +81,7 @@ public abstract class Collider2D : Behaviour
         {
             if (_isTrigger == value) return;
             _isTrigger = value;
-            NextGeneration();
+            Generation++;
             Rebuild();
         }
     }
@@ -188,14 +181,14 @@ public abstract class Collider2D : Behaviour
 
     protected override void OnDisable()
     {
-        NextGeneration();
+        Generation++;
         WorldOf().MarkDirty(this);
     }
 
     internal override void OnTeardown()
     {
         TornDown = true;
-        NextGeneration();
+        Generation++;
         WorldOf().MarkDirty(this);
     }
 
@@ -270,7 +263,6 @@ public abstract class Collider2D : Behaviour
 
     private void RefreshReceivers(GameObject own, GameObject? bodyObject)
     {
-        World?.OnListenersChanged();
         _receivers.Clear();
         _receiverFlags.Clear();
         _listenFlags = 0;

@@ -12,10 +12,6 @@ internal struct PhysicsPair
     public Collider2D B;
     public int GenerationA;
     public int GenerationB;
-
-    /// <summary>The callbacks each side listened to when the pair was found (see <see cref="Collider2D.ListenFlags"/>).</summary>
-    public int ListenA;
-    public int ListenB;
     public bool Trigger;
     public bool Matched;
     public bool IsNew;

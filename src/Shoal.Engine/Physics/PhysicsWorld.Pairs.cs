@@ -30,16 +30,6 @@ public sealed partial class PhysicsWorld
     private int _scanId;
     private int _scanListen;
 
-    // Move on when any collider's generation or listeners change (see DeliverCallbacks).
-    private int _generationEpoch;
-    private int _deliveryGenerations;
-    private int _listenEpoch;
-    private int _deliveryListeners;
-
-    internal void OnGenerationMoved() => _generationEpoch++;
-
-    internal void OnListenersChanged() => _listenEpoch++;
-
     private void FindPairs()
     {
         if (!_solidPairsFound) FindSolidPairs();
@@ -86,7 +76,7 @@ public sealed partial class PhysicsWorld
             if (((a.ListenFlags | b.ListenFlags) & PhysicsCallbacks.AnyCollision) == 0) continue;
             if (a.Id > b.Id) (a, b) = (b, a);
             if (_currentIndex.ContainsKey(PhysicsPair.Key(a, b))) continue;
-            var pair = new PhysicsPair { A = a, B = b, GenerationA = a.Generation, GenerationB = b.Generation, ListenA = a.ListenFlags, ListenB = b.ListenFlags };
+            var pair = new PhysicsPair { A = a, B = b, GenerationA = a.Generation, GenerationB = b.Generation };
             Snapshot(contact, ref pair);
             if (contact.FixtureA.Tag != a)
             {
@@ -110,8 +100,7 @@ public sealed partial class PhysicsWorld
         // A trigger-trigger pair is reported by the trigger with the lower id.
         if (o.IsTrigger && o.Id < _scanId) return true;
         if (_scanStatic && body.BodyType == BodyType.Static) return true;
-        int listen = o.ListenFlags;
-        if (((_scanListen | listen) & PhysicsCallbacks.AnyTrigger) == 0) return true;
+        if (((_scanListen | o.ListenFlags) & PhysicsCallbacks.AnyTrigger) == 0) return true;
         // The trigger's row of the layer matrix, read once per trigger rather than once per candidate.
         if ((_scanMask & (1u << o.BuiltLayer)) == 0) return true;
         if (o is CircleCollider2D circle && !_scanShape.IsBox)
@@ -125,10 +114,8 @@ public sealed partial class PhysicsWorld
             if (!WorldShape.Overlap(_scanShape, other)) return true;
         }
         var t = _scanTrigger!;
-        var pair = t.Id < o.Id
-            ? new PhysicsPair { A = t, B = o, GenerationA = t.Generation, GenerationB = o.Generation, ListenA = _scanListen, ListenB = listen, Trigger = true }
-            : new PhysicsPair { A = o, B = t, GenerationA = o.Generation, GenerationB = t.Generation, ListenA = listen, ListenB = _scanListen, Trigger = true };
-        AddPair(pair);
+        var (a, b) = t.Id < o.Id ? (t, o) : (o, t);
+        AddPair(new PhysicsPair { A = a, B = b, GenerationA = a.Generation, GenerationB = b.Generation, Trigger = true });
         return true;
     }
 
@@ -267,25 +254,18 @@ public sealed partial class PhysicsWorld
         _current.Clear();
         _currentIndex.Clear();
 
-        // Every pair was current when found, and no callback has run since. Until a callback moves some collider's
-        // generation on (switched off, destroyed, turned trigger) or changes listeners, the pairs and the flags they
-        // carry still hold, so they are not read again from the colliders (thousands of them in a crowd).
-        _deliveryGenerations = _generationEpoch;
-        _deliveryListeners = _listenEpoch;
         // Callbacks cannot reach these lists (pairs change only in a step), so they are read in place, not copied.
         var delivered = CollectionsMarshal.AsSpan(_previous);
         for (int i = 0; i < delivered.Length; i++)
         {
             ref readonly var p = ref delivered[i];
-            if (p.IsNew && StillCurrent(p)) Deliver(p, p.Trigger ? PhysicsCallbacks.TriggerEnter : PhysicsCallbacks.CollisionEnter);
+            if (p.IsNew && p.StillCurrent) Deliver(p, p.Trigger ? PhysicsCallbacks.TriggerEnter : PhysicsCallbacks.CollisionEnter);
         }
         for (int i = 0; i < delivered.Length; i++)
         {
             ref readonly var p = ref delivered[i];
-            if (!p.IsNew && StillCurrent(p)) Deliver(p, p.Trigger ? PhysicsCallbacks.TriggerStay : PhysicsCallbacks.CollisionStay);
+            if (!p.IsNew && p.StillCurrent) Deliver(p, p.Trigger ? PhysicsCallbacks.TriggerStay : PhysicsCallbacks.CollisionStay);
         }
-        // Exits were found a step ago: their flags are read from the colliders.
-        _deliveryListeners = _listenEpoch - 1;
         var exits = CollectionsMarshal.AsSpan(_exits);
         for (int i = 0; i < exits.Length; i++)
         {
@@ -295,18 +275,15 @@ public sealed partial class PhysicsWorld
         _exits.Clear();
     }
 
-    private bool StillCurrent(in PhysicsPair p) => _generationEpoch == _deliveryGenerations || p.StillCurrent;
-
     private void Deliver(in PhysicsPair p, int kind)
     {
-        bool carried = _listenEpoch == _deliveryListeners;
-        DeliverTo(p.A, p.B, p, kind, towardsA: true, carried ? p.ListenA : p.A.ListenFlags);
-        DeliverTo(p.B, p.A, p, kind, towardsA: false, carried ? p.ListenB : p.B.ListenFlags);
+        DeliverTo(p.A, p.B, p, kind, towardsA: true);
+        DeliverTo(p.B, p.A, p, kind, towardsA: false);
     }
 
-    private void DeliverTo(Collider2D self, Collider2D other, in PhysicsPair p, int kind, bool towardsA, int listen)
+    private void DeliverTo(Collider2D self, Collider2D other, in PhysicsPair p, int kind, bool towardsA)
     {
-        if ((listen & kind) == 0) return;
+        if ((self.ListenFlags & kind) == 0) return;
         var receivers = self.Receivers;
         var flags = self.ReceiverFlags;
         int n = receivers.Count;

@@ -287,8 +287,6 @@ public sealed partial class PhysicsWorld
         sim.Body.Add(fixture);
         c.Fixture = fixture;
         c.Sim = sim;
-        // Prepared copies are built before their OnEnable: the collider hears of its world here, so that its generation moving on is heard.
-        c.World = this;
         c.BodyObject = sim.Rigidbody is { } rb && rb.GameObject != c.GameObject ? rb.GameObject : null;
         RecordPose(c, center, angle, scale);
         c.OnBodyObject = sim.Driver == t;

@@ -157,7 +157,7 @@ public sealed class Rigidbody2D : Component
             _simulated = value;
             if (Sim != null)
             {
-                foreach (var c in Sim.Colliders) c.NextGeneration();
+                foreach (var c in Sim.Colliders) c.Generation++;
             }
             World?.MarkDirty(this);
         }
