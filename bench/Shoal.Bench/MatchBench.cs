@@ -69,10 +69,29 @@ public static class MatchBench
         public bool Layered { get; init; }
     }
 
-    /// <summary>What one timed stretch of a match measured.</summary>
-    internal readonly record struct Timing(FrameStats.Result Frames, double RawMs, double AloneMs, GamePlayScene Scene, int Contacts, int Touching)
+    /// <summary>
+    /// What one timed stretch of a match measured. <see cref="Own"/> is our physics layer's time around Aether's step,
+    /// mean per physics step; <see cref="PairsPerStep"/> the pairs it found and called back on.
+    /// </summary>
+    internal readonly record struct Timing(FrameStats.Result Frames, double RawMs, double AloneMs, GamePlayScene Scene, int Contacts, int Touching, OwnPhysics Own, double PairsPerStep)
     {
         public double Ratio => Frames.MedianMs / RawMs;
+
+        /// <summary>Finding pairs and calling back, per pair found (ns): flat across sizes when that part costs the same per pair.</summary>
+        public double NsPerPair => PairsPerStep > 0 ? (Own.PairsUs + Own.CallbacksUs) * 1000 / PairsPerStep : double.NaN;
+    }
+
+    /// <summary>
+    /// Mean µs per physics step in our layer: syncing code moves in; sweeping, writing bodies back and finding the
+    /// step's pairs; and the callbacks (with the behaviours' own handlers).
+    /// </summary>
+    internal readonly record struct OwnPhysics(double SyncUs, double PairsUs, double CallbacksUs)
+    {
+        public static OwnPhysics Between(PhysicsWorld.StepTicks from, PhysicsWorld.StepTicks to, long steps)
+        {
+            double us = steps > 0 ? 1e6 / Stopwatch.Frequency / steps : double.NaN;
+            return new((to.Sync - from.Sync) * us, (to.Pairs - from.Pairs) * us, (to.Callbacks - from.Callbacks) * us);
+        }
     }
 
     private static void Report(string name, string label, MatchSetup setup)
@@ -86,6 +105,8 @@ public static class MatchBench
             [
                 new("raw Aether ms", t.RawMs, "F3"), new("frame / raw", t.Ratio),
                 new("stepped alone ms", t.AloneMs, "F3"),
+                new("sync µs", t.Own.SyncUs, "F1"), new("pairs µs", t.Own.PairsUs, "F1"), new("callbacks µs", t.Own.CallbacksUs, "F1"),
+                new("pairs", t.PairsPerStep, "F0"),
                 new("small fish alive", free, "F0"), new("player level", scene.character.Level, "F0"),
                 new("player alive", scene.character.IsDead ? 0 : 1, "F0"),
                 new("shark", scene.boss?.ActiveSelf == true ? 1 : 0, "F0"),
@@ -115,6 +136,8 @@ public static class MatchBench
             host.RunFrames(warmupFrames);
             var physics = PhysicsWorld.For(host.Engine);
             var raw = new double[timedFrames];
+            var ownBefore = physics.OwnTicks;
+            long pairsBefore = physics.PairsFound, stepsBefore = physics.StepCount;
             int frame = 0;
             double toMs = 1000.0 / Stopwatch.Frequency;
             // Only frames of the match itself: an ending (the player eaten, the last rival gone) stops the timing.
@@ -124,6 +147,9 @@ public static class MatchBench
                 host.RunFrame();
                 raw[frame++] = (physics.AetherStepTicks - before) * toMs;
             }, warmup: 0, frames: timedFrames, goOn: () => scene.state == GameState.Playing);
+            long steps = physics.StepCount - stepsBefore;
+            var own = OwnPhysics.Between(ownBefore, physics.OwnTicks, steps);
+            double pairs = steps > 0 ? (physics.PairsFound - pairsBefore) / (double)steps : double.NaN;
             var (contacts, touching) = physics.CountContacts();
             var alone = new double[AloneSteps];
             for (int i = 0; i < AloneSteps; i++)
@@ -132,7 +158,7 @@ public static class MatchBench
                 physics.StepAetherAlone(host.Step);
                 alone[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
             }
-            return new Timing(r, Median(raw, frame), Median(alone, AloneSteps), scene, contacts, touching);
+            return new Timing(r, Median(raw, frame), Median(alone, AloneSteps), scene, contacts, touching, own, pairs);
         }
         finally
         {

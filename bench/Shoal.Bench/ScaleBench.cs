@@ -10,8 +10,9 @@ namespace Shoal.Bench;
 /// widens the arena with the crowd (its area in proportion to the fish, the game's arena at 1,000), so that every row
 /// has the same density and the table shows the cost of a fish rather than of a fuller arena. Each row also counts
 /// Aether's contacts at the end of its timed stretch and how many of them touch: small fish touch only the walls, so
-/// these are the fish pressed against a wall. An untimed match comes first, so that the first row is not also the one
-/// that warms the code up.
+/// these are the fish pressed against a wall. Each row then splits our physics layer's time per step (sync; sweep,
+/// write-back and pair finding; callbacks), with the pairs it found (solid and trigger) and its pair work per pair.
+/// An untimed match comes first, so that the first row is not also the one that warms the code up.
 /// </summary>
 public static class ScaleBench
 {
@@ -50,6 +51,11 @@ public static class ScaleBench
             // How this step compares with the one before: linear growth has the two equal.
             if (previousFish > 0) figures.AddRange([new("cost growth", growth), new("fish growth", fishGrowth)]);
             figures.AddRange([new("contacts", t.Contacts, "F0"), new("touching", t.Touching, "F0")]);
+            // Our physics layer around Aether's step, and what its pair work costs per pair.
+            figures.AddRange([
+                new("sync µs", t.Own.SyncUs, "F0"), new("pairs µs", t.Own.PairsUs, "F0"), new("callbacks µs", t.Own.CallbacksUs, "F0"),
+                new("pairs", t.PairsPerStep, "F0"), new("ns per pair", t.NsPerPair, "F0"),
+            ]);
             figures.Add(new("frames timed", t.Frames.Frames, "F0"));
             BenchResults.Publish(new BenchResult($"{fish} fish", $"10 leaders, {fish:N0} free small fish" + (spread ? $", arena {Setup(fish).ArenaWidth:F0} wide" : "") + (layered ? ", layered broad phase" : ""), t.Frames) { Figures = figures });
             previousMs = t.Frames.MedianMs;

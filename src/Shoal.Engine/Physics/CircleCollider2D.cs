@@ -46,10 +46,13 @@ public sealed class CircleCollider2D : Collider2D
 
     private float WorldRadiusFor(Vector2 scale) => MathF.Max(_radius * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y)), MinimumSize);
 
-    /// <summary>Whether this circle, where the body now stands, overlaps the given world circle (as <see cref="WorldShape.Overlap"/> would say).</summary>
-    internal bool OverlapsCircle(Vector2 center, float radius)
+    /// <summary>
+    /// Whether this circle, where its body (<paramref name="body"/>, its fixture's) now stands, overlaps the given world
+    /// circle (as <see cref="WorldShape.Overlap"/> would say).
+    /// </summary>
+    internal bool OverlapsCircle(nkast.Aether.Physics2D.Dynamics.Body body, Vector2 center, float radius)
     {
-        Sim!.Body.GetTransform(out var xf);
+        body.GetTransform(out var xf);
         float c = xf.q.R, s = xf.q.i;
         var own = new Vector2(xf.p.X + c * LocalCenter.X - s * LocalCenter.Y, xf.p.Y + s * LocalCenter.X + c * LocalCenter.Y);
         float r = WorldRadius + radius;

@@ -34,6 +34,9 @@ internal sealed class FilteredTreeBroadPhase : IBroadPhase
     private short[] _group = new short[64];
     private int[] _bucket = new int[64];
     private int[] _slot = new int[64];
+    // Per proxy id: its fixture's collider and body, so that a trigger's search reads them without visiting the fixture.
+    private Collider2D?[] _collider = new Collider2D?[64];
+    private Body?[] _body = new Body?[64];
 
     // Proxies by category value: the walls are one short bucket, the small fish another.
     private readonly List<Category> _bucketCategory = [];
@@ -49,11 +52,17 @@ internal sealed class FilteredTreeBroadPhase : IBroadPhase
     private QueryReportFixtureDelegate? _fixtureCallback;
     private readonly BroadPhaseQueryCallback _fixtureQuery;
     private Category _fixtureMask;
+    private ColliderCallback? _colliderCallback;
+    private readonly BroadPhaseQueryCallback _colliderQuery;
+
+    /// <summary>Asked for each collider a query meets, with the body its fixture sits on; false stops the query.</summary>
+    internal delegate bool ColliderCallback(Collider2D collider, Body body);
 
     public FilteredTreeBroadPhase()
     {
         _queryCallback = OnCandidate;
         _fixtureQuery = OnFixtureCandidate;
+        _colliderQuery = OnColliderCandidate;
         // The runtime makes the pair sort's comparer on the first sort: let that be now rather than in a step.
         Array.Sort(_pairs, 0, 2);
     }
@@ -81,6 +90,8 @@ internal sealed class FilteredTreeBroadPhase : IBroadPhase
             if (_moves[i] == proxyId) _moves[i] = -1;
         }
         LeaveBucket(proxyId);
+        _collider[proxyId] = null;
+        _body[proxyId] = null;
         ProxyCount--;
         _tree.RemoveProxy(proxyId);
     }
@@ -93,6 +104,8 @@ internal sealed class FilteredTreeBroadPhase : IBroadPhase
     public void SetProxy(int proxyId, ref FixtureProxy proxy)
     {
         _tree.SetUserData(proxyId, proxy);
+        _collider[proxyId] = proxy.Fixture?.Tag as Collider2D;
+        _body[proxyId] = proxy.Fixture?.Body;
         ReadFilter(proxyId, proxy.Fixture);
     }
 
@@ -142,6 +155,26 @@ internal sealed class FilteredTreeBroadPhase : IBroadPhase
         _fixtureMask = categories;
         _tree.Query(_fixtureQuery, ref aabb);
         _fixtureCallback = null;
+    }
+
+    /// <summary>
+    /// As <see cref="QueryFixtures"/> (the same proxies in the same order), giving each one's collider and body rather
+    /// than its fixture; proxies of fixtures that belong to no collider are left out.
+    /// </summary>
+    internal void QueryColliders(ColliderCallback callback, ref AABB aabb, Category categories)
+    {
+        _colliderCallback = callback;
+        _fixtureMask = categories;
+        _tree.Query(_colliderQuery, ref aabb);
+        _colliderCallback = null;
+    }
+
+    private bool OnColliderCandidate(int id)
+    {
+        var category = _category[id];
+        if (category != Category.None && (category & _fixtureMask) == 0) return true;
+        var collider = _collider[id];
+        return collider == null || _colliderCallback!(collider, _body[id]!);
     }
 
     private bool OnFixtureCandidate(int id)
@@ -268,6 +301,8 @@ internal sealed class FilteredTreeBroadPhase : IBroadPhase
         Array.Resize(ref _group, size);
         Array.Resize(ref _bucket, size);
         Array.Resize(ref _slot, size);
+        Array.Resize(ref _collider, size);
+        Array.Resize(ref _body, size);
     }
 
     // The buffers grow with the proxies, while shapes are being added (a scene's build, a pool's preparing), so that

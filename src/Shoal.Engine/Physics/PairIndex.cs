@@ -10,9 +10,15 @@ namespace Shoal.Engine.Physics;
 /// </summary>
 internal sealed class PairIndex
 {
-    private ulong[] _keys = [];
-    private int[] _values = [];
-    private int[] _stamps = [];
+    // Key, value and stamp side by side: a probe reads one place, not three arrays.
+    private struct Entry
+    {
+        public ulong Key;
+        public int Value;
+        public int Stamp;
+    }
+
+    private Entry[] _entries = [];
     private int _stamp = 1;
     private int _shift;
 
@@ -24,37 +30,40 @@ internal sealed class PairIndex
     /// <summary>Grows the table so it holds <paramref name="count"/> keys without growing while it fills.</summary>
     public void EnsureCapacity(int count)
     {
-        if (count * 2 > _keys.Length) Grow(count);
+        if (count * 2 > _entries.Length) Grow(count);
     }
 
     /// <summary>Adds the key with its value; false (the table unchanged) when the key is there already.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public bool TryAdd(ulong key, int value)
     {
-        if ((Count + 1) * 2 > _keys.Length) Grow(Count + 1);
-        int mask = _keys.Length - 1;
+        if ((Count + 1) * 2 > _entries.Length) Grow(Count + 1);
+        var entries = _entries;
+        int mask = entries.Length - 1;
         for (int i = Slot(key); ; i = (i + 1) & mask)
         {
-            if (_stamps[i] != _stamp)
+            ref var e = ref entries[i];
+            if (e.Stamp != _stamp)
             {
-                _stamps[i] = _stamp;
-                _keys[i] = key;
-                _values[i] = value;
+                e.Stamp = _stamp;
+                e.Key = key;
+                e.Value = value;
                 Count++;
                 return true;
             }
-            if (_keys[i] == key) return false;
+            if (e.Key == key) return false;
         }
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public bool TryGetValue(ulong key, out int value)
     {
-        int mask = _keys.Length - 1;
-        for (int i = Slot(key); _stamps[i] == _stamp; i = (i + 1) & mask)
+        var entries = _entries;
+        int mask = entries.Length - 1;
+        for (int i = Slot(key); entries[i].Stamp == _stamp; i = (i + 1) & mask)
         {
-            if (_keys[i] != key) continue;
-            value = _values[i];
+            if (entries[i].Key != key) continue;
+            value = entries[i].Value;
             return true;
         }
         value = 0;
@@ -67,7 +76,7 @@ internal sealed class PairIndex
     {
         Count = 0;
         if (++_stamp != int.MaxValue) return;
-        Array.Clear(_stamps);
+        Array.Clear(_entries);
         _stamp = 1;
     }
 
@@ -76,14 +85,12 @@ internal sealed class PairIndex
 
     private void Grow(int count)
     {
-        var keys = _keys;
-        var values = _values;
-        var stamps = _stamps;
+        var entries = _entries;
         int stamp = _stamp;
         Allocate(count);
-        for (int i = 0; i < keys.Length; i++)
+        for (int i = 0; i < entries.Length; i++)
         {
-            if (stamps[i] == stamp) TryAdd(keys[i], values[i]);
+            if (entries[i].Stamp == stamp) TryAdd(entries[i].Key, entries[i].Value);
         }
     }
 
@@ -91,9 +98,7 @@ internal sealed class PairIndex
     {
         // At most half full, so probes stay short.
         int size = (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)Math.Max(count * 2, 16));
-        _keys = new ulong[size];
-        _values = new int[size];
-        _stamps = new int[size];
+        _entries = new Entry[size];
         _stamp = 1;
         _shift = 64 - System.Numerics.BitOperations.Log2((uint)size);
         Count = 0;

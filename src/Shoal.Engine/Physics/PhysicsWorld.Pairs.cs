@@ -15,6 +15,7 @@ namespace Shoal.Engine.Physics;
 public sealed partial class PhysicsWorld
 {
     private readonly QueryReportFixtureDelegate _triggerQuery;
+    private readonly FilteredTreeBroadPhase.ColliderCallback _triggerColliderQuery;
     private readonly Collision2D _collision = new();
     private List<PhysicsPair> _current = [];
     private List<PhysicsPair> _previous = [];
@@ -25,10 +26,13 @@ public sealed partial class PhysicsWorld
     private WorldShape _scanShape;
     private bool _scanStatic;
     private uint _scanMask;
+    private Body? _scanBody;
+    private int _scanId;
+    private int _scanListen;
 
     private void FindPairs()
     {
-        FindSolidPairs();
+        if (!_solidPairsFound) FindSolidPairs();
         for (int i = 0; i < _triggers.Count; i++)
         {
             var t = _triggers[i];
@@ -39,63 +43,77 @@ public sealed partial class PhysicsWorld
             if (mask == 0) continue;
             _scanMask = mask;
             _scanTrigger = t;
+            _scanBody = sim.Body;
+            _scanId = t.Id;
+            _scanListen = t.ListenFlags;
             _scanStatic = sim.IsStatic;
             t.GetWorldShape(out _scanShape);
             _scanShape.Bounds(out var min, out var max);
             var box = new AABB(min.ToAether(), max.ToAether());
             // The single tree leaves out shapes on layers the trigger cannot meet before they reach the callback,
             // which would turn them down anyway: the pairs and their order stay the same.
-            if (_world.ContactManager.BroadPhase is FilteredTreeBroadPhase tree) tree.QueryFixtures(_triggerQuery, ref box, (Category)mask);
+            if (_world.ContactManager.BroadPhase is FilteredTreeBroadPhase tree) tree.QueryColliders(_triggerColliderQuery, ref box, (Category)mask);
             else _world.QueryAABB(_triggerQuery, ref box);
         }
         _scanTrigger = null;
+        _scanBody = null;
     }
 
     // Only the contacts of bodies with a collision listener are looked at, not the whole contact list.
     private void FindSolidPairs()
     {
-        for (int i = 0; i < _collisionBodies.Count; i++)
+        for (int i = 0; i < _collisionBodies.Count; i++) FindSolidPairsOf(_collisionBodies[i].Body);
+    }
+
+    /// <summary>The touching contacts of one body with a collision listener, in its contact list's order.</summary>
+    private void FindSolidPairsOf(Body body)
+    {
+        for (var edge = body.ContactList; edge != null; edge = edge.Next)
         {
-            for (var edge = _collisionBodies[i].Body.ContactList; edge != null; edge = edge.Next)
+            var contact = edge.Contact;
+            if (!contact.IsTouching || (!contact.Enabled && !LeftToSweep(contact))) continue;
+            if (contact.FixtureA.Tag is not Collider2D a || contact.FixtureB.Tag is not Collider2D b) continue;
+            if (((a.ListenFlags | b.ListenFlags) & PhysicsCallbacks.AnyCollision) == 0) continue;
+            if (a.Id > b.Id) (a, b) = (b, a);
+            if (_currentIndex.ContainsKey(PhysicsPair.Key(a, b))) continue;
+            var pair = new PhysicsPair { A = a, B = b, GenerationA = a.Generation, GenerationB = b.Generation };
+            Snapshot(contact, ref pair);
+            if (contact.FixtureA.Tag != a)
             {
-                var contact = edge.Contact;
-                if (!contact.IsTouching || (!contact.Enabled && !LeftToSweep(contact))) continue;
-                if (contact.FixtureA.Tag is not Collider2D a || contact.FixtureB.Tag is not Collider2D b) continue;
-                if (((a.ListenFlags | b.ListenFlags) & PhysicsCallbacks.AnyCollision) == 0) continue;
-                if (a.Id > b.Id) (a, b) = (b, a);
-                if (_currentIndex.ContainsKey(PhysicsPair.Key(a, b))) continue;
-                var pair = new PhysicsPair { A = a, B = b, GenerationA = a.Generation, GenerationB = b.Generation };
-                Snapshot(contact, ref pair);
-                if (contact.FixtureA.Tag != a)
-                {
-                    pair.Normal = -pair.Normal;
-                    pair.RelativeVelocity = -pair.RelativeVelocity;
-                }
-                AddPair(pair);
+                pair.Normal = -pair.Normal;
+                pair.RelativeVelocity = -pair.RelativeVelocity;
             }
+            AddPair(pair);
         }
     }
 
-    private bool OnTriggerCandidate(Fixture fixture)
+    private bool OnTriggerCandidate(Fixture fixture) => fixture.Tag is not Collider2D o || OnTriggerCandidate(o, fixture.Body);
+
+    /// <summary>
+    /// One candidate of a trigger's search. The body is its fixture's (a collider's fixture always sits on its sim's
+    /// body), given beside the collider so that its place is read without going through the collider: a crowded
+    /// trigger meets thousands of candidates a step.
+    /// </summary>
+    private bool OnTriggerCandidate(Collider2D o, Body body)
     {
-        var t = _scanTrigger!;
-        if (fixture.Tag is not Collider2D o || o == t || o.Sim == t.Sim) return true;
+        if (body == _scanBody) return true;
         // A trigger-trigger pair is reported by the trigger with the lower id.
-        if (o.IsTrigger && o.Id < t.Id) return true;
-        if (_scanStatic && o.Sim!.IsStatic) return true;
-        if (((t.ListenFlags | o.ListenFlags) & PhysicsCallbacks.AnyTrigger) == 0) return true;
+        if (o.IsTrigger && o.Id < _scanId) return true;
+        if (_scanStatic && body.BodyType == BodyType.Static) return true;
+        if (((_scanListen | o.ListenFlags) & PhysicsCallbacks.AnyTrigger) == 0) return true;
         // The trigger's row of the layer matrix, read once per trigger rather than once per candidate.
         if ((_scanMask & (1u << o.BuiltLayer)) == 0) return true;
         if (o is CircleCollider2D circle && !_scanShape.IsBox)
         {
             // Circle meets circle, the common case: the same test as the general one, without building the shape.
-            if (!circle.OverlapsCircle(_scanShape.Center, _scanShape.Radius)) return true;
+            if (!circle.OverlapsCircle(body, _scanShape.Center, _scanShape.Radius)) return true;
         }
         else
         {
             o.GetWorldShape(out var other);
             if (!WorldShape.Overlap(_scanShape, other)) return true;
         }
+        var t = _scanTrigger!;
         var (a, b) = t.Id < o.Id ? (t, o) : (o, t);
         AddPair(new PhysicsPair { A = a, B = b, GenerationA = a.Generation, GenerationB = b.Generation, Trigger = true });
         return true;

@@ -17,6 +17,7 @@ public sealed partial class PhysicsWorld
     private const int SparseLayerLimit = 16;
 
     private readonly QueryReportFixtureDelegate _overlapQuery;
+    private readonly FilteredTreeBroadPhase.ColliderCallback _overlapColliderQuery;
     private readonly RayCastReportFixtureDelegate _rayCallback;
     private List<Collider2D>? _overlapResults;
     private Func<Collider2D, bool>? _overlapAccept;
@@ -53,7 +54,9 @@ public sealed partial class PhysicsWorld
         _queryTriggers = hitTriggers ?? Settings.QueriesHitTriggers;
         _overlapAccept = accept;
         var box = new AABB(new AVector2(center.X - radius, center.Y - radius), new AVector2(center.X + radius, center.Y + radius));
-        _world.QueryAABB(_overlapQuery, ref box);
+        // The single tree hands over each candidate's collider and body, in the order the world's box query gives them.
+        if (_world.ContactManager.BroadPhase is FilteredTreeBroadPhase tree) tree.QueryColliders(_overlapColliderQuery, ref box, Category.All);
+        else _world.QueryAABB(_overlapQuery, ref box);
         _overlapResults = null;
         _overlapAccept = null;
         return results.Count;
@@ -133,11 +136,23 @@ public sealed partial class PhysicsWorld
     private bool Accepts(Collider2D c) =>
         (_queryMask & (1 << c.GameObject.Layer)) != 0 && (_queryTriggers || !c.IsTrigger);
 
-    private bool OnOverlapCandidate(Fixture fixture)
+    private bool OnOverlapCandidate(Fixture fixture) => fixture.Tag is not Collider2D c || OnOverlapCandidate(c, fixture.Body);
+
+    private bool OnOverlapCandidate(Collider2D c, Body body)
     {
-        if (fixture.Tag is not Collider2D c || !Accepts(c) || (_overlapAccept != null && !_overlapAccept(c))) return true;
-        c.GetWorldShape(out var shape);
-        if (WorldShape.Overlap(_overlapShape, shape)) _overlapResults!.Add(c);
+        if (!Accepts(c) || (_overlapAccept != null && !_overlapAccept(c))) return true;
+        bool overlaps;
+        if (c is CircleCollider2D circle && !_overlapShape.IsBox)
+        {
+            // Circle meets circle: the same test as the general one, from the body at hand.
+            overlaps = circle.OverlapsCircle(body, _overlapShape.Center, _overlapShape.Radius);
+        }
+        else
+        {
+            c.GetWorldShape(out var shape);
+            overlaps = WorldShape.Overlap(_overlapShape, shape);
+        }
+        if (overlaps) _overlapResults!.Add(c);
         return true;
     }
 

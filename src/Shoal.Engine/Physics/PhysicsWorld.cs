@@ -28,6 +28,8 @@ public sealed partial class PhysicsWorld : IEngineSystem
     private readonly List<SimBody> _collisionBodies = [];
     private int _filterVersion;
     private bool _pairsStale;
+    // This step's solid pairs were found by WriteBack.
+    private bool _solidPairsFound;
 
     private PhysicsWorld(GameEngine engine)
     {
@@ -35,7 +37,9 @@ public sealed partial class PhysicsWorld : IEngineSystem
         _world = MakeWorld(_broadPhase);
         _filterVersion = Settings.Layers.Version;
         _triggerQuery = OnTriggerCandidate;
+        _triggerColliderQuery = OnTriggerCandidate;
         _overlapQuery = OnOverlapCandidate;
+        _overlapColliderQuery = OnOverlapCandidate;
         _rayCallback = OnRayHit;
         _postSolve = OnPostSolve;
     }
@@ -75,6 +79,19 @@ public sealed partial class PhysicsWorld : IEngineSystem
     public long AetherStepTicks { get; private set; }
 
     /// <summary>
+    /// Our own time around Aether's step so far, in <see cref="System.Diagnostics.Stopwatch"/> ticks: syncing code moves
+    /// in, writing bodies back and finding the step's pairs (solid and trigger), and the callbacks (which include the
+    /// behaviours' own handlers). Benches read how this grows with the pairs.
+    /// </summary>
+    internal StepTicks OwnTicks { get; private set; }
+
+    /// <summary>Pairs (touching solid pairs and overlapping trigger pairs with a listener) summed over the steps so far.</summary>
+    internal long PairsFound { get; private set; }
+
+    /// <summary>Wall time in the parts of a step around Aether's own (see <see cref="OwnTicks"/>).</summary>
+    internal readonly record struct StepTicks(long Sync, long Pairs, long Callbacks);
+
+    /// <summary>
     /// Steps the Aether world alone by <paramref name="dt"/>: no syncing of code moves, no write-back to the
     /// transforms, no callbacks. For benches that time the raw physics of a scene's bodies; the next real step
     /// picks the bodies up where this one left them.
@@ -94,15 +111,22 @@ public sealed partial class PhysicsWorld : IEngineSystem
         if (!(dt > 0f)) return;
         StepCount++;
         _world.Gravity = Settings.Gravity.ToAether();
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
         Sync(prepareStep: true, dt);
         _world.ContactManager.PostSolve = _sweepers > 0 ? _postSolve : null;
-        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        long stepped = System.Diagnostics.Stopwatch.GetTimestamp();
         _world.Step(dt);
-        AetherStepTicks += System.Diagnostics.Stopwatch.GetTimestamp() - start;
+        long solved = System.Diagnostics.Stopwatch.GetTimestamp();
+        AetherStepTicks += solved - stepped;
         Sweep();
+        _solidPairsFound = false;
         WriteBack();
         FindPairs();
+        long found = System.Diagnostics.Stopwatch.GetTimestamp();
+        PairsFound += _current.Count;
         DeliverCallbacks();
+        long delivered = System.Diagnostics.Stopwatch.GetTimestamp();
+        OwnTicks = new StepTicks(OwnTicks.Sync + (stepped - start), OwnTicks.Pairs + (found - solved), OwnTicks.Callbacks + (delivered - found));
     }
 
     /// <summary>
@@ -237,12 +261,18 @@ public sealed partial class PhysicsWorld : IEngineSystem
     private void WriteBack()
     {
         // The bodies the step began with, unless something was switched since: then all of them, as any may hold a velocity to put back.
-        var bodies = _bodiesVersion == _syncedBodiesVersion ? _simulated : _bodies;
+        bool asSynced = _bodiesVersion == _syncedBodiesVersion;
+        var bodies = asSynced ? _simulated : _bodies;
+        // The bodies with collision listeners are these in the same order (listed as the step began), so their touching
+        // contacts are read here, while each body is at hand, rather than in a second walk over them. Writing back
+        // changes nothing that a contact's snapshot reads.
+        _solidPairsFound = asSynced;
         for (int i = 0; i < bodies.Count; i++)
         {
             var sim = bodies[i];
             var rb = sim.Rigidbody;
             var b = sim.Body;
+            if (asSynced && sim.ListedAt == StepCount) FindSolidPairsOf(b);
             if (rb == null) continue;
             if (sim.VelocityToRestore is { } v)
             {

@@ -258,6 +258,50 @@ public class PairCallbackTests : PhysicsScene
         Assert.Equal(1, eater.Eaten);
     }
 
+    [Fact]
+    public void AColliderSwitchedOffByACallbackMissesItsLaterPairsOfThatStep()
+    {
+        // Two zones over one fish: the first zone's pairs come first, and it switches the fish off on entering.
+        var eaterZone = Circle("eater", Vector2.Zero, 1f, trigger: true);
+        eaterZone.AddComponent<SwitchOffWhatEnters>();
+        var watcher = Probe(Circle("watcher", Vector2.Zero, 1f, trigger: true));
+        Circle("fish", new Vector2(0.5f, 0f), 0.3f, body: RigidbodyType2D.Kinematic);
+        Host.RunFrames(3);
+
+        // The watcher's pair was found with the fish, but the fish left before its enter was due: only the exit follows.
+        Assert.Equal(["2:TriggerExit:fish"], watcher.Journal);
+    }
+
+    [Fact]
+    public void AListenerAddedAndSyncedByACallbackHearsTheRestOfThatStep()
+    {
+        var zone = Circle("zone", Vector2.Zero, 1f, trigger: true);
+        var first = Circle("first", new Vector2(0.4f, 0f), 0.3f, body: RigidbodyType2D.Kinematic);
+        var second = Circle("second", new Vector2(-0.4f, 0f), 0.3f, body: RigidbodyType2D.Kinematic);
+        var adder = zone.AddComponent<ProbeTheOtherOnFirstEnter>();
+        adder.Fish = [first, second];
+        Host.RunFrames(1);
+
+        // Whichever fish's pair came first, the other one's enter came after the listener was added.
+        Assert.NotNull(adder.Added);
+        Assert.Equal(["1:TriggerEnter:zone"], adder.Added!.Journal);
+    }
+
+    private sealed class ProbeTheOtherOnFirstEnter : Behaviour
+    {
+        public GameObject[] Fish { get; set; } = [];
+
+        public PhysicsProbe? Added { get; private set; }
+
+        protected override void OnTriggerEnter2D(Collider2D other)
+        {
+            if (Added != null) return;
+            var rest = Fish.First(f => f != other.GameObject);
+            Added = rest.AddComponent<PhysicsProbe>();
+            PhysicsWorld.For(GameObject.Engine).SyncTransforms();
+        }
+    }
+
     private sealed class SwitchOffWhatEnters : Behaviour
     {
         public int Eaten { get; private set; }
