@@ -143,14 +143,22 @@ public static class LevelScreenBuilder
         var barFill = UiBuilder.Stretch("Fill", bar.Transform);
         complete.progressFill = UiBuilder.Image(barFill, UiPictures.Bar);
         complete.progressFill.Fill = FillMethod.Horizontal;
+        // Five markers, one at the end of each step of the bar: the first four light up as levels are won, over
+        // an empty place that always shows; the fifth, the gift at the bar's end, always shows as the goal.
         var markers = new GameObject?[5];
-        for (int i = 0; i < 5; i++)
+        for (int i = 0; i < 4; i++)
         {
-            var dot = UiBuilder.Element("Marker " + (i + 1), bar.Transform, new Vector2(0.2f * (i + 1) - 0.1f, 0.5f), Vector2.Zero, new Vector2(30f, 30f));
+            var anchor = new Vector2(0.2f * (i + 1), 0.5f);
+            var slot = UiBuilder.Element("Place " + (i + 1), bar.Transform, anchor, Vector2.Zero, new Vector2(34f, 34f));
+            UiBuilder.Image(slot, UiPictures.Dot).Color = new Color(16, 28, 56, 150);
+            var dot = UiBuilder.Element("Marker " + (i + 1), bar.Transform, anchor, Vector2.Zero, new Vector2(34f, 34f));
             // White reads on the gold fill and on the dark track alike.
             UiBuilder.Image(dot, UiPictures.Dot).Color = Color.White;
             markers[i] = dot.GameObject;
         }
+        var gift = UiBuilder.Element("Marker 5", bar.Transform, new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(84f, 84f));
+        StfUi.Picture(gift, StfMenuPictures.Get(StfMenuPictures.Gift));
+        markers[4] = gift.GameObject;
         complete.progressApples = markers;
         var progressText = UiBuilder.Element("Percent", panel.Transform, UiBuilder.Top, new Vector2(0f, 668f), new Vector2(300f, 50f));
         complete.progressTxt = UiBuilder.Text(progressText, "0 %", 32f, MetaColors.Ink, outline: 0f);
