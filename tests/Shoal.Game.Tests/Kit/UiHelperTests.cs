@@ -43,6 +43,26 @@ public class UiHelperTests
         Assert.Equal(pulses, haptics.SelectionCount);
     }
 
+    // Hovered or pressed, a usable button keeps its own colours (the squeeze is its feedback); one that cannot be
+    // pressed now is greyed, and its colours come back when it can.
+    [Fact]
+    public void OnlyAButtonThatCannotBePressedIsGreyed()
+    {
+        using var s = new KitScene();
+        var (button, _, _) = PressableButton(s, usable: true);
+        var face = (Image)button.TargetGraphic!;
+        s.Host.Queue(i => { i.PointerPosition = new Vector2(270, 450); i.PointerDown = true; });
+        s.Host.RunFrame();
+        Assert.Equal(Shoal.Engine.Rendering.Color.White, face.StateTint);
+        s.Host.Queue(i => { i.PointerPosition = new Vector2(270, 450); i.PointerDown = false; });
+        button.Interactable = false;
+        s.Host.RunFrame();
+        Assert.Equal(ButtonEffect.UnusableTint, face.StateTint);
+        button.Interactable = true;
+        s.Host.RunFrame();
+        Assert.Equal(Shoal.Engine.Rendering.Color.White, face.StateTint);
+    }
+
     [Fact]
     public void SlidingOffAPressedButtonScalesItBack()
     {
