@@ -14,7 +14,8 @@ namespace Shoal.Desktop.Dev;
 /// player (the revive offer), <c>revived</c> also takes the offer as if its advert paid out; <c>zoomout</c> feeds the
 /// player a big school, so the camera zooms out as late in a match; <c>bottom</c> holds the player against the
 /// bottom wall and has it kill two rivals there (the streak banner beside a low leader); <c>edge</c> holds two rivals
-/// with long names at the screen's left and right sides (their names kept whole on screen).
+/// with long names at the screen's left and right sides (their names kept whole on screen); <c>pause</c> pauses the
+/// match as the II button does.
 /// </summary>
 internal sealed class DevHudScript : Behaviour
 {
@@ -26,7 +27,7 @@ internal sealed class DevHudScript : Behaviour
     public static void Attach(GamePlayScene controller, CommandLine options)
     {
         if (!options.Extra.TryGetValue("--hud", out var name)) return;
-        string[] known = ["top3", "rank5", "combo", "radar", "revive", "revived", "zoomout", "bottom", "edge"];
+        string[] known = ["top3", "rank5", "combo", "radar", "revive", "revived", "zoomout", "bottom", "edge", "pause"];
         if (!known.Contains(name))
         {
             Log.Warning($"There is no HUD script '{name}' (try {string.Join(", ", known)}); the match plays as usual.");
@@ -81,6 +82,10 @@ internal sealed class DevHudScript : Behaviour
                 break;
             case "bottom" when _step is 1 or 2 && t > 0.3f + (_step - 1) * 0.5f:
                 scene.character.KillFish(scene.playerList[_step - 1]);
+                _step++;
+                break;
+            case "pause" when _step == 0 && t > 0.3f:
+                GameObject.Engine.FindFirstObjectOfType<MatchPause>()?.Pause();
                 _step++;
                 break;
             case "edge" when _step == 0 && t > 0.2f:
