@@ -42,8 +42,8 @@ public class FishLabel : Behaviour
     // World units between a small ring's marker and the name above it.
     private const float MarkerGap = 0.06f;
 
-    // Font size the width is measured at; the width scales with the size from there.
-    private const float MeasureSize = 40f;
+    // Font size the width is measured at (one the match warms its labels at); the width scales from there.
+    private const float MeasureSize = MinCanvasSize;
     private string? _measured;
     private float _widthPerSize;
 
