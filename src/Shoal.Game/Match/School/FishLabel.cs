@@ -46,6 +46,8 @@ public class FishLabel : Behaviour
     private const float MeasureSize = MinCanvasSize;
     private string? _measured;
     private float _widthPerSize;
+    private readonly float[] _widthByLevel = new float[LevelsMadeAhead + 1];
+    private int _shownLevel;
 
     protected override void Awake() => text ??= GetComponent<TextRenderer>();
 
@@ -89,17 +91,22 @@ public class FishLabel : Behaviour
         holder.Position = at;
     }
 
-    // The name's drawn width for a font size of one, measured again only when the words change.
+    // The name's drawn width for a font size of one. Every level's label is measured while the match warms its
+    // labels (measuring can allocate), so a level change in play measures nothing.
     private float WidthPerSize(UISystem ui)
     {
         var words = text!.Text;
+        if (_shownLevel > 0 && _widthByLevel[_shownLevel] > 0f) return _widthByLevel[_shownLevel];
         if (!ReferenceEquals(words, _measured))
         {
             _measured = words;
-            _widthPerSize = ui.TextMeasurer.Measure(words, MeasureSize, text.Bold).X / MeasureSize;
+            _widthPerSize = Measure(ui, words);
+            if (_shownLevel > 0) _widthByLevel[_shownLevel] = _widthPerSize;
         }
         return _widthPerSize;
     }
+
+    private float Measure(UISystem ui, string words) => ui.TextMeasurer.Measure(words, MeasureSize, text!.Bold).X / MeasureSize;
 
     public void SetText(int level, string playerName)
     {
@@ -108,8 +115,10 @@ public class FishLabel : Behaviour
         {
             _name = playerName;
             for (int i = 1; i < _byLevel.Length; i++) _byLevel[i] = Format(i, playerName);
+            Array.Clear(_widthByLevel);
         }
-        text.Text = level >= 1 && level < _byLevel.Length ? _byLevel[level]! : Format(level, playerName);
+        _shownLevel = level >= 1 && level < _byLevel.Length ? level : 0;
+        text.Text = _shownLevel > 0 ? _byLevel[level]! : Format(level, playerName);
     }
 
     /// <summary>
@@ -121,7 +130,9 @@ public class FishLabel : Behaviour
         if (text == null) return;
         for (int i = 1; i < _byLevel.Length; i++)
         {
-            if (_byLevel[i] is { } label) ui.WarmText(label, minSize, maxSize, text.Bold);
+            if (_byLevel[i] is not { } label) continue;
+            ui.WarmText(label, minSize, maxSize, text.Bold);
+            if (_widthByLevel[i] <= 0f) _widthByLevel[i] = Measure(ui, label);
         }
     }
 
