@@ -76,7 +76,7 @@ public static class ResultPopupsBuilder
         Medal(t, popup, 250f);
         Stats(t, popup, 440f);
         var kind = MenuUi.Label(t, TopLeft, new Vector2(Mid, 580f), new Vector2(820f, 110f),
-            "Every match counts - your next skin is one game closer!", 38f, bold: false);
+            "Every match counts!\nYour next skin is one game closer.", 38f, bold: false);
         kind.Wrap = true;
         Progress(t, popup, 760f);
 
