@@ -63,6 +63,29 @@ public class UiHelperTests
         Assert.Equal(Shoal.Engine.Rendering.Color.White, face.StateTint);
     }
 
+    // A button's words grow with the text size only up to its rounded ends, never over its edge.
+    [Theory]
+    [InlineData(100)]
+    [InlineData(150)]
+    public void AButtonsWordsStayInsideItsRoundedEndsAtEveryTextSize(int textSize)
+    {
+        using var s = new KitScene();
+        Shoal.Game.Kit.Access.AccessSettings.For(s.Engine).TextSize = textSize;
+        Button button;
+        using (s.Engine.BeginBuild())
+        {
+            var canvas = UIElement.CreateCanvas("Screen");
+            button = UiBuilder.Button("Shop", canvas.Transform, UiBuilder.Center, Vector2.Zero, new Vector2(340f, 140f), Shoal.Game.Art.UiPictures.ButtonSecondary, "FISH SHOP", 44f);
+        }
+        s.Host.RunFrames(2);
+        var face = button.RectTransform.CanvasBounds;
+        var label = button.GetComponentInChildren<Text>()!;
+        float words = label.GetPreferredSize().X, centre = label.RectTransform.CanvasBounds.X + label.RectTransform.CanvasBounds.Width / 2f;
+        float end = face.Height * 0.25f;
+        Assert.True(centre - words / 2f >= face.X + end - 0.5f && centre + words / 2f <= face.X + face.Width - end + 0.5f,
+            $"'FISH SHOP' is {words:0} wide in a {face.Width:0} button with {end:0} of rounded end on each side");
+    }
+
     [Fact]
     public void SlidingOffAPressedButtonScalesItBack()
     {
