@@ -47,6 +47,9 @@ public static class LevelScreenBuilder
         var promptBack = UiBuilder.Image(prompt, UiPictures.Panel, sliced: true);
         promptBack.Color = new Color(255, 255, 255, 230);
         var promptText = UiBuilder.Stretch("Text", prompt.Transform);
+        // Inside the plate's rounded ends at any text size.
+        promptText.OffsetMin = new Vector2(40f, 0f);
+        promptText.OffsetMax = new Vector2(-40f, 0f);
         UiBuilder.Text(promptText, "Draw a line to lead the water into the glass!", 38f, MetaColors.Ink, outline: 0f);
         prompt.GameObject.AddComponent<DrawPrompt>();
 
@@ -84,7 +87,8 @@ public static class LevelScreenBuilder
         }
         screen.GaugeStars = stars;
 
-        var percent = UiBuilder.Element("Percent", holder.Transform, new Vector2(1f, 0.5f), new Vector2(-80f, 4f), new Vector2(140f, 60f));
+        // Between the gauge and the panel's rounded end, at any text size.
+        var percent = UiBuilder.Element("Percent", holder.Transform, new Vector2(1f, 0.5f), new Vector2(-90f, 4f), new Vector2(130f, 60f));
         screen.Percent = UiBuilder.Text(percent, (int)MathF.Floor(level.gauge * 100f + 1e-4f) + " %", 38f, MetaColors.Ink, outline: 0f);
     }
 
