@@ -19,6 +19,7 @@ public static class OptionRules
         ["--player"] = v => Refused(() => SimulationOptions.ParsePlayer(v)),
         ["--text-size"] = v => Dev.DevAccess.ParseTextSize(v) is null ? $"Option '--text-size' wants 100, 125 or 150, not '{v}'." : null,
         ["--color-vision"] = v => Dev.DevAccess.ParseVision(v) is null ? $"Option '--color-vision' wants default, red-green or blue-yellow, not '{v}'." : null,
+        ["--popup"] = v => Dev.DevMenu.PopupNames.Contains(v, StringComparer.Ordinal) ? null : $"Option '--popup' wants one of {string.Join(", ", Dev.DevMenu.PopupNames)}, not '{v}'.",
         ["--watch-speed"] = v => Dev.DevReplay.ParseSpeed(v) == null ? $"Option '--watch-speed' wants one of {Dev.DevReplay.SpeedChoices}, not '{v}'." : null,
     };
 

@@ -13,7 +13,9 @@ namespace Shoal.Desktop.Dev;
 /// off screen around the player's fish so that the arrows show at the edges; <c>revive</c> has a rival eat the
 /// player (the revive offer), <c>revived</c> also takes the offer as if its advert paid out; <c>zoomout</c> feeds the
 /// player a big school, so the camera zooms out as late in a match; <c>bottom</c> holds the player against the
-/// bottom wall and has it kill two rivals there (the streak banner beside a low leader).
+/// bottom wall and has it kill two rivals there (the streak banner beside a low leader); <c>edge</c> holds two rivals
+/// with long names at the screen's left and right sides (their names kept whole on screen); <c>pause</c> pauses the
+/// match as the II button does.
 /// </summary>
 internal sealed class DevHudScript : Behaviour
 {
@@ -25,7 +27,7 @@ internal sealed class DevHudScript : Behaviour
     public static void Attach(GamePlayScene controller, CommandLine options)
     {
         if (!options.Extra.TryGetValue("--hud", out var name)) return;
-        string[] known = ["top3", "rank5", "combo", "radar", "revive", "revived", "zoomout", "bottom"];
+        string[] known = ["top3", "rank5", "combo", "radar", "revive", "revived", "zoomout", "bottom", "edge", "pause"];
         if (!known.Contains(name))
         {
             Log.Warning($"There is no HUD script '{name}' (try {string.Join(", ", known)}); the match plays as usual.");
@@ -82,6 +84,14 @@ internal sealed class DevHudScript : Behaviour
                 scene.character.KillFish(scene.playerList[_step - 1]);
                 _step++;
                 break;
+            case "pause" when _step == 0 && t > 0.3f:
+                GameObject.Engine.FindFirstObjectOfType<MatchPause>()?.Pause();
+                _step++;
+                break;
+            case "edge" when _step == 0 && t > 0.2f:
+                HoldAtSides(scene);
+                _step++;
+                break;
             case "radar" when _step == 0 && t > 0.2f:
                 PlaceAround(scene);
                 _step++;
@@ -112,6 +122,23 @@ internal sealed class DevHudScript : Behaviour
             var rival = scene.playerList[i];
             rival.Transform.Position = player + offsets[i];
             Feed(rival, (i % 3) switch { 0 => 30, 2 => 10, _ => 0 });
+        }
+    }
+
+    private static void HoldAtSides(GamePlayScene scene)
+    {
+        if (MatchCamera.Main?.Camera is not { } camera) return;
+        var view = camera.ViewRect;
+        string[] names = ["Eelectra", "Barracudarling"];
+        for (int i = 0; i < 2 && i < scene.playerList.Count; i++)
+        {
+            var rival = scene.playerList[i];
+            rival.brain?.DeActiveBrain();
+            rival.speed = 0f;
+            rival.SetDirection(Vector2.Zero);
+            rival.Transform.Position = new Vector2(i == 0 ? view.Min.X + 0.6f : view.Max.X - 0.6f, view.Center.Y - 2f - 3f * i);
+            rival.rankInfo.playerName = names[i];
+            rival.fishLevelText?.SetText(rival.Level, names[i]);
         }
     }
 

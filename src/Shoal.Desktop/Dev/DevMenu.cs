@@ -9,12 +9,19 @@ namespace Shoal.Desktop.Dev;
 /// Development entry to the menu for screenshots: <c>--scene Menu</c> with <c>--popup NAME</c> opens one of the
 /// menu's popups once the menu has started (settings, settings-access, settings-keys (its other pages), mode, rate, quit, win, lose, unlock, skins, skins-trash, received, side,
 /// shop, shop-spent (today's free tickets taken), wheel, wheel-spin (a slowed spin, to catch it mid-way), wheel-won (a quick
-/// spin, to see the prize), boost, pick, pick-unlimited, boost-grey, boost-card), <c>--next N</c> previews the N-th next skin, <c>--focus N</c> walks the keyboard
+/// spin, to see the prize), boost, pick, pick-unlimited, boost-grey, boost-card (the booster tutorial's card over the picker)), <c>--next N</c> previews the N-th next skin, <c>--focus N</c> walks the keyboard
 /// focus N steps, <c>--reward N</c> flies N tickets from the play button, <c>--wins N</c> and <c>--played N</c> set the profile's counts, <c>--trash 1</c>
 /// shows the polluted side, <c>--tickets N</c> sets the balance. Any of them also marks the side as chosen.
 /// </summary>
 internal static class DevMenu
 {
+    /// <summary>Every name <c>--popup</c> takes.</summary>
+    public static readonly string[] PopupNames =
+    [
+        "settings", "settings-access", "settings-keys", "mode", "rate", "quit", "shop", "shop-spent", "wheel", "wheel-spin", "wheel-won",
+        "skins", "skins-trash", "boost", "boost-grey", "boost-card", "pick", "pick-unlimited", "win", "lose", "unlock", "received", "side",
+    ];
+
     private static readonly string[] Options = ["--popup", "--wins", "--played", "--trash", "--tickets", "--next", "--focus", "--reward"];
 
     public static void Register(GameEngine engine, CommandLine options)
@@ -101,8 +108,10 @@ internal static class DevMenu
                 case "pick": menu.ShowPopupPickBoost(); break;
                 case "pick-unlimited": DevBoosters.Unlimited(GameDataManager.Instance); menu.ShowPopupPickBoost(); break;
                 case "boost-grey": DevBoosters.Exhaust(GameDataManager.Instance); menu.ShowPopupBoostShop(null); break;
-                case "boost-card": menu.ShowPopupTutorialBoost(CurrencyType.Magnet, null, null); break;
-                default: Log.Warning($"--popup: no popup named '{popup}' (settings, mode, rate, quit, shop, shop-spent, wheel, wheel-spin, wheel-won, skins, boost, pick, pick-unlimited, boost-grey, boost-card, win, lose, unlock, skins-trash, received, side)."); break;
+                // The card is the booster tutorial's: shown over the picker, it flies into its kind's toggle and
+                // leaves the picker pointing at it, as on the games-played mark that teaches boosters.
+                case "boost-card": menu.ShowPopupPickBoost(); (menu.popupPickBoost as Shoal.Game.Meta.Boosters.PopupPickBoost)?.ShowTut(); break;
+                default: Log.Warning($"--popup: no popup named '{popup}' ({string.Join(", ", PopupNames)})."); break;
             }
         }
     }

@@ -28,6 +28,9 @@ public sealed class GameTour : Behaviour
     /// <summary>Longest the tour waits on one screen (a whole match with its intro and end fits) before it ends the run.</summary>
     public const float StuckSeconds = 180f;
 
+    /// <summary>The screens (and steps) the tour has taken so far, by name.</summary>
+    public IReadOnlyCollection<string> Seen => _done;
+
     /// <summary>True once the tour has seen what it came for (or gave up); the program is then asked to end.</summary>
     public bool Finished { get; private set; }
 
@@ -67,7 +70,8 @@ public sealed class GameTour : Behaviour
         switch (scene)
         {
             case "Splash":
-                Once("01-splash", t > 0.8f);
+                // The loading bar fills in well under a second; shoot the splash while it shows.
+                Once("01-splash", t > 0.3f);
                 break;
             case SceneLoader.InGameScene:
                 Match(t, now);

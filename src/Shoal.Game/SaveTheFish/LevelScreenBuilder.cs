@@ -47,6 +47,9 @@ public static class LevelScreenBuilder
         var promptBack = UiBuilder.Image(prompt, UiPictures.Panel, sliced: true);
         promptBack.Color = new Color(255, 255, 255, 230);
         var promptText = UiBuilder.Stretch("Text", prompt.Transform);
+        // Inside the plate's rounded ends at any text size.
+        promptText.OffsetMin = new Vector2(40f, 0f);
+        promptText.OffsetMax = new Vector2(-40f, 0f);
         UiBuilder.Text(promptText, "Draw a line to lead the water into the glass!", 38f, MetaColors.Ink, outline: 0f);
         prompt.GameObject.AddComponent<DrawPrompt>();
 
@@ -84,7 +87,8 @@ public static class LevelScreenBuilder
         }
         screen.GaugeStars = stars;
 
-        var percent = UiBuilder.Element("Percent", holder.Transform, new Vector2(1f, 0.5f), new Vector2(-80f, 4f), new Vector2(140f, 60f));
+        // Between the gauge and the panel's rounded end, at any text size.
+        var percent = UiBuilder.Element("Percent", holder.Transform, new Vector2(1f, 0.5f), new Vector2(-90f, 4f), new Vector2(130f, 60f));
         screen.Percent = UiBuilder.Text(percent, (int)MathF.Floor(level.gauge * 100f + 1e-4f) + " %", 38f, MetaColors.Ink, outline: 0f);
     }
 
@@ -143,14 +147,22 @@ public static class LevelScreenBuilder
         var barFill = UiBuilder.Stretch("Fill", bar.Transform);
         complete.progressFill = UiBuilder.Image(barFill, UiPictures.Bar);
         complete.progressFill.Fill = FillMethod.Horizontal;
+        // Five markers, one at the end of each step of the bar: the first four light up as levels are won, over
+        // an empty place that always shows; the fifth, the gift at the bar's end, always shows as the goal.
         var markers = new GameObject?[5];
-        for (int i = 0; i < 5; i++)
+        for (int i = 0; i < 4; i++)
         {
-            var dot = UiBuilder.Element("Marker " + (i + 1), bar.Transform, new Vector2(0.2f * (i + 1) - 0.1f, 0.5f), Vector2.Zero, new Vector2(30f, 30f));
+            var anchor = new Vector2(0.2f * (i + 1), 0.5f);
+            var slot = UiBuilder.Element("Place " + (i + 1), bar.Transform, anchor, Vector2.Zero, new Vector2(34f, 34f));
+            UiBuilder.Image(slot, UiPictures.Dot).Color = new Color(16, 28, 56, 150);
+            var dot = UiBuilder.Element("Marker " + (i + 1), bar.Transform, anchor, Vector2.Zero, new Vector2(34f, 34f));
             // White reads on the gold fill and on the dark track alike.
             UiBuilder.Image(dot, UiPictures.Dot).Color = Color.White;
             markers[i] = dot.GameObject;
         }
+        var gift = UiBuilder.Element("Marker 5", bar.Transform, new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(84f, 84f));
+        StfUi.Picture(gift, StfMenuPictures.Get(StfMenuPictures.Gift));
+        markers[4] = gift.GameObject;
         complete.progressApples = markers;
         var progressText = UiBuilder.Element("Percent", panel.Transform, UiBuilder.Top, new Vector2(0f, 668f), new Vector2(300f, 50f));
         complete.progressTxt = UiBuilder.Text(progressText, "0 %", 32f, MetaColors.Ink, outline: 0f);

@@ -57,10 +57,10 @@ public static class StfUi
     public static Image Picture(RectTransform rt, Sprite sprite) =>
         rt.Add(new Image { Sprite = sprite, RaycastTarget = false, PreserveAspect = true });
 
-    /// <summary>A title in gold with a thick outline.</summary>
-    public static Text Title(Transform parent, string text, Vector2 at, float size = 80f)
+    /// <summary>A title in gold with a thick outline, <paramref name="width"/> wide at most (a larger text size shrinks it to fit).</summary>
+    public static Text Title(Transform parent, string text, Vector2 at, float size = 80f, float width = 700f)
     {
-        var rt = UiBuilder.Element("Title", parent, UiBuilder.Top, at, new Vector2(700f, 110f));
+        var rt = UiBuilder.Element("Title", parent, UiBuilder.Top, at, new Vector2(width, 110f));
         return UiBuilder.Text(rt, text, size, MetaColors.Gold, outline: 7f);
     }
 

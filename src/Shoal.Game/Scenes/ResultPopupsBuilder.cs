@@ -47,10 +47,11 @@ public static class ResultPopupsBuilder
         Meter(t, popup, 690f);
 
         popup.adButton = MenuUi.PillButton("Claim Bonus", t, TopLeft, new Vector2(Mid, 1135f), new Vector2(600f, 160f), UiPictures.ButtonWatch, "", 0f);
-        MenuUi.PlayMark(popup.adButton, 66f, 78f);
-        var claim = UiBuilder.Element("Label", popup.adButton.Transform, new Vector2(0f, 0.5f), new Vector2(200f, -10f), new Vector2(220f, 90f));
+        MenuUi.PlayMark(popup.adButton, 60f, 72f);
+        // Side by side between the play mark and the ticket, never overlapping, so larger text grows into no neighbour.
+        var claim = UiBuilder.Element("Label", popup.adButton.Transform, new Vector2(0f, 0.5f), new Vector2(200f, -10f), new Vector2(200f, 90f));
         UiBuilder.Text(claim, "CLAIM", 58f, outline: 5f);
-        var bonus = UiBuilder.Element("Bonus", popup.adButton.Transform, new Vector2(0f, 0.5f), new Vector2(380f, -10f), new Vector2(200f, 90f));
+        var bonus = UiBuilder.Element("Bonus", popup.adButton.Transform, new Vector2(0f, 0.5f), new Vector2(390f, -10f), new Vector2(170f, 90f));
         popup.adValueText = UiBuilder.Text(bonus, "+0", 58f, MetaColors.Gold, outline: 5f);
         var bonusTicket = UiBuilder.Element("Ticket", popup.adButton.Transform, new Vector2(1f, 0.5f), new Vector2(-70f, -10f), new Vector2(84f, 74f));
         UiBuilder.Image(bonusTicket, MetaPictures.Ticket);
@@ -76,7 +77,7 @@ public static class ResultPopupsBuilder
         Medal(t, popup, 250f);
         Stats(t, popup, 440f);
         var kind = MenuUi.Label(t, TopLeft, new Vector2(Mid, 580f), new Vector2(820f, 110f),
-            "Every match counts - your next skin is one game closer!", 38f, bold: false);
+            "Every match counts!\nYour next skin is one game closer.", 38f, bold: false);
         kind.Wrap = true;
         Progress(t, popup, 760f);
 

@@ -31,7 +31,7 @@ public static class ReviveBuilder
         var popup = PopupBuilder.Popup<PopupRevive>("PopupRevive", PopupDisplayType.Zoom, out var screen);
         var panel = MenuUi.Panel(screen, new Vector2(860f, 1040f), "Second chance?");
         var t = panel.Transform;
-        var body = MenuUi.Label(t, TopLeft, new Vector2(430f, 210f), new Vector2(740f, 100f), "You were eaten! Watch a short video to swim on.", 38f, bold: false);
+        var body = MenuUi.Label(t, TopLeft, new Vector2(430f, 210f), new Vector2(740f, 100f), "You were eaten!\nWatch a short video to swim on.", 38f, bold: false);
         body.Wrap = true;
 
         var ringRt = UiBuilder.Element("Ring", t, TopLeft, new Vector2(430f, 480f), new Vector2(300f, 300f));

@@ -22,6 +22,12 @@ public sealed class GameTourTests : IDisposable
         var r = _run.InChild<GameTourTests>(scenario);
         Assert.Equal("True", r["finished"]);
         Assert.Equal("False", r["gaveUp"]);
+        // Every screen of the loop is shot, the short splash of a new player's start included.
+        var seen = r["seen"].Split(',');
+        string[] screens = scenario == nameof(TourANewPlayer)
+            ? ["01-splash", "02-first-match-tutorial", "02-first-match", "03-game-over", "04-menu", "06-matching-search", "07-matching-found", "08-second-match"]
+            : ["04-menu", "06-matching-search", "07-matching-found", "08-second-match"];
+        Assert.All(screens, name => Assert.Contains(name, seen));
     }
 
     private static void TourANewPlayer(DesktopScenario s) => Tour(s);
@@ -46,5 +52,6 @@ public sealed class GameTourTests : IDisposable
         host.RunUntil(() => tour.Finished, 60 * 60 * 10);
         s.Report["finished"] = tour.Finished.ToString();
         s.Report["gaveUp"] = log.Contains("has not moved on").ToString();
+        s.Report["seen"] = string.Join(",", tour.Seen);
     }
 }

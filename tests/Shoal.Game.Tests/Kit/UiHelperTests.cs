@@ -43,6 +43,49 @@ public class UiHelperTests
         Assert.Equal(pulses, haptics.SelectionCount);
     }
 
+    // Hovered or pressed, a usable button keeps its own colours (the squeeze is its feedback); one that cannot be
+    // pressed now is greyed, and its colours come back when it can.
+    [Fact]
+    public void OnlyAButtonThatCannotBePressedIsGreyed()
+    {
+        using var s = new KitScene();
+        var (button, _, _) = PressableButton(s, usable: true);
+        var face = (Image)button.TargetGraphic!;
+        s.Host.Queue(i => { i.PointerPosition = new Vector2(270, 450); i.PointerDown = true; });
+        s.Host.RunFrame();
+        Assert.Equal(Shoal.Engine.Rendering.Color.White, face.StateTint);
+        s.Host.Queue(i => { i.PointerPosition = new Vector2(270, 450); i.PointerDown = false; });
+        button.Interactable = false;
+        s.Host.RunFrame();
+        Assert.Equal(ButtonEffect.UnusableTint, face.StateTint);
+        button.Interactable = true;
+        s.Host.RunFrame();
+        Assert.Equal(Shoal.Engine.Rendering.Color.White, face.StateTint);
+    }
+
+    // A button's words grow with the text size only up to its rounded ends, never over its edge.
+    [Theory]
+    [InlineData(100)]
+    [InlineData(150)]
+    public void AButtonsWordsStayInsideItsRoundedEndsAtEveryTextSize(int textSize)
+    {
+        using var s = new KitScene();
+        Shoal.Game.Kit.Access.AccessSettings.For(s.Engine).TextSize = textSize;
+        Button button;
+        using (s.Engine.BeginBuild())
+        {
+            var canvas = UIElement.CreateCanvas("Screen");
+            button = UiBuilder.Button("Shop", canvas.Transform, UiBuilder.Center, Vector2.Zero, new Vector2(340f, 140f), Shoal.Game.Art.UiPictures.ButtonSecondary, "FISH SHOP", 44f);
+        }
+        s.Host.RunFrames(2);
+        var face = button.RectTransform.CanvasBounds;
+        var label = button.GetComponentInChildren<Text>()!;
+        float words = label.GetPreferredSize().X, centre = label.RectTransform.CanvasBounds.X + label.RectTransform.CanvasBounds.Width / 2f;
+        float end = face.Height * 0.25f;
+        Assert.True(centre - words / 2f >= face.X + end - 0.5f && centre + words / 2f <= face.X + face.Width - end + 0.5f,
+            $"'FISH SHOP' is {words:0} wide in a {face.Width:0} button with {end:0} of rounded end on each side");
+    }
+
     [Fact]
     public void SlidingOffAPressedButtonScalesItBack()
     {

@@ -40,6 +40,34 @@ public sealed class LevelCompleteTests
         Assert.True(panel.canClick);
     }
 
+    // Whatever the stored progress, the bar shows five markers: the lit ones, an empty place for each still to
+    // come, and the gift at the end.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    [InlineData(4)]
+    public void TheBarShowsAllFiveMarkersLitOrEmpty(int count)
+    {
+        using var level = new LevelFixture();
+        var prefs = level.Host.Engine.Prefs;
+        prefs.SetInt(GameData.CurrentProgressKey, count * LevelComplete.ProgressStep);
+        prefs.SetInt(GameData.ProgressCountKey, count);
+        Win(level);
+        var panel = LevelComplete._instance!;
+        var bar = panel.progressFill!.Transform.Parent!;
+        var places = bar.GameObject.GetComponentsInChildren<Shoal.Engine.UI.Image>()
+            .Where(i => i.GameObject.ActiveInHierarchy && i != panel.progressFill && i.Transform != bar)
+            .Select(i => MathF.Round(i.RectTransform.CanvasBounds.Center.X))
+            .Distinct()
+            .Order()
+            .ToList();
+        Assert.Equal(5, places.Count);
+        var track = bar.GameObject.GetComponent<Shoal.Engine.UI.RectTransform>()!.CanvasBounds;
+        Assert.All(places, x => Assert.InRange(x, track.X, track.X + track.Width + 1f));
+        Assert.Equal(count, panel.progressApples.Take(4).Count(m => m!.ActiveSelf));
+        Assert.True(panel.progressApples[4]!.ActiveInHierarchy, "the gift at the end of the bar is hidden");
+    }
+
     [Fact]
     public void TheFifthStepFillsTheBarStartsAgainAndOpensTheGiftASecondLater()
     {

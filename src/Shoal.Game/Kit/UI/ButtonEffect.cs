@@ -9,13 +9,17 @@ namespace Shoal.Game.Kit.UI;
 
 /// <summary>
 /// Press feedback for the button on the same object: on press a selection pulse, the button sound and a
-/// squeeze to 0.95; back to 1 on exit and release. The scale is the button's only feedback (its tints are
-/// turned off). Animations run on real time (0.1 s, in-quad), so buttons answer while the match is paused.
+/// squeeze to 0.95; back to 1 on exit and release. The scale is the button's only press feedback (its hover and
+/// press tints are turned off); a button that cannot be used now is greyed, so it never looks like one that does
+/// nothing. Animations run on real time (0.1 s, in-quad), so buttons answer while the match is paused.
 /// </summary>
 public sealed class ButtonEffect : Behaviour
 {
     public const float PressedScale = 0.95f;
     public const float Duration = 0.1f;
+
+    /// <summary>The tint of a button that cannot be pressed now (a tutorial step, a spin under way).</summary>
+    public static readonly Color UnusableTint = new(150, 150, 150, 230);
 
     public bool playButtonSound = true;
 
@@ -71,7 +75,8 @@ public sealed class ButtonEffect : Behaviour
             Log.Warning($"ButtonEffect on '{Name}' has no button to follow.");
             return;
         }
-        _button.NormalTint = _button.HighlightedTint = _button.PressedTint = _button.DisabledTint = Color.White;
+        _button.NormalTint = _button.HighlightedTint = _button.PressedTint = Color.White;
+        _button.DisabledTint = UnusableTint;
         _button.Pressed += _down;
         _button.PointerEntered += _enter;
         _button.PointerExited += _exit;

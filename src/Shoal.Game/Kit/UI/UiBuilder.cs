@@ -104,7 +104,9 @@ public static class UiBuilder
         if (label.Length > 0)
         {
             var labelRt = Stretch("Label", rt.Transform);
-            labelRt.OffsetMax = new Vector2(0f, -size.Y * 0.1f);
+            // Inside the rounded ends: a larger text size grows the words up to them, never over the edge.
+            labelRt.OffsetMin = new Vector2(size.Y * 0.25f, 0f);
+            labelRt.OffsetMax = new Vector2(-size.Y * 0.25f, -size.Y * 0.1f);
             Text(labelRt, label, fontSize, outline: 5f);
         }
         return button;

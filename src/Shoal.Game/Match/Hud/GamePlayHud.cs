@@ -118,7 +118,7 @@ public static class GamePlayHud
 
         scene.tutorialObjs =
         [
-            Page(root, "Tutorial Steer", "HOW TO PLAY", "Drag anywhere below to steer.\nArrows or WASD work too.", TutorialPictures.Steer, 480f),
+            Page(root, "Tutorial Steer", "HOW TO PLAY", "Drag anywhere below to steer.\nArrows or WASD work too.\n" + SteerHint.Goal, TutorialPictures.Steer, 480f),
             Page(root, "Tutorial Eat", "WHO EATS WHOM", "A higher level eats a lower school,\nthen its leader. Keep one fish to stay safe!", TutorialPictures.Eat, 600f),
         ];
         var gotIt = UiBuilder.HudButton("Got It Button", root, new Vector2(0.5f, 1f), new Vector2(0f, -445f), new Vector2(520f, 150f), UiPictures.ButtonPrimary, "GOT IT!", 64f);

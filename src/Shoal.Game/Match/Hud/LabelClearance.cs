@@ -87,14 +87,19 @@ public sealed class LabelClearance
     private void Apply(Fish fish, Bounds2D view, float perUnit, float clearPerUnit)
     {
         if (fish == null || !fish.IsAlive) return;
+        Bounds2D? name = null;
         if (fish.fishLevelText?.text is { } label)
         {
             Fit(label, perUnit);
-            Show(label, view, clearPerUnit, _playerName);
+            // A name whose fish has swum wholly off the screen goes with it (the radar points there instead).
+            bool fishShows = perUnit <= 0f || fish.animation?._skeleton is not { IsAlive: true } body || body.Bounds.Overlaps(view);
+            Show(label, view, clearPerUnit, _playerName, fishShows);
+            if (label.Enabled && label.Text.Length > 0) name = label.Bounds;
         }
         if (fish.levelUp is { } badge) Show(badge, view, clearPerUnit);
-        // The little marker above the ring, too: under the kill counter it read as part of the number.
-        if (fish.arrow is { } marker) Show(marker, view, clearPerUnit);
+        // The little marker above the ring, too: under the kill counter it read as part of the number. While the
+        // ring is small its top meets the name, and the marker is hidden rather than drawn across the letters.
+        if (fish.arrow is { } marker) Show(marker, view, clearPerUnit, name);
     }
 
     // Names keep a readable size on screen as the camera zooms out with the school.
@@ -106,11 +111,11 @@ public sealed class LabelClearance
         if (MathF.Abs(t.LocalScale.Y - scale) > 1e-4f) t.LocalScale = new Vector2(scale, scale);
     }
 
-    private void Show(Renderer r, Bounds2D view, float perUnit, Bounds2D? keepOff = null)
+    private void Show(Renderer r, Bounds2D view, float perUnit, Bounds2D? keepOff = null, bool allowed = true)
     {
         if (!r.IsAlive) return;
         var bounds = r.Bounds;
-        bool clear = !Covers(bounds, view, perUnit) && !(keepOff is { } off && bounds.Overlaps(off));
+        bool clear = allowed && !Covers(bounds, view, perUnit) && !(keepOff is { } off && bounds.Overlaps(off));
         if (r.Enabled != clear) r.Enabled = clear;
     }
 }

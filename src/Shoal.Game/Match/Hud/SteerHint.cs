@@ -11,7 +11,10 @@ namespace Shoal.Game.Match.Hud;
 public sealed class SteerHint : Behaviour
 {
     public const string PointerText = "Move the mouse", JoystickText = "Drag to swim";
-    public const string PointerTutorial = "Move the mouse to steer.\nArrows or WASD work too.";
+    public const string PointerTutorial = "Move the mouse to steer.\nArrows or WASD work too.\n" + Goal;
+
+    /// <summary>What a first match is for, under the steering on the first tutorial card.</summary>
+    public const string Goal = "Swim into free fish to grow your school!";
 
     /// <summary>Pulses per second, and the faintest the hint gets.</summary>
     public const float PulseRate = 1.2f, MinAlpha = 0.35f;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Shoal.Engine.Core;
 using Shoal.Engine.Physics;
+using Shoal.Engine.Rendering;
 
 namespace Shoal.Game.Match.School;
 
@@ -93,7 +94,9 @@ public partial class Fish
         labelHolder.Rotation = 0f;
         // A name grown to stay readable when zoomed out rises with its size instead of reaching down over the fish.
         float lift = fishLevelText?.text is { } text ? FishLabel.LiftFor(text.FontSize, labelHolder.LocalScale.Y) : 0f;
-        labelHolder.Position = position + new Vector2(0f, LabelHeight + lift);
+        var at = position + new Vector2(0f, LabelHeight + lift);
+        if (fishLevelText != null) fishLevelText.Place(labelHolder, at, arrow, animation?._skeleton, MatchCamera.Main?.Camera ?? Camera2D.Main);
+        else labelHolder.Position = at;
     }
 
     protected override void OnCollisionEnter2D(Collision2D collision) => NoteWallContact(collision);

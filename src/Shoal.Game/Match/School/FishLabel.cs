@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Shoal.Engine.Core;
 using Shoal.Engine.Rendering;
 using Shoal.Engine.UI;
@@ -35,7 +36,77 @@ public class FishLabel : Behaviour
     /// </summary>
     public static float LiftFor(float fontSize, float scale) => (scale - 1f) * fontSize * 1.25f / 2f;
 
+    /// <summary>The share of the view's width a name keeps between itself and the screen's side.</summary>
+    public const float EdgeMargin = 0.02f;
+
+    // World units between a small ring's marker and the name above it.
+    private const float MarkerGap = 0.06f;
+
+    // Font size the width is measured at (one the match warms its labels at); the width scales from there.
+    private const float MeasureSize = MinCanvasSize;
+    private string? _measured;
+    private float _widthPerSize;
+    private readonly float[] _widthByLevel = new float[LevelsMadeAhead + 1];
+    private int _shownLevel;
+
     protected override void Awake() => text ??= GetComponent<TextRenderer>();
+
+    /// <summary>
+    /// Where a name centred at <paramref name="x"/> and <paramref name="halfWidth"/> wide on either side goes so that
+    /// it reads whole between <paramref name="minX"/> and <paramref name="maxX"/> (the view's sides) with
+    /// <paramref name="margin"/> to spare. Once its fish, <paramref name="slack"/> wide on either side of
+    /// <paramref name="x"/>, has swum wholly out of the view, the name goes along with it instead of hanging at the edge.
+    /// </summary>
+    public static float KeepInView(float x, float halfWidth, float minX, float maxX, float margin, float slack)
+    {
+        float lo = minX + margin + halfWidth, hi = maxX - margin - halfWidth;
+        float placed = lo <= hi ? Math.Clamp(x, lo, hi) : (minX + maxX) / 2f;
+        if (x < minX - slack) placed += x - (minX - slack);
+        else if (x > maxX + slack) placed += x - (maxX + slack);
+        return placed;
+    }
+
+    /// <summary>
+    /// Puts the label's holder at <paramref name="at"/>: above <paramref name="marker"/> where the small ring's marker
+    /// would cross the name, and moved sideways as far as it takes to keep the whole name inside
+    /// <paramref name="camera"/>'s view while any of the fish's <paramref name="body"/> shows. Only the picture moves:
+    /// nothing of the match reads the label.
+    /// </summary>
+    public void Place(Transform holder, Vector2 at, Renderer? marker, Renderer? body, Camera2D? camera)
+    {
+        if (text != null && marker != null && marker.IsAlive && marker.GameObject.ActiveInHierarchy)
+        {
+            float half = text.EffectiveBoxSize.Y / 2f;
+            var m = marker.Bounds;
+            if (!m.IsEmpty && m.Min.Y < at.Y + half && at.Y - half < m.Max.Y) at.Y = m.Max.Y + half + MarkerGap;
+        }
+        if (camera != null && text != null && text.Text.Length > 0)
+        {
+            var view = camera.ViewRect;
+            float half = WidthPerSize(UISystem.For(GameObject.Engine)) * text.FontSize * MathF.Abs(holder.LossyScale.Y) / 2f + text.OutlineWidth;
+            var fish = body != null && body.IsAlive ? body.Bounds : Bounds2D.Empty;
+            float slack = fish.IsEmpty ? 0f : fish.Size.X / 2f;
+            at.X = KeepInView(at.X, half, view.Min.X, view.Max.X, view.Size.X * EdgeMargin, slack);
+        }
+        holder.Position = at;
+    }
+
+    // The name's drawn width for a font size of one. Every level's label is measured while the match warms its
+    // labels (measuring can allocate), so a level change in play measures nothing.
+    private float WidthPerSize(UISystem ui)
+    {
+        var words = text!.Text;
+        if (_shownLevel > 0 && _widthByLevel[_shownLevel] > 0f) return _widthByLevel[_shownLevel];
+        if (!ReferenceEquals(words, _measured))
+        {
+            _measured = words;
+            _widthPerSize = Measure(ui, words);
+            if (_shownLevel > 0) _widthByLevel[_shownLevel] = _widthPerSize;
+        }
+        return _widthPerSize;
+    }
+
+    private float Measure(UISystem ui, string words) => ui.TextMeasurer.Measure(words, MeasureSize, text!.Bold).X / MeasureSize;
 
     public void SetText(int level, string playerName)
     {
@@ -44,8 +115,10 @@ public class FishLabel : Behaviour
         {
             _name = playerName;
             for (int i = 1; i < _byLevel.Length; i++) _byLevel[i] = Format(i, playerName);
+            Array.Clear(_widthByLevel);
         }
-        text.Text = level >= 1 && level < _byLevel.Length ? _byLevel[level]! : Format(level, playerName);
+        _shownLevel = level >= 1 && level < _byLevel.Length ? level : 0;
+        text.Text = _shownLevel > 0 ? _byLevel[level]! : Format(level, playerName);
     }
 
     /// <summary>
@@ -57,7 +130,9 @@ public class FishLabel : Behaviour
         if (text == null) return;
         for (int i = 1; i < _byLevel.Length; i++)
         {
-            if (_byLevel[i] is { } label) ui.WarmText(label, minSize, maxSize, text.Bold);
+            if (_byLevel[i] is not { } label) continue;
+            ui.WarmText(label, minSize, maxSize, text.Bold);
+            if (_widthByLevel[i] <= 0f) _widthByLevel[i] = Measure(ui, label);
         }
     }
 

@@ -36,7 +36,7 @@ public static class MainMenuBuilder
         var upgrade = UiBuilder.Stretch("Upgrade Page", root);
 
         var levels = StfUi.RoundButton("Levels", root, StfUi.TopLeft, new Vector2(100f, 110f), UiBuilder.Picture(MetaPictures.ArrowLeft), "LEVELS");
-        var titleRt = UiBuilder.Element("Title", root, UiBuilder.Top, new Vector2(-10f, 112f), new Vector2(520f, 110f));
+        var titleRt = UiBuilder.Element("Title", root, UiBuilder.Top, new Vector2(-20f, 112f), new Vector2(500f, 110f));
         UiBuilder.Text(titleRt, "Save the Fish", 68f, MetaColors.Gold, outline: 7f);
         var coins = StfUi.Coins(root, StfUi.TopRight, new Vector2(-150f, 104f));
 

@@ -33,12 +33,15 @@ public static class LevelMenuBuilder
         StfUi.Backdrop(root);
 
         var back = StfUi.RoundButton("Back", root, StfUi.TopLeft, new Vector2(100f, 110f), UiBuilder.Picture(MetaPictures.ArrowLeft), "ARENA");
-        StfUi.Title(root, "Save the Fish", new Vector2(-10f, 100f), 68f);
+        // Between the back button and the coins, so a larger text size does not grow the title over either; the
+        // buttons below leave the back button's caption room.
+        var title = UiBuilder.Element("Title", root, UiBuilder.Top, new Vector2(-50f, 100f), new Vector2(560f, 110f));
+        UiBuilder.Text(title, "Save the Fish", 68f, MetaColors.Gold, outline: 7f);
         var coins = StfUi.Coins(root, StfUi.TopRight, new Vector2(-150f, 104f));
 
-        var fish = MenuUi.PillButton("Fish", root, UiBuilder.Top, new Vector2(-200f, 262f), new Vector2(360f, 124f), UiPictures.ButtonSecondary, "", 0f);
+        var fish = MenuUi.PillButton("Fish", root, UiBuilder.Top, new Vector2(-200f, 285f), new Vector2(360f, 124f), UiPictures.ButtonSecondary, "", 0f);
         PillLabel(fish, StfFishes.Get(1, true), "MY FISH");
-        var store = MenuUi.PillButton("Store", root, UiBuilder.Top, new Vector2(200f, 262f), new Vector2(360f, 124f), UiPictures.ButtonPrimary, "", 0f);
+        var store = MenuUi.PillButton("Store", root, UiBuilder.Top, new Vector2(200f, 285f), new Vector2(360f, 124f), UiPictures.ButtonPrimary, "", 0f);
         PillLabel(store, StfMenuPictures.Get(StfMenuPictures.Coin), "STORE");
 
         var viewport = UiBuilder.Element("Grid", root, UiBuilder.Top, new Vector2(0f, 1080f), new Vector2(1040f, 1400f));
@@ -69,7 +72,8 @@ public static class LevelMenuBuilder
     {
         var mark = UiBuilder.Element("Icon", button.Transform, new Vector2(0f, 0.5f), new Vector2(66f, -8f), new Vector2(96f, 80f));
         StfUi.Picture(mark, icon);
-        var label = UiBuilder.Element("Label", button.Transform, UiBuilder.Center, new Vector2(40f, -8f), new Vector2(230f, 80f));
+        // Right of the icon, so the words grow away from it with the text size.
+        var label = UiBuilder.Element("Label", button.Transform, UiBuilder.Center, new Vector2(50f, -8f), new Vector2(220f, 80f));
         UiBuilder.Text(label, text, 46f, outline: 5f);
     }
 

@@ -52,7 +52,8 @@ public static class FishShopBuilder
         var button = MenuUi.PillButton("Buy", card.Transform, UiBuilder.Bottom, new Vector2(0f, -62f), new Vector2(270f, 100f), UiPictures.ButtonPrimary, "", 0f);
         var coin = UiBuilder.Element("Coin", button.Transform, new Vector2(0f, 0.5f), new Vector2(50f, -6f), new Vector2(64f, 64f));
         StfUi.Picture(coin, StfMenuPictures.Get(StfMenuPictures.Coin));
-        var price = UiBuilder.Element("Price", button.Transform, UiBuilder.Center, new Vector2(18f, -6f), new Vector2(160f, 70f));
+        // Clear of the coin, so a larger text size grows the price into no picture.
+        var price = UiBuilder.Element("Price", button.Transform, UiBuilder.Center, new Vector2(22f, -6f), new Vector2(130f, 70f));
         var offer = card.Add(new LoadCurrentFish
         {
             costTxt = UiBuilder.Text(price, "", 44f, outline: 5f),

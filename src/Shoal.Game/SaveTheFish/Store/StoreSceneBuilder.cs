@@ -23,7 +23,8 @@ public static class StoreSceneBuilder
         StfUi.Backdrop(root);
         var store = canvas.GameObject.AddComponent<Store>();
         store.totalCoinsTxt = StfUi.Coins(root, StfUi.TopRight, new Vector2(-150f, 104f));
-        StfUi.Title(root, "Fish Store", new Vector2(-10f, 100f), 72f);
+        // Left of the coins, so a larger text size does not grow the title over them.
+        StfUi.Title(root, "Fish Store", new Vector2(-50f, 100f), 72f, width: 560f);
 
         var panel = UiBuilder.Element("Panel", root, UiBuilder.Top, new Vector2(0f, 1000f), new Vector2(1060f, 1420f));
         UiBuilder.Image(panel, UiPictures.Panel, sliced: true);

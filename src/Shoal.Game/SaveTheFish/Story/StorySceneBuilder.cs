@@ -27,9 +27,10 @@ public static class StorySceneBuilder
 
     public static readonly string[] Captions =
     [
-        "This little fish lived happily in its glass...",
-        "...until the hot sun dried all the water up!",
-        "Draw lines to lead the water back and save the fish!",
+        // Broken by hand where the plate would leave one word alone on the last line.
+        "This little fish lived happily\nin its glass...",
+        "...until the hot sun\ndried all the water up!",
+        "Draw lines to lead the water back\nand save the fish!",
         "Ready? Let's save them all!",
     ];
 

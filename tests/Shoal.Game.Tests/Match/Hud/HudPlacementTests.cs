@@ -85,6 +85,65 @@ public class HudPlacementTests
         }
     }
 
+    // A rival near either side of the screen, even half out of it, keeps its whole name on screen just above it;
+    // one that has swum wholly out of the view takes its name along instead of leaving it on the screen.
+    [Theory]
+    [InlineData(-1f, 0.5f, true)]
+    [InlineData(-1f, 2f, true)]
+    [InlineData(1f, 0.5f, true)]
+    [InlineData(1f, 2f, true)]
+    [InlineData(1f, -0.5f, true)]
+    [InlineData(-1f, -0.5f, true)]
+    [InlineData(1f, -4f, false)]
+    public void ARivalsNameStaysWholeOnScreenAtTheSides(float side, float inside, bool whole)
+    {
+        using var f = new HudFixture(players: 2, played: 6);
+        Hold(f.Player, Vector2.Zero);
+        f.Match.Host.RunFrames(2);
+        var view = Camera2D.Main!.ViewRect;
+        var rival = f.Rivals[0];
+        rival.fishLevelText!.SetText(12, "Eelectra_Finnegan");
+        float x = side < 0f ? view.Min.X + inside : view.Max.X - inside;
+        Hold(rival, new Vector2(x, -6f));
+        f.Match.Host.RunFrames(3);
+        view = Camera2D.Main.ViewRect;
+        var name = rival.fishLevelText.text!.Bounds;
+        var label = rival.fishLevelText.text;
+        if (!whole)
+        {
+            Assert.False(label.Enabled && name.Overlaps(view), $"the name {name} stays on screen without its fish at x {x}");
+            return;
+        }
+        Assert.True(label.Enabled, "the name is hidden");
+        Assert.True(name.Min.X >= view.Min.X && name.Max.X <= view.Max.X, $"the name {name} is cut off by the side of {view}");
+        Assert.True(name.Min.X <= x + 2f && x - 2f <= name.Max.X, $"the name {name} has left its fish at x {x}");
+        Assert.True(name.Min.Y > rival.Transform.Position.Y, "the name is no longer above its fish");
+    }
+
+    // While a leader's ring is small its marker sits where the name would: the name rises above it. Once the ring
+    // has grown, the marker is above the name.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(40)]
+    public void ALeadersMarkerIsNeverDrawnAcrossItsName(int fed)
+    {
+        using var f = new HudFixture(players: 2, played: 6);
+        f.Match.Host.RunSeconds(1.5f);
+        Hold(f.Player, Vector2.Zero);
+        Hold(f.Rivals[0], new Vector2(0f, -8f));
+        f.Match.Feed(f.Player, fed);
+        f.Match.Feed(f.Rivals[0], fed);
+        f.Match.Host.RunSeconds(1f);
+        foreach (var fish in new[] { f.Player, f.Rivals[0] })
+        {
+            var (marker, name) = (fish.arrow!, fish.fishLevelText!.text!);
+            Assert.True(name.Enabled, "the name is hidden");
+            Assert.False(marker.Enabled && marker.Bounds.Overlaps(name.Bounds), $"the marker {marker.Bounds} is drawn across the name {name.Bounds}");
+            Assert.True(marker.Enabled, "the marker is hidden");
+            Assert.True(name.Bounds.Min.Y > fish.animation!._skeleton!.Bounds.Max.Y, "the name reaches down over the fish");
+        }
+    }
+
     public enum Spot { None, Lower, Upper }
 
     // The banner keeps off the fish above all, then off the count's words, then off the name, and stays put
@@ -202,7 +261,8 @@ public class HudPlacementTests
         Assert.True(near.fishLevelText!.text!.Bounds.Overlaps(mine.Bounds));
         Assert.False(near.fishLevelText.text.Enabled);
         Assert.True(far.fishLevelText!.text!.Enabled);
-        Hold(near, new Vector2(-9f, 0.2f));
+        // Parted, and still on screen (a fish wholly off it shows no name).
+        Hold(near, new Vector2(-4f, -4f));
         f.Match.Host.RunFrames(3);
         Assert.True(near.fishLevelText.text.Enabled);
     }

@@ -18,6 +18,40 @@ public sealed class PopupWinTests
         return (m, ads, Assert.IsType<PopupWin>(m.Popups.popupWin));
     }
 
+    // The claim button holds the play mark, "CLAIM", the bonus and a ticket side by side: at every text size,
+    // a five-digit bonus included, no word runs into its neighbour.
+    [Theory]
+    [InlineData(100, 100)]
+    [InlineData(125, 250)]
+    [InlineData(150, 250)]
+    [InlineData(150, 1000)]
+    public void TheClaimButtonsWordsNeverRunIntoEachOther(int textSize, int bonus)
+    {
+        var (m, _, win) = OpenWin();
+        using var _ = m;
+        Shoal.Game.Kit.Access.AccessSettings.For(m.Game.Engine).TextSize = textSize;
+        // Open, at full size, before measuring.
+        m.Game.Host.RunSeconds(1f);
+        win.adValueText!.Value = "+" + bonus;
+        m.Game.Host.RunFrames(2);
+        var button = win.adButton!.Transform;
+        var mark = button.Find("Play Mark")!.GameObject.GetComponent<Shoal.Engine.UI.RectTransform>()!.CanvasBounds;
+        var ticket = button.Find("Ticket")!.GameObject.GetComponent<Shoal.Engine.UI.RectTransform>()!.CanvasBounds;
+        var claim = Words(button.Find("Label")!.GameObject.GetComponent<Shoal.Engine.UI.Text>()!);
+        var value = Words(win.adValueText);
+        Assert.True(mark.X + mark.Width <= claim.Min + 1f, $"\"CLAIM\" from {claim.Min:0} runs into the play mark ending at {mark.X + mark.Width:0}");
+        Assert.True(claim.Max <= value.Min + 1f, $"\"CLAIM\" to {claim.Max:0} runs into the bonus from {value.Min:0}");
+        Assert.True(value.Max <= ticket.X + 1f, $"the bonus to {value.Max:0} runs into the ticket from {ticket.X:0}");
+    }
+
+    // The words as drawn: centred on their box, however wide.
+    private static (float Min, float Max) Words(Shoal.Engine.UI.Text t)
+    {
+        var box = t.RectTransform.CanvasBounds;
+        float need = t.GetPreferredSize().X, centre = box.X + box.Width / 2f;
+        return (centre - need / 2f, centre + need / 2f);
+    }
+
     [Theory]
     [InlineData(90f, 2)]
     [InlineData(19.5f, 2)]

@@ -33,6 +33,37 @@ public sealed class LevelSelectTests
         }
     }
 
+    // At every text size the grid's title ends clear of the coin counter, and the buttons' words clear of their icons.
+    [Theory]
+    [InlineData(100)]
+    [InlineData(125)]
+    [InlineData(150)]
+    public void TheGridsHeaderWordsKeepClearOfTheirNeighboursAtEveryTextSize(int textSize)
+    {
+        using var game = new StfFixture();
+        Shoal.Game.Kit.Access.AccessSettings.For(game.Engine).TextSize = textSize;
+        game.Start(StfScenes.LevelMenu);
+        game.Flow.Host.RunFrames(2);
+        var texts = game.All<Text>().ToList();
+        var title = Words(texts.Single(t => t.Value == "Save the Fish"));
+        var coins = game.All<RectTransform>().Single(r => r.Name == "Coins").CanvasBounds;
+        Assert.True(title.Max <= coins.X, $"the title ends at {title.Max:0}, over the coins from {coins.X:0}");
+        foreach (var word in new[] { "MY FISH", "STORE" })
+        {
+            var label = texts.Single(t => t.Value == word);
+            var icon = label.Transform.Parent!.Find("Icon")!.GameObject.GetComponent<RectTransform>()!.CanvasBounds;
+            Assert.True(icon.X + icon.Width <= Words(label).Min, $"'{word}' starts at {Words(label).Min:0}, on its icon ending at {icon.X + icon.Width:0}");
+        }
+    }
+
+    // The words as drawn: centred on their box, however wide.
+    private static (float Min, float Max) Words(Text t)
+    {
+        var box = t.RectTransform.CanvasBounds;
+        float need = t.GetPreferredSize().X, centre = box.X + box.Width / 2f;
+        return (centre - need / 2f, centre + need / 2f);
+    }
+
     [Theory]
     [InlineData(150, 100)]
     [InlineData(100, 100)]
