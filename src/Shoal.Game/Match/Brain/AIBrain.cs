@@ -13,8 +13,19 @@ public class AIBrain : Behaviour
 {
     public BrainStateData? stateData;
 
+    private bool _brainActive = true;
+
     /// <summary>The brain updates only while set.</summary>
-    public bool brainActive = true;
+    public bool brainActive
+    {
+        get => _brainActive;
+        private set
+        {
+            _brainActive = value;
+            // A switched-off brain (every schooled fish's) is stepped over by the update pass instead of called.
+            UpdateResting = !value;
+        }
+    }
 
     private IPlayerBehaviour? player;
     private float _lastActionsUpdate;

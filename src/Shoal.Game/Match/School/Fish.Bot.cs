@@ -8,6 +8,7 @@ namespace Shoal.Game.Match.School;
 public partial class Fish
 {
     private readonly List<Collider2D> _scanHits = new(MatchTuning.SchoolCapacity);
+    private FreeMiniFish? _freeFish;
 
     // Only free small fish can be food: the scan skips schooled ones (its own school among them) before testing shapes.
     private static readonly Func<Collider2D, bool> FreeFood = c => ColliderOwner.Of<MiniFish>(c) is { } food && food.CanBeEatenInstantly();
@@ -17,7 +18,15 @@ public partial class Fish
     {
         if (foodInRange.Count > 0 && foodInRange[0].CanBeEatenInstantly()) return;
         var position = Transform.Position;
-        var physics = PhysicsWorld.For(GameObject.Engine);
+        var engine = GameObject.Engine;
+        // Most scans find nothing but schooled fish (the rival's own school fills its view): with no free fish
+        // anywhere near, the answer is known without walking them.
+        if (!(_freeFish ??= FreeMiniFish.For(engine)).AnyWithin(position, viewRadius + FreeMiniFish.NearMargin))
+        {
+            foodInRange.Clear();
+            return;
+        }
+        var physics = PhysicsWorld.For(engine);
         // Only small fish can be food; leaders and magnets were never taken from this look.
         physics.OverlapCircleWhere(position, viewRadius, fishLayer & (1 << MatchLayers.MiniFish), _scanHits, FreeFood);
         foodInRange.Clear();

@@ -100,6 +100,12 @@ public sealed partial class Fish : Behaviour, IPlayerBehaviour
         }
     }
 
+    // Its school's fish are free to be eaten once this fish no longer exists.
+    protected override void OnDestroy()
+    {
+        for (int i = 0; i < fishList.Count; i++) fishList[i].OnLeaderTornDown(this);
+    }
+
     /// <summary>Prepares the fish for the match.</summary>
     public void Init(SkinInfo? skinInfo, PlayerInfo playerInfo, BrainStateData? brainData)
     {
