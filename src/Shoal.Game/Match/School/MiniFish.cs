@@ -1,6 +1,7 @@
 using System.Numerics;
 using Shoal.Engine.Core;
 using Shoal.Engine.Physics;
+using Shoal.Engine.Time;
 using Shoal.Game.Data;
 using Shoal.Game.Match.Brain;
 
@@ -40,6 +41,9 @@ public sealed partial class MiniFish : Behaviour, IPlayerBehaviour
     private bool _wasReset;
     private bool _upright = true;
     private FreeMiniFish? _freeSet;
+    // Fixed for the engine's life; kept here so a step reads them without going through the object.
+    private TimeState? _time;
+    private bool _drawn;
 
     public float Defense => defense;
 
@@ -52,7 +56,10 @@ public sealed partial class MiniFish : Behaviour, IPlayerBehaviour
     protected override void Awake()
     {
         brain = GetComponentInChildren<AIBrain>(includeInactive: true);
-        _freeSet = FreeMiniFish.For(GameObject.Engine);
+        var engine = GameObject.Engine;
+        _freeSet = FreeMiniFish.For(engine);
+        _time = engine.Time;
+        _drawn = !engine.Options.Undrawn;
     }
 
     // The first switching on makes the fish free at once, so a leader can take it in the same frame.
@@ -151,7 +158,7 @@ public sealed partial class MiniFish : Behaviour, IPlayerBehaviour
     public void SetDirection(Vector2 direction)
     {
         if (Vector2.DistanceSquared(direction, currentDirection) < 1e-10f) return;
-        if (currentSpeed > fishSpeed) currentSpeed -= decceleration * GameObject.Engine.Time.DeltaTime;
+        if (currentSpeed > fishSpeed) currentSpeed -= decceleration * (_time ?? GameObject.Engine.Time).DeltaTime;
         else currentSpeed = fishSpeed;
         currentDirection = direction;
     }
@@ -168,7 +175,7 @@ public sealed partial class MiniFish : Behaviour, IPlayerBehaviour
 
     private void FreeSwimStep()
     {
-        float dt = GameObject.Engine.Time.DeltaTime;
+        float dt = _time!.DeltaTime;
         float c1 = Math.Clamp(dt * lerpSpeed, 0f, 1f);
         float c2 = Math.Clamp(dt * lerpSpeed * (1f - smoothing), 0f, 1f);
         var transform = Transform;
@@ -184,8 +191,7 @@ public sealed partial class MiniFish : Behaviour, IPlayerBehaviour
             _following = false;
             return;
         }
-        var engine = GameObject.Engine;
-        var time = engine.Time;
+        var time = _time!;
         float dt = time.DeltaTime;
         if (currentSpeed < maxSpeed) currentSpeed += acceleration * dt;
         float c1 = Math.Clamp(dt * lerpSpeed, 0f, 1f);
@@ -199,7 +205,7 @@ public sealed partial class MiniFish : Behaviour, IPlayerBehaviour
         if (d.LengthSquared() > 0.25f)
         {
             if (isCollidingWall && collidePoint is { } contact && d.LengthSquared() > 1e-12f
-                && PhysicsWorld.For(engine).Raycast(position, Vector2.Normalize(d), 5f, wallLayer).HasValue)
+                && PhysicsWorld.For(GameObject.Engine).Raycast(position, Vector2.Normalize(d), 5f, wallLayer).HasValue)
             {
                 var n = contact.Normal;
                 var s = new Vector2(-n.Y, n.X);
@@ -220,13 +226,13 @@ public sealed partial class MiniFish : Behaviour, IPlayerBehaviour
         }
         else
         {
-            var p = target + wanderStrength * engine.Random.InsideUnitCircle;
+            var p = target + wanderStrength * GameObject.Engine.Random.InsideUnitCircle;
             var e = p - position;
             velocity = currentSpeed * (r + (e - r) * c1);
             Face(transform, r + (e - r) * c2);
         }
         if (body != null) body.Velocity = velocity;
-        if (animation == null || engine.Options.Undrawn) return;
+        if (animation == null || !_drawn) return;
         // Never drawn upside down. The flip goes on the picture: rescaling the body would rebuild its collider.
         float cos = MathF.Cos(transform.Rotation * (MathF.PI / 180f));
         bool upright = cos >= 0f;
