@@ -47,7 +47,19 @@ public partial class Fish
     /// <summary>Rivals: the other living leaders in sight, by their body or their catch circle (small fish are left out of the look).</summary>
     private void SearchForEnemy()
     {
-        PhysicsWorld.For(GameObject.Engine).OverlapCircle(Transform.Position, viewRadius, fishLayer & ~(1 << MatchLayers.MiniFish), _scanHits);
+        var position = Transform.Position;
+        var physics = PhysicsWorld.For(GameObject.Engine);
+        int mask = fishLayer & ~(1 << MatchLayers.MiniFish);
+        // With the list already empty and no other leader (nor the shark's mouth) anywhere near, the look can only
+        // see this fish itself and would leave the list empty. It still looks at a point, so the physics applies its
+        // pending changes at the same moment as ever (bodies then join the world in the same order).
+        if (enemyInRange.Count == 0 && float.IsFinite(viewRadius) && viewRadius >= 0f
+            && _scanTargets is { } targets && !targets.AnyNear(position, viewRadius, mask, _bodyShape, magnet?.collider))
+        {
+            physics.OverlapCircle(position, 0f, 0, _scanHits);
+            return;
+        }
+        physics.OverlapCircle(position, viewRadius, mask, _scanHits);
         if (_scanHits.Count < 2) return;
         enemyInRange.Clear();
         for (int i = 0; i < _scanHits.Count; i++)
