@@ -126,14 +126,16 @@ public partial class Boss : Behaviour
     {
         var position = Transform.Position;
         var physics = PhysicsWorld.For(GameObject.Engine);
-        // No leader anywhere near: the look would find nothing and keep the list. It still looks at a point, so the
-        // physics applies its pending changes at the same moment as ever (bodies then join the world in the same order).
-        if (float.IsFinite(viewRadius) && viewRadius >= 0f && _scanTargets is { } targets
-            && !targets.AnyNear(position, viewRadius, fishLayer, null, null))
+        // No leader anywhere near: the look would find nothing and keep the list. A look at a point first applies the
+        // physics' pending changes, at the moment the look always did (bodies then join the world in the same order).
+        if (float.IsFinite(viewRadius) && viewRadius >= 0f && _scanTargets is { } targets)
         {
             physics.OverlapCircle(position, 0f, 0, _scanHits);
-            look?.ShowWarning(false);
-            return;
+            if (!targets.AnyNear(position, viewRadius, fishLayer, null, null))
+            {
+                look?.ShowWarning(false);
+                return;
+            }
         }
         physics.OverlapCircle(position, viewRadius, fishLayer, _scanHits);
         bool playerSeen = false;

@@ -50,14 +50,13 @@ public partial class Fish
         var position = Transform.Position;
         var physics = PhysicsWorld.For(GameObject.Engine);
         int mask = fishLayer & ~(1 << MatchLayers.MiniFish);
-        // With the list already empty and no other leader (nor the shark's mouth) anywhere near, the look can only
-        // see this fish itself and would leave the list empty. It still looks at a point, so the physics applies its
-        // pending changes at the same moment as ever (bodies then join the world in the same order).
-        if (enemyInRange.Count == 0 && float.IsFinite(viewRadius) && viewRadius >= 0f
-            && _scanTargets is { } targets && !targets.AnyNear(position, viewRadius, mask, _bodyShape, magnet?.collider))
+        // With the list already empty and no other leader (nor the shark's mouth) anywhere near, the look could only
+        // see this fish itself and would leave the list empty. A look at a point first applies the physics' pending
+        // changes, at the moment the look always did (bodies then join the world in the same order).
+        if (enemyInRange.Count == 0 && float.IsFinite(viewRadius) && viewRadius >= 0f && _scanTargets is { } targets)
         {
             physics.OverlapCircle(position, 0f, 0, _scanHits);
-            return;
+            if (!targets.AnyNear(position, viewRadius, mask, _bodyShape, magnet?.collider)) return;
         }
         physics.OverlapCircle(position, viewRadius, mask, _scanHits);
         if (_scanHits.Count < 2) return;

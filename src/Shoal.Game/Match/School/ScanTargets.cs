@@ -13,8 +13,8 @@ namespace Shoal.Game.Match.School;
 /// </summary>
 public sealed class ScanTargets
 {
-    // More than any rounding between a body's place, its object's place and the shape the scan tests.
-    private const float Margin = 0.5f;
+    // More than any rounding between a shape's box and the shape the look tests.
+    private const float Margin = 0.1f;
 
     private readonly List<CircleCollider2D> _members = new(32);
 
@@ -46,28 +46,23 @@ public sealed class ScanTargets
     }
 
     /// <summary>
-    /// Whether a member on a layer of <paramref name="layerMask"/>, other than the two skipped, could touch the circle:
-    /// by its object's place or by its body's, with room for its size and its place on the body. NaN is never near.
+    /// Whether a member taking part in the physics, on a layer of <paramref name="layerMask"/> and other than the two
+    /// skipped, could touch the circle: its shape's box, where the physics has it, comes within reach. Asked after the
+    /// physics has applied its pending changes (any query does that), so the shapes are the ones a look would test.
+    /// NaN is never near.
     /// </summary>
     public bool AnyNear(Vector2 center, float radius, int layerMask, Collider2D? skipA, Collider2D? skipB)
     {
+        float reach = radius + Margin;
+        float reach2 = reach * reach;
         for (int i = 0; i < _members.Count; i++)
         {
             var c = _members[i];
-            if (c == skipA || c == skipB || (layerMask & (1 << c.GameObject.Layer)) == 0) continue;
-            var transform = c.Transform;
-            var scale = transform.LossyScale;
-            float size = MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y));
-            float reach = radius + (c.Radius + c.Offset.Length()) * size + Margin;
-            var place = transform.Position;
-            if (Vector2.DistanceSquared(place, center) <= reach * reach) return true;
-            if (c.AttachedRigidbody is { } body)
-            {
-                // The shape rides on the body at the collider's distance from the body's object.
-                float lever = Vector2.Distance(place, body.Transform.Position);
-                float r = reach + lever;
-                if (Vector2.DistanceSquared(body.Position, center) <= r * r) return true;
-            }
+            if (c == skipA || c == skipB || !c.IsSimulated || (layerMask & (1 << c.GameObject.Layer)) == 0) continue;
+            var (min, max) = c.Bounds;
+            float dx = MathF.Max(0f, MathF.Max(min.X - center.X, center.X - max.X));
+            float dy = MathF.Max(0f, MathF.Max(min.Y - center.Y, center.Y - max.Y));
+            if (dx * dx + dy * dy <= reach2) return true;
         }
         return false;
     }
