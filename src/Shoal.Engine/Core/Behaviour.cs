@@ -33,6 +33,7 @@ public abstract class Behaviour : Component
     internal bool Awoken;
     internal bool Started;
     internal bool EnableCalled;
+    private bool _updateResting;
 
     /// <summary>An enabled behaviour of an active object gets its per-frame callbacks.</summary>
     public bool Enabled
@@ -47,6 +48,24 @@ public abstract class Behaviour : Component
             else GameObject.Engine.Behaviours.Deactivate(this, stopRoutines: false);
         }
     }
+
+    /// <summary>
+    /// While set, the engine skips this behaviour's <see cref="Update"/> (nothing else): for a behaviour whose Update
+    /// has nothing to do for a while. It keeps its place in the update order, so behaviours still run in the order
+    /// they were switched on once it is cleared. Takes effect from the next behaviour the update pass reaches.
+    /// </summary>
+    protected bool UpdateResting
+    {
+        get => _updateResting;
+        set
+        {
+            if (_updateResting == value) return;
+            _updateResting = value;
+            if (EnableCalled) GameObject.Engine.Behaviours.SetUpdateResting(this, value);
+        }
+    }
+
+    internal bool IsUpdateResting => _updateResting;
 
     /// <summary>Enabled, and its object active in the hierarchy.</summary>
     public bool IsActiveAndEnabled => EnableCalled;

@@ -41,7 +41,7 @@ internal sealed class BehaviourRegistry
         if (!b.Enabled || b.EnableCalled) return;
         b.EnableCalled = true;
         _enabled.Add(b);
-        if (b.TypeInfo.HasUpdate) _update.Add(b);
+        if (b.TypeInfo.HasUpdate) _update.Add(b, b.IsUpdateResting);
         if (b.TypeInfo.HasLateUpdate) _late.Add(b);
         if (b.TypeInfo.HasFixedUpdate) _fixed.Add(b);
         if (!b.Started) _starts.Add(b);
@@ -90,11 +90,15 @@ internal sealed class BehaviourRegistry
         }
     }
 
+    /// <summary>Keeps the behaviour's place in the update order while its Update is skipped (or no longer).</summary>
+    public void SetUpdateResting(Behaviour b, bool resting) => _update.SetResting(b, resting);
+
     public void RunUpdate()
     {
         int n = _update.Count;
         for (int i = 0; i < n; i++)
         {
+            if (_update.IsResting(i)) continue;
             var b = _update[i];
             if (b == null || !b.Started || !b.EnableCalled) continue;
             try { b.CallUpdate(); }

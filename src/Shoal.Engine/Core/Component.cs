@@ -4,11 +4,13 @@ namespace Shoal.Engine.Core;
 public abstract class Component
 {
     private GameObject? _gameObject;
+    private Transform? _transform;
 
     // The throw lives apart so that this getter, read everywhere in every frame, is small enough to inline.
     public GameObject GameObject => _gameObject ?? ThrowDetached();
 
-    public Transform Transform => GameObject.Transform;
+    // Kept on the component: the most read property of all, one step from the component instead of two.
+    public Transform Transform => _transform ?? ThrowDetached().Transform;
 
     public string Name => GameObject.Name;
 
@@ -21,7 +23,11 @@ public abstract class Component
 
     internal bool DestroyRequested { get; set; }
 
-    internal void Attach(GameObject gameObject) => _gameObject = gameObject;
+    internal void Attach(GameObject gameObject)
+    {
+        _gameObject = gameObject;
+        _transform = gameObject.Transform;
+    }
 
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
 

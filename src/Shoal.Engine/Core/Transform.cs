@@ -14,6 +14,7 @@ public sealed class Transform
     private Vector2 _localScale = Vector2.One;
     private Matrix3x2 _world = Matrix3x2.Identity;
     private bool _worldDirty = true;
+    private bool _worldIsIdentity;
     private Matrix3x2 _inverse;
     private bool _inverseStale = true;
     private bool _invertible;
@@ -85,7 +86,13 @@ public sealed class Transform
             // Only the place is asked for: the translation row of the whole product, worked out alone (the same
             // numbers, to the bit), so a moving body that nothing draws never pays for its rotation.
             var place = _localPosition + Vector2.Zero;
-            return Parent == null ? place : (Matrix3x2.CreateTranslation(place) * Parent.WorldMatrix).Translation;
+            var parent = Parent;
+            if (parent == null) return place;
+            var world = parent.WorldMatrix;
+            // Under a parent that is not moved, turned or scaled (the pools' containers), the product is the place
+            // itself, to the bit, for any finite place.
+            if (parent._worldIsIdentity && float.IsFinite(place.X) && float.IsFinite(place.Y)) return place;
+            return (Matrix3x2.CreateTranslation(place) * world).Translation;
         }
         set
         {
@@ -159,6 +166,7 @@ public sealed class Transform
                     * Matrix3x2.CreateRotation(_localRotation * (MathF.PI / 180f))
                     * Matrix3x2.CreateTranslation(_localPosition);
                 _world = Parent == null ? local : local * Parent.WorldMatrix;
+                _worldIsIdentity = IsExactIdentity(_world);
                 _worldDirty = false;
             }
             return _world;
@@ -171,6 +179,9 @@ public sealed class Transform
     {
         // Kept until the transform moves: a container that never moves is inverted once, not for every child placed in it.
         var m = WorldMatrix;
+        // The inverse of the identity takes a finite point to itself (plus zero), to the bit: every small fish's
+        // write-back from the physics lands here, under its untransformed container.
+        if (_worldIsIdentity && float.IsFinite(world.X) && float.IsFinite(world.Y)) return world + Vector2.Zero;
         if (_inverseStale)
         {
             _invertible = Matrix3x2.Invert(m, out _inverse);
@@ -277,6 +288,12 @@ public sealed class Transform
     }
 
     internal void RemoveChildOnDestroy(Transform child) => _children.Remove(child);
+
+    // Bit for bit: a negative zero anywhere would change the sign of zeros passing through the matrix.
+    private static bool IsExactIdentity(in Matrix3x2 m) =>
+        BitConverter.SingleToInt32Bits(m.M11) == 0x3F800000 && BitConverter.SingleToInt32Bits(m.M22) == 0x3F800000
+        && BitConverter.SingleToInt32Bits(m.M12) == 0 && BitConverter.SingleToInt32Bits(m.M21) == 0
+        && BitConverter.SingleToInt32Bits(m.M31) == 0 && BitConverter.SingleToInt32Bits(m.M32) == 0;
 
     private void MarkDirty()
     {

@@ -9,6 +9,9 @@ public sealed class CallbackRecorder : Behaviour
     public string Label { get; set; } = "r";
     public bool RecordFrames { get; set; }
 
+    /// <summary>Asks the engine to step over this behaviour's Update.</summary>
+    public bool Resting { get => UpdateResting; set => UpdateResting = value; }
+
     protected override void Awake() => Journal.Add($"{Label}.Awake");
     protected override void OnEnable() => Journal.Add($"{Label}.OnEnable");
     protected override void Start() => Journal.Add($"{Label}.Start");

@@ -199,6 +199,45 @@ public class LifecycleTests
         Assert.Equal(expected, _journal.Where(l => l.EndsWith(".Update", StringComparison.Ordinal)));
     }
 
+    // A resting behaviour misses its Update only, and rejoins the pass where it was, also after the list has closed
+    // the holes of many others switched off meanwhile; a rest asked for while switched off holds once it is back on.
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(60, false)]
+    [InlineData(0, true)]
+    public void ARestingBehaviourMissesOnlyItsUpdateAndKeepsItsPlace(int othersOff, bool restWhileOff)
+    {
+        var all = Enumerable.Range(0, 80).Select(i => Add(new GameObject("b" + i), "b" + i, frames: true)).ToList();
+        var rester = all[40];
+        _host.RunFrame();
+        if (restWhileOff)
+        {
+            rester.Enabled = false;
+            rester.Resting = true;
+            rester.Enabled = true;
+        }
+        else
+        {
+            rester.Resting = true;
+        }
+        var off = all.Where(b => b != rester).Take(othersOff).ToList();
+        foreach (var b in off) b.Enabled = false;
+        _journal.Clear();
+        _host.RunFrames(2);
+        Assert.DoesNotContain("b40.Update", _journal);
+        Assert.Equal(2, _journal.Count(l => l == "b40.LateUpdate"));
+        Assert.Equal(2, _journal.Count(l => l == "b40.FixedUpdate"));
+
+        rester.Resting = false;
+        _journal.Clear();
+        _host.RunFrame();
+
+        var running = all.Except(off).ToList();
+        // Switched off and on again, a behaviour goes to the end of the order; a rest alone never moves it.
+        if (restWhileOff) running = [.. running.Where(b => b != rester), rester];
+        Assert.Equal(running.Select(b => b.Label + ".Update"), _journal.Where(l => l.EndsWith(".Update", StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void PauseAndFocusReachEnabledBehavioursOnly()
     {

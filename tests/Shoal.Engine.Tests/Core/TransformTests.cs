@@ -133,6 +133,41 @@ public class TransformTests
         }
     }
 
+    // The same under a parent left in place (as the pools' containers are), read and written, including after the
+    // parent has been moved and put back: the short way there must give the matrices' bits.
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(-0f, 5f)]
+    [InlineData(33.3f, -4.25f)]
+    [InlineData(-1e-30f, 1e30f)]
+    public void UnderAParentInPlaceAPlaceIsTheMatricesToTheBit(float x, float y)
+    {
+        var parent = new GameObject("p");
+        var child = new GameObject("c");
+        child.Transform.SetParent(parent.Transform);
+        for (int round = 0; round < 2; round++)
+        {
+            child.Transform.LocalPosition = new Vector2(x, y);
+            var whole = child.Transform.WorldMatrix.Translation;
+            child.Transform.LocalRotation += 1f;
+            AssertSameBits(whole, child.Transform.Position);
+
+            Assert.True(Matrix3x2.Invert(parent.Transform.WorldMatrix, out var inverse));
+            child.Transform.Position = new Vector2(y, x);
+            AssertSameBits(Vector2.Transform(new Vector2(y, x), inverse), child.Transform.LocalPosition);
+
+            parent.Transform.LocalPosition = new Vector2(1f, 2f);
+            _ = child.Transform.Position;
+            parent.Transform.LocalPosition = Vector2.Zero;
+        }
+    }
+
+    private static void AssertSameBits(Vector2 expected, Vector2 actual)
+    {
+        Assert.Equal(BitConverter.SingleToInt32Bits(expected.X), BitConverter.SingleToInt32Bits(actual.X));
+        Assert.Equal(BitConverter.SingleToInt32Bits(expected.Y), BitConverter.SingleToInt32Bits(actual.Y));
+    }
+
     [Fact]
     public void PlacingInAParentThatMovedUsesItsNewPlace()
     {

@@ -48,6 +48,8 @@ public partial class Boss : Behaviour
     private int remainingFishToLevelUp;
     private int level = 1;
     private readonly List<Collider2D> _scanHits = new(MatchTuning.SchoolCapacity);
+    private CircleCollider2D? _mouthShape;
+    private ScanTargets? _scanTargets;
     private readonly Action _restoreVolume = () => MatchSounds.SetSfxVolume(1f);
 
     public int Level => level;
@@ -77,7 +79,12 @@ public partial class Boss : Behaviour
     protected override void Awake()
     {
         brain = GetComponentInChildren<AIBrain>(includeInactive: true);
+        _mouthShape = magnet?.GetComponent<CircleCollider2D>();
+        _scanTargets = ScanTargets.For(GameObject.Engine);
+        _scanTargets.Add(_mouthShape);
     }
+
+    protected override void OnDestroy() => _scanTargets?.Remove(_mouthShape);
 
     protected override void Start()
     {
@@ -117,7 +124,20 @@ public partial class Boss : Behaviour
     // Leaders in view. An empty scan keeps the last list, so the shark goes on after the fish it last saw.
     private void ScanForLeaders()
     {
-        PhysicsWorld.For(GameObject.Engine).OverlapCircle(Transform.Position, viewRadius, fishLayer, _scanHits);
+        var position = Transform.Position;
+        var physics = PhysicsWorld.For(GameObject.Engine);
+        // No leader anywhere near: the look would find nothing and keep the list. A look at a point first applies the
+        // physics' pending changes, at the moment the look always did (bodies then join the world in the same order).
+        if (float.IsFinite(viewRadius) && viewRadius >= 0f && _scanTargets is { } targets)
+        {
+            physics.OverlapCircle(position, 0f, 0, _scanHits);
+            if (!targets.AnyNear(position, viewRadius, fishLayer, null, null))
+            {
+                look?.ShowWarning(false);
+                return;
+            }
+        }
+        physics.OverlapCircle(position, viewRadius, fishLayer, _scanHits);
         bool playerSeen = false;
         if (_scanHits.Count > 0)
         {

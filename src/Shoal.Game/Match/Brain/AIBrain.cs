@@ -1,4 +1,5 @@
 using Shoal.Engine.Core;
+using Shoal.Engine.Time;
 
 namespace Shoal.Game.Match.Brain;
 
@@ -13,12 +14,24 @@ public class AIBrain : Behaviour
 {
     public BrainStateData? stateData;
 
+    private bool _brainActive = true;
+
     /// <summary>The brain updates only while set.</summary>
-    public bool brainActive = true;
+    public bool brainActive
+    {
+        get => _brainActive;
+        private set
+        {
+            _brainActive = value;
+            // A switched-off brain (every schooled fish's) is stepped over by the update pass instead of called.
+            UpdateResting = !value;
+        }
+    }
 
     private IPlayerBehaviour? player;
     private float _lastActionsUpdate;
     private float _lastDecisionsUpdate;
+    private TimeState? _time;
 
     /// <summary>The current state; null until a state is entered, and after a transition to a missing state.</summary>
     public AIState? CurrentState { get; private set; }
@@ -122,10 +135,12 @@ public class AIBrain : Behaviour
     protected override void Update()
     {
         if (!brainActive || CurrentState == null) return;
-        var time = GameObject.Engine.Time;
+        var time = _time ??= GameObject.Engine.Time;
         if (time.TimeScale == 0f) return;
 
-        StateName = CurrentState.StateName;
+        // Written only when it changes: most frames it is the same string.
+        var name = CurrentState.StateName;
+        if (!ReferenceEquals(StateName, name)) StateName = name;
         float now = time.Time;
         if (now - _lastActionsUpdate > ActionsFrequency)
         {

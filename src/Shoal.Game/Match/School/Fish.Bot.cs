@@ -8,6 +8,7 @@ namespace Shoal.Game.Match.School;
 public partial class Fish
 {
     private readonly List<Collider2D> _scanHits = new(MatchTuning.SchoolCapacity);
+    private FreeMiniFish? _freeFish;
 
     // Only free small fish can be food: the scan skips schooled ones (its own school among them) before testing shapes.
     private static readonly Func<Collider2D, bool> FreeFood = c => ColliderOwner.Of<MiniFish>(c) is { } food && food.CanBeEatenInstantly();
@@ -17,7 +18,15 @@ public partial class Fish
     {
         if (foodInRange.Count > 0 && foodInRange[0].CanBeEatenInstantly()) return;
         var position = Transform.Position;
-        var physics = PhysicsWorld.For(GameObject.Engine);
+        var engine = GameObject.Engine;
+        // Most scans find nothing but schooled fish (the rival's own school fills its view): with no free fish
+        // anywhere near, the answer is known without walking them.
+        if (!(_freeFish ??= FreeMiniFish.For(engine)).AnyWithin(position, viewRadius + FreeMiniFish.NearMargin))
+        {
+            foodInRange.Clear();
+            return;
+        }
+        var physics = PhysicsWorld.For(engine);
         // Only small fish can be food; leaders and magnets were never taken from this look.
         physics.OverlapCircleWhere(position, viewRadius, fishLayer & (1 << MatchLayers.MiniFish), _scanHits, FreeFood);
         foodInRange.Clear();
@@ -38,7 +47,18 @@ public partial class Fish
     /// <summary>Rivals: the other living leaders in sight, by their body or their catch circle (small fish are left out of the look).</summary>
     private void SearchForEnemy()
     {
-        PhysicsWorld.For(GameObject.Engine).OverlapCircle(Transform.Position, viewRadius, fishLayer & ~(1 << MatchLayers.MiniFish), _scanHits);
+        var position = Transform.Position;
+        var physics = PhysicsWorld.For(GameObject.Engine);
+        int mask = fishLayer & ~(1 << MatchLayers.MiniFish);
+        // With the list already empty and no other leader (nor the shark's mouth) anywhere near, the look could only
+        // see this fish itself and would leave the list empty. A look at a point first applies the physics' pending
+        // changes, at the moment the look always did (bodies then join the world in the same order).
+        if (enemyInRange.Count == 0 && float.IsFinite(viewRadius) && viewRadius >= 0f && _scanTargets is { } targets)
+        {
+            physics.OverlapCircle(position, 0f, 0, _scanHits);
+            if (!targets.AnyNear(position, viewRadius, mask, _bodyShape, magnet?.collider)) return;
+        }
+        physics.OverlapCircle(position, viewRadius, mask, _scanHits);
         if (_scanHits.Count < 2) return;
         enemyInRange.Clear();
         for (int i = 0; i < _scanHits.Count; i++)

@@ -67,6 +67,8 @@ public sealed partial class Fish : Behaviour, IPlayerBehaviour
     private bool _initialized;
     private float _headStartDuration;
     private double _headStartEnd = double.NegativeInfinity;
+    private CircleCollider2D? _bodyShape;
+    private ScanTargets? _scanTargets;
 
     public int Level => level;
 
@@ -93,11 +95,23 @@ public sealed partial class Fish : Behaviour, IPlayerBehaviour
         fishList = new List<MiniFish>(MatchTuning.SchoolCapacity);
         _miniFishesToEat = new EatQueue(MatchTuning.SchoolCapacity);
         cacheDeltaPos = new List<Vector3>(MatchTuning.SlotHistoryCapacity);
+        _bodyShape = GetComponent<CircleCollider2D>();
+        _scanTargets = ScanTargets.For(GameObject.Engine);
+        _scanTargets.Add(_bodyShape);
+        if (magnet is { } m) _scanTargets.Add(m.collider);
         if (IsBot)
         {
             brain = GetComponentInChildren<AIBrain>(includeInactive: true);
             botBoosters = [];
         }
+    }
+
+    // Its school's fish are free to be eaten once this fish no longer exists.
+    protected override void OnDestroy()
+    {
+        for (int i = 0; i < fishList.Count; i++) fishList[i].OnLeaderTornDown(this);
+        _scanTargets?.Remove(_bodyShape);
+        if (magnet is { } m) _scanTargets?.Remove(m.collider);
     }
 
     /// <summary>Prepares the fish for the match.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Shoal.Engine.Core;
 using Shoal.Engine.Physics;
+using Shoal.Engine.Time;
 using Shoal.Game.Data;
 using Shoal.Game.Match.Brain;
 
@@ -39,31 +40,59 @@ public sealed partial class MiniFish : Behaviour, IPlayerBehaviour
     private bool _following;
     private bool _wasReset;
     private bool _upright = true;
+    private FreeMiniFish? _freeSet;
+    // Fixed for the engine's life; kept here so a step reads them without going through the object.
+    private TimeState? _time;
+    private bool _drawn;
 
     public float Defense => defense;
 
     /// <summary>The slot offset from the leader, in world axes.</summary>
     public Vector2 Delta => delta;
 
+    /// <summary>Place in the engine's <see cref="FreeMiniFish"/>, or -1 when not in it.</summary>
+    internal int FreeSlot { get; set; } = -1;
+
     protected override void Awake()
     {
         brain = GetComponentInChildren<AIBrain>(includeInactive: true);
+        var engine = GameObject.Engine;
+        _freeSet = FreeMiniFish.For(engine);
+        _time = engine.Time;
+        _drawn = !engine.Options.Undrawn;
     }
 
     // The first switching on makes the fish free at once, so a leader can take it in the same frame.
     protected override void OnEnable()
     {
-        if (_wasReset) return;
-        _wasReset = true;
-        Reset();
+        if (!_wasReset)
+        {
+            _wasReset = true;
+            Reset();
+        }
+        NoteFree();
     }
 
-    protected override void OnDisable() => _following = false;
+    protected override void OnDisable()
+    {
+        _following = false;
+        NoteFree();
+    }
+
+    /// <summary>Keeps the engine's set of free fish true to this fish's state: switched on and free to be eaten at once.</summary>
+    private void NoteFree() => _freeSet?.Set(this, IsActiveAndEnabled && CanBeEatenInstantly());
+
+    /// <summary>The leader of this fish is being torn down: from then on the fish is free (if it is switched on).</summary>
+    internal void OnLeaderTornDown(Fish leader)
+    {
+        if (_follower == leader) _freeSet?.Set(this, IsActiveAndEnabled);
+    }
 
     /// <summary>Makes the fish free: its own look, cruising speed, its brain in charge.</summary>
     public void Reset()
     {
         _follower = null;
+        NoteFree();
         _following = false;
         fishSpeed = 3f;
         maxSpeed = 3f;
@@ -88,6 +117,7 @@ public sealed partial class MiniFish : Behaviour, IPlayerBehaviour
         if (info != null) animation?.InitSkin(info);
         animation?.InitialFlipX(false);
         _follower = fish;
+        NoteFree();
         var random = GameObject.Engine.Random;
         maxSpeed = fish.Speed;
         frequency += random.Range(-1f, 1f);
@@ -128,7 +158,7 @@ public sealed partial class MiniFish : Behaviour, IPlayerBehaviour
     public void SetDirection(Vector2 direction)
     {
         if (Vector2.DistanceSquared(direction, currentDirection) < 1e-10f) return;
-        if (currentSpeed > fishSpeed) currentSpeed -= decceleration * GameObject.Engine.Time.DeltaTime;
+        if (currentSpeed > fishSpeed) currentSpeed -= decceleration * (_time ?? GameObject.Engine.Time).DeltaTime;
         else currentSpeed = fishSpeed;
         currentDirection = direction;
     }
@@ -145,12 +175,13 @@ public sealed partial class MiniFish : Behaviour, IPlayerBehaviour
 
     private void FreeSwimStep()
     {
-        float dt = GameObject.Engine.Time.DeltaTime;
+        float dt = _time!.DeltaTime;
         float c1 = Math.Clamp(dt * lerpSpeed, 0f, 1f);
         float c2 = Math.Clamp(dt * lerpSpeed * (1f - smoothing), 0f, 1f);
-        var r = Transform.Right;
+        var transform = Transform;
+        var r = transform.Right;
         if (body != null) body.Velocity = fishSpeed * (r + (currentDirection - r) * c1);
-        Face(r + (currentDirection - r) * c2);
+        Face(transform, r + (currentDirection - r) * c2);
     }
 
     private void FollowStep()
@@ -160,49 +191,50 @@ public sealed partial class MiniFish : Behaviour, IPlayerBehaviour
             _following = false;
             return;
         }
-        var engine = GameObject.Engine;
-        float dt = engine.Time.DeltaTime;
+        var time = _time!;
+        float dt = time.DeltaTime;
         if (currentSpeed < maxSpeed) currentSpeed += acceleration * dt;
         float c1 = Math.Clamp(dt * lerpSpeed, 0f, 1f);
         float c2 = Math.Clamp(dt * lerpSpeed * (1f - smoothing), 0f, 1f);
-        var r = Transform.Right;
-        var position = Transform.Position;
+        var transform = Transform;
+        var r = transform.Right;
+        var position = transform.Position;
         var target = _follower.LastDelayPos + delta;
         var d = target - position;
         Vector2 velocity;
         if (d.LengthSquared() > 0.25f)
         {
             if (isCollidingWall && collidePoint is { } contact && d.LengthSquared() > 1e-12f
-                && PhysicsWorld.For(engine).Raycast(position, Vector2.Normalize(d), 5f, wallLayer).HasValue)
+                && PhysicsWorld.For(GameObject.Engine).Raycast(position, Vector2.Normalize(d), 5f, wallLayer).HasValue)
             {
                 var n = contact.Normal;
                 var s = new Vector2(-n.Y, n.X);
                 s = s.LengthSquared() > 1e-12f ? Vector2.Normalize(s) : Vector2.Zero;
                 if (SignedAngle(d, n) > 0f) s = -s;
                 velocity = currentSpeed * (r + (s - r) * c1);
-                Face(r + (s - r) * c2);
+                Face(transform, r + (s - r) * c2);
             }
             else
             {
-                float a = amplitude * MathF.Sin((engine.Time.Time - startTime) * frequency);
+                float a = amplitude * MathF.Sin((time.Time - startTime) * frequency);
                 var wave = target + a * new Vector2(-d.Y, d.X);
                 var e = wave - position;
                 var heading = e.LengthSquared() > 1e-12f ? Vector2.Normalize(e) : Vector2.Zero;
                 velocity = currentSpeed * (r + (heading - r) * c1);
-                Face(r + (e - r) * c2);
+                Face(transform, r + (e - r) * c2);
             }
         }
         else
         {
-            var p = target + wanderStrength * engine.Random.InsideUnitCircle;
+            var p = target + wanderStrength * GameObject.Engine.Random.InsideUnitCircle;
             var e = p - position;
             velocity = currentSpeed * (r + (e - r) * c1);
-            Face(r + (e - r) * c2);
+            Face(transform, r + (e - r) * c2);
         }
         if (body != null) body.Velocity = velocity;
-        if (animation == null || engine.Options.Undrawn) return;
+        if (animation == null || !_drawn) return;
         // Never drawn upside down. The flip goes on the picture: rescaling the body would rebuild its collider.
-        float cos = MathF.Cos(Transform.Rotation * (MathF.PI / 180f));
+        float cos = MathF.Cos(transform.Rotation * (MathF.PI / 180f));
         bool upright = cos >= 0f;
         if (upright != _upright)
         {
@@ -211,9 +243,9 @@ public sealed partial class MiniFish : Behaviour, IPlayerBehaviour
         }
     }
 
-    private void Face(Vector2 axis)
+    private static void Face(Transform transform, Vector2 axis)
     {
-        if (axis.LengthSquared() > 1e-12f) Transform.Right = axis;
+        if (axis.LengthSquared() > 1e-12f) transform.Right = axis;
     }
 
     /// <summary>Signed angle in degrees from <paramref name="from"/> to <paramref name="to"/>, counter-clockwise positive.</summary>
