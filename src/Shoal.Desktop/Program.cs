@@ -126,7 +126,7 @@ Shoal.Desktop.Services.DesktopServices.Configure(engine, options);
 BootTrace.Mark("services configured");
 if (options.Scene == RenderDemoScene.Name) RenderDemoScene.Register(engine);
 KitDemoRegistration.Register(engine, options);
-DevScenes.Register(engine, options);
+DevScenes.Register(engine, options, () => running?.Exit());
 GameBoot.Register(engine, new Shoal.Game.Data.GameSettings { CheatSwitch = options.Flags.Contains("--cheat") });
 BootTrace.Mark("scenes registered");
 if (options.Scene != null && engine.Scenes.IndexOf(options.Scene) < 0)
