@@ -144,6 +144,8 @@ using var host = new DesktopHost(engine, e =>
     FrameRateCap = options.Fps,
     ScreenshotPath = options.Screenshot,
     FrameStats = options.Flags.Contains("--frame-stats") ? new FrameTimeStats() : null,
+    // Runs of a set number of frames (pictures, tests, start-up timing) end long before a match could use it.
+    Warmup = options.Frames == null ? new MatchWarmup() : null,
     DrawBeforeFirstStep = GameBoot.StartsWithSplash(options.Scene) && !options.Extra.ContainsKey("--watch") && !options.Extra.ContainsKey("--tour"),
 };
 running = host;
@@ -151,5 +153,5 @@ BootTrace.Mark("host made");
 host.Graphics.PreferredBackBufferWidth = Math.Clamp(options.GetInt("--width", DesktopHost.DefaultWidth), 160, 8192);
 host.Graphics.PreferredBackBufferHeight = Math.Clamp(options.GetInt("--height", DesktopHost.DefaultHeight), 160, 8192);
 host.Run();
-if (host.FrameStats != null) Console.WriteLine(host.FrameStats.Summary());
+if (host.FrameStats != null) Console.WriteLine(host.FrameStats.Summary() + Environment.NewLine + FrameTimeStats.JitSummary());
 return 0;

@@ -20,6 +20,8 @@ internal sealed class DevMatchSeries : Behaviour
     private Series? _series;
     private FrameTimeStats? _stats;
     private long _last;
+    private long _jitMethods;
+    private TimeSpan _jitTime;
     private bool _ended;
 
     /// <summary>The matches of one run: how many, how many have started, whether to print, how to quit.</summary>
@@ -38,6 +40,8 @@ internal sealed class DevMatchSeries : Behaviour
         // Made with the scene, so the match's own frames record without allocating.
         me._stats = series.PrintStats ? new FrameTimeStats(skippedFrames: 0) : null;
         series.Started++;
+        me._jitMethods = System.Runtime.JitInfo.GetCompiledMethodCount();
+        me._jitTime = System.Runtime.JitInfo.GetCompilationTime();
     }
 
     protected override void Update()
@@ -51,7 +55,11 @@ internal sealed class DevMatchSeries : Behaviour
         _ended = true;
         if (_stats != null)
         {
-            Console.WriteLine($"{LinePrefix}{_series.Started} of {_series.Count}: {_stats.Frames} frames, {_stats.PercentilesLine(drawCalls: false)}");
+            // What the JIT did meanwhile, on every thread: the first match's code is compiled (or tiered up) as it runs.
+            long jitted = System.Runtime.JitInfo.GetCompiledMethodCount() - _jitMethods;
+            double jitMs = (System.Runtime.JitInfo.GetCompilationTime() - _jitTime).TotalMilliseconds;
+            Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"{LinePrefix}{_series.Started} of {_series.Count}: {_stats.Frames} frames, {_stats.PercentilesLine(drawCalls: false)}, the JIT compiled {jitted} methods in {jitMs:F0} ms"));
             Console.Out.Flush();
         }
         if (_series.Started >= _series.Count) _series.Quit();

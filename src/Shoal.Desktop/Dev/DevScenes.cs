@@ -7,7 +7,7 @@ namespace Shoal.Desktop.Dev;
 
 /// <summary>
 /// Development entry to the arena: <c>--scene GamePlay</c> starts a match with a made-up roster as a new
-/// player's first match gets it. <c>--played N</c> sets the matches played before (1 skips the tutorial),
+/// player's first match gets it (<c>--scene Matching</c>: the same match, after the matchmaking screen). <c>--played N</c> sets the matches played before (1 skips the tutorial),
 /// <c>--duration S</c> shortens the match, <c>--trash 1</c> plays the polluted side, <c>--difficulty NAME</c> sets the
 /// profile's difficulty (the shark swims from the fifth match on unless it is Easy), <c>--boosters A,B</c> takes those boosters into the match, <c>--autopilot 1</c> steers the player's fish to the nearest food so scripted screenshots show a growing school,
 /// <c>--matches N</c> plays N matches one after another and then quits.
@@ -19,7 +19,8 @@ internal static class DevScenes
         DevMenu.Register(engine, options);
         DevAccess.Apply(engine, options);
         DevStfScreens.Register(engine, options);
-        if (options.Scene != GamePlaySceneBuilder.SceneName) return;
+        // From the matchmaking screen too, which then leads into the match set up here.
+        if (options.Scene is not (GamePlaySceneBuilder.SceneName or MatchingSceneBuilder.SceneName)) return;
         int played = Math.Max(0, options.GetInt("--played", 0));
         bool autopilot = options.GetInt("--autopilot", 0) != 0;
         int duration = options.GetInt("--duration", 0);

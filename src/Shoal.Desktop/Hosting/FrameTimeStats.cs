@@ -87,6 +87,13 @@ public sealed class FrameTimeStats
             $"frame stats: {Frames} frames (the first {_skipped} left out), {PercentilesLine()}");
     }
 
+    /// <summary>
+    /// What the JIT compiled since the process started (every tier, on every thread): with the precompiled images
+    /// in use this stays small, so it tells whether they were taken.
+    /// </summary>
+    public static string JitSummary() => string.Create(CultureInfo.InvariantCulture,
+        $"jit: {System.Runtime.JitInfo.GetCompiledMethodCount()} methods compiled in {System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds:F0} ms since the process started");
+
     /// <summary>Frames per second, the percentiles, the worst frame and (when they were recorded) the draw calls per frame.</summary>
     public string PercentilesLine(bool drawCalls = true) => Frames == 0 ? "no frames" : string.Create(CultureInfo.InvariantCulture,
         $"{1000.0 * Frames / _totalMs:F1} fps, frame ms median {Percentile(0.5):F2}, p95 {Percentile(0.95):F2}, p99 {Percentile(0.99):F2}, worst {_worstMs:F2}") +
