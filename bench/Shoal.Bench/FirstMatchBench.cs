@@ -11,9 +11,9 @@ namespace Shoal.Bench;
 /// precompiled images), each run a process of its own. Headless: <c>simulate --matches 1 --seed 5</c> gives seed 5
 /// as a first match and <c>simulate --matches 2 --seed 4</c> gives the same match played second; their median
 /// frames are compared (a headless match lasts about a second of wall time, so the JIT's warm-up shows in its
-/// median). Drawn: the window plays two 15 s matches on the autopilot, uncapped at 540 × 960 (<c>--scene GamePlay
-/// --matches 2 --frame-stats</c>), and each match's frame-time percentiles are compared (drawn, the warm-up shows in
-/// the long frames rather than the median). Medians over the runs. <c>firstmatch [RUNS] [--drawn-runs N] [--game DIR]
+/// median). Drawn: the window shows the matchmaking screen, as a player's first match comes after it, then plays two
+/// 15 s matches on the autopilot, uncapped at 540 × 960 (<c>--scene Matching --matches 2 --frame-stats</c>), and each
+/// match's frame-time percentiles are compared (drawn, the warm-up shows in the long frames rather than the median). Medians over the runs. <c>firstmatch [RUNS] [--drawn-runs N] [--game DIR]
 /// [--env NAME=VALUE]...</c>: the environment entries go to every run, to try runtime knobs without a build.
 /// </summary>
 public static partial class FirstMatchBench
@@ -116,7 +116,7 @@ public static partial class FirstMatchBench
         try
         {
             var found = new List<Drawn>();
-            string[] args = ["--data-dir", data, "--scene", "GamePlay", "--played", "5", "--autopilot", "1", "--duration", DrawnMatchSeconds.ToString(CultureInfo.InvariantCulture), "--matches", "2", "--uncapped", "--frame-stats"];
+            string[] args = ["--data-dir", data, "--scene", "Matching", "--played", "5", "--autopilot", "1", "--duration", DrawnMatchSeconds.ToString(CultureInfo.InvariantCulture), "--matches", "2", "--uncapped", "--frame-stats"];
             foreach (var line in RunLines(game, env, args))
             {
                 if (!line.StartsWith(DevMatchSeries.LinePrefix, StringComparison.Ordinal)) continue;
