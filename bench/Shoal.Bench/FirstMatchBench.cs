@@ -21,7 +21,7 @@ public static partial class FirstMatchBench
     private const int Seed = 5;
     private const int DrawnMatchSeconds = 15;
 
-    private readonly record struct Drawn(double MedianMs, double P95Ms, double P99Ms, double WorstMs);
+    private readonly record struct Drawn(double MedianMs, double P95Ms, double P99Ms, double WorstMs, double JitMethods);
 
     public static int Run(string[] args)
     {
@@ -68,11 +68,11 @@ public static partial class FirstMatchBench
         Drawn df = Medians(drawnFirst), dl = Medians(drawnLater);
         Console.WriteLine(
             $"firstmatch: drawn {DrawnMatchSeconds} s matches uncapped at 540 × 960, first match in a fresh process against the second, median of {drawnRuns}: " +
-            $"frame median {df.MedianMs:F2} vs {dl.MedianMs:F2} ms, p95 {df.P95Ms:F2} vs {dl.P95Ms:F2}, p99 {df.P99Ms:F2} vs {dl.P99Ms:F2}, worst {df.WorstMs:F1} vs {dl.WorstMs:F1} ms");
+            $"frame median {df.MedianMs:F2} vs {dl.MedianMs:F2} ms, p95 {df.P95Ms:F2} vs {dl.P95Ms:F2}, p99 {df.P99Ms:F2} vs {dl.P99Ms:F2}, worst {df.WorstMs:F1} vs {dl.WorstMs:F1} ms; methods the JIT compiled during the match {df.JitMethods:F0} vs {dl.JitMethods:F0}");
         BenchResults.Publish(
             new BenchResult("firstmatch-drawn", $"drawn first match's frames in a fresh process, {DrawnMatchSeconds} s, median of {drawnRuns}", new FrameStats.Result(df.MedianMs, df.P95Ms, df.WorstMs, double.NaN))
             {
-                Figures = [new("p99 ms", df.P99Ms), new("later median ms", dl.MedianMs), new("later p95 ms", dl.P95Ms), new("later p99 ms", dl.P99Ms), new("later worst ms", dl.WorstMs, "F1")],
+                Figures = [new("p99 ms", df.P99Ms), new("later median ms", dl.MedianMs), new("later p95 ms", dl.P95Ms), new("later p99 ms", dl.P99Ms), new("later worst ms", dl.WorstMs, "F1"), new("jit methods", df.JitMethods, "F0"), new("later jit methods", dl.JitMethods, "F0")],
             },
             print: false);
         return 0;
@@ -91,7 +91,7 @@ public static partial class FirstMatchBench
     }
 
     private static Drawn Medians(List<Drawn> runs) =>
-        new(Median([.. runs.Select(r => r.MedianMs)]), Median([.. runs.Select(r => r.P95Ms)]), Median([.. runs.Select(r => r.P99Ms)]), Median([.. runs.Select(r => r.WorstMs)]));
+        new(Median([.. runs.Select(r => r.MedianMs)]), Median([.. runs.Select(r => r.P95Ms)]), Median([.. runs.Select(r => r.P99Ms)]), Median([.. runs.Select(r => r.WorstMs)]), Median([.. runs.Select(r => r.JitMethods)]));
 
     private static string List(List<double> values) => string.Join(", ", values.Select(v => v.ToString("F3", CultureInfo.InvariantCulture)));
 
@@ -121,7 +121,7 @@ public static partial class FirstMatchBench
             {
                 if (!line.StartsWith(DevMatchSeries.LinePrefix, StringComparison.Ordinal)) continue;
                 var m = MatchLine().Match(line);
-                if (m.Success) found.Add(new Drawn(Number(m, "median"), Number(m, "p95"), Number(m, "p99"), Number(m, "worst")));
+                if (m.Success) found.Add(new Drawn(Number(m, "median"), Number(m, "p95"), Number(m, "p99"), Number(m, "worst"), Number(m, "jit")));
             }
             if (found.Count < 2) throw new InvalidOperationException("The window did not report two matches.");
             return (found[0], found[1]);
@@ -134,7 +134,7 @@ public static partial class FirstMatchBench
 
     private static double Number(Match m, string group) => double.Parse(m.Groups[group].Value, CultureInfo.InvariantCulture);
 
-    [GeneratedRegex(@"median (?<median>[0-9.]+), p95 (?<p95>[0-9.]+), p99 (?<p99>[0-9.]+), worst (?<worst>[0-9.]+)")]
+    [GeneratedRegex(@"median (?<median>[0-9.]+), p95 (?<p95>[0-9.]+), p99 (?<p99>[0-9.]+), worst (?<worst>[0-9.]+), the JIT compiled (?<jit>[0-9]+) methods")]
     private static partial Regex MatchLine();
 
     private static List<string> RunLines(string program, Dictionary<string, string> env, string[] args)
