@@ -107,8 +107,8 @@ public class DesktopHost : Microsoft.Xna.Framework.Game
         Shell.Initialize(FrameRateCap, audioLater: DrawBeforeFirstStep);
         BootTrace.Mark("shell initialised");
         UiHookup.Attach(Engine, this);
-        // A scene change waits for the warm-up to give way, so it never runs beside the match the change may bring.
-        if (Warmup != null) Engine.Scenes.SceneUnloaded += _ => Warmup.Stop();
+        // A scene the warm-up may not run beside (a match above all) waits for it to give way before it is built.
+        if (Warmup != null) Engine.Scenes.SceneBuilding += scene => { if (!MatchWarmup.MayRunBeside(scene.Name)) Warmup.Stop(); };
         _boot?.Invoke(Engine);
         BootTrace.Mark("first scene built");
     }

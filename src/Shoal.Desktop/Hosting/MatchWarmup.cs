@@ -9,9 +9,9 @@ namespace Shoal.Desktop.Hosting;
 /// that the runtime has compiled and optimised the match's code before the player's first match: a fresh process's
 /// first match otherwise runs its first seconds on code still being tiered up. The run is its own engine, seed,
 /// profile in a scratch folder and pools, with its log lines dropped, so nothing of it reaches the real match, the
-/// player's data or the log. It gives way at every scene change: the change waits for the frame in hand and the run's
-/// teardown, so the warm-up never runs beside a match. Cut off, it starts over on the next menu; once a run has
-/// finished, never again in this process.
+/// player's data or the log. It goes on from the menu into the matchmaking screen and gives way before any other scene
+/// is built: that scene waits for the frame in hand and the run's teardown, so the warm-up never runs beside a match.
+/// Cut off, it starts over on the next menu; once a run has finished, never again in this process.
 /// </summary>
 public sealed class MatchWarmup
 {
