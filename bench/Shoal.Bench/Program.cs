@@ -13,6 +13,7 @@ var benches = new Dictionary<string, Func<string[], int>>(StringComparer.Ordinal
     ["stf-gpu"] = StfGpuBench.Run,
     ["match-drawn"] = MatchDrawnBench.Run,
     ["startup"] = StartupBench.Run,
+    ["firstmatch"] = FirstMatchBench.Run,
 };
 
 if (args.Length > 0 && args[0] == "report") return Report.Run(benches, args[1..]);

@@ -59,7 +59,7 @@ public static class StartupBench
     /// The folder the README's command runs the game from (the program's own build, of this bench's configuration,
     /// precompiled as that build is); the copy beside this bench when that build is not there.
     /// </summary>
-    private static string ProgramFolder()
+    internal static string ProgramFolder()
     {
 #if DEBUG
         const string configuration = "Debug";

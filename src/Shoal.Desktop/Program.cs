@@ -126,7 +126,7 @@ Shoal.Desktop.Services.DesktopServices.Configure(engine, options);
 BootTrace.Mark("services configured");
 if (options.Scene == RenderDemoScene.Name) RenderDemoScene.Register(engine);
 KitDemoRegistration.Register(engine, options);
-DevScenes.Register(engine, options);
+DevScenes.Register(engine, options, () => running?.Exit());
 GameBoot.Register(engine, new Shoal.Game.Data.GameSettings { CheatSwitch = options.Flags.Contains("--cheat") });
 BootTrace.Mark("scenes registered");
 if (options.Scene != null && engine.Scenes.IndexOf(options.Scene) < 0)
@@ -144,6 +144,8 @@ using var host = new DesktopHost(engine, e =>
     FrameRateCap = options.Fps,
     ScreenshotPath = options.Screenshot,
     FrameStats = options.Flags.Contains("--frame-stats") ? new FrameTimeStats() : null,
+    // Runs of a set number of frames (pictures, tests, start-up timing) end long before a match could use it.
+    Warmup = options.Frames == null ? new MatchWarmup() : null,
     DrawBeforeFirstStep = GameBoot.StartsWithSplash(options.Scene) && !options.Extra.ContainsKey("--watch") && !options.Extra.ContainsKey("--tour"),
 };
 running = host;
@@ -151,5 +153,5 @@ BootTrace.Mark("host made");
 host.Graphics.PreferredBackBufferWidth = Math.Clamp(options.GetInt("--width", DesktopHost.DefaultWidth), 160, 8192);
 host.Graphics.PreferredBackBufferHeight = Math.Clamp(options.GetInt("--height", DesktopHost.DefaultHeight), 160, 8192);
 host.Run();
-if (host.FrameStats != null) Console.WriteLine(host.FrameStats.Summary());
+if (host.FrameStats != null) Console.WriteLine(host.FrameStats.Summary() + Environment.NewLine + FrameTimeStats.JitSummary());
 return 0;

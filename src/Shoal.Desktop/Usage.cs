@@ -35,6 +35,7 @@ public static class Usage
         new(Offscreen, "--played N --duration S", "with --scene GamePlay: matches played before, match length"),
         new(Offscreen, "--difficulty NAME --trash 1", "with --scene GamePlay: the profile's difficulty, the polluted side"),
         new(Offscreen, "--autopilot 1 --hud NAME", "with --scene GamePlay: steer the player to food, script the HUD"),
+        new(Offscreen, "--matches N", "with --scene GamePlay (or Matching, which leads into it): play N matches one after another, then exit; with --frame-stats, print each one's frame times"),
         new(Offscreen, "--boosters A,B", "with --scene GamePlay: the boosters taken into the match (SpeedUp, Egg, Magnet, Defense, Swallow, GetStart)"),
         new(Offscreen, "--popup NAME --next N --focus N", "with --scene Menu: open a popup (settings, mode, rate, quit...), preview the N-th next skin, move the focus N steps"),
         new(Offscreen, "--wins N --tickets N --reward N", "with --scene Menu: the profile's wins and tickets, fly N tickets from the play button"),

@@ -128,6 +128,7 @@ public sealed class MatchSimulator
         var boss = match.boss?.GetComponent<Boss>();
         for (int f = 0; f < limit && match.state != GameState.End; f++)
         {
+            if (_options.Stop?.Invoke() == true) break;
             long start = Stopwatch.GetTimestamp();
             host.RunFrame();
             frameMs.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);

@@ -37,6 +37,9 @@ public sealed record SimulationOptions
     /// <summary>Ends the output with one line holding the frame-cost histogram of every match run.</summary>
     public bool FrameHistogram { get; init; }
 
+    /// <summary>Asked before each frame: true cuts the match off there (a run on the side that must give way); null runs it out.</summary>
+    public Func<bool>? Stop { get; init; }
+
     /// <summary>Which revive offers the player takes: "odd" (matches of odd seeds, the default), "always" or "never".</summary>
     public string Revive { get; init; } = "odd";
 

@@ -27,4 +27,17 @@ public sealed class FrameTimeStatsTests
         Assert.Equal("start-up frames: 2, median 30.00 ms, worst 30.0 ms, 50 ms or more: none", stats.StartupSummary());
         Assert.EndsWith("no frames past the first 120.", stats.Summary(), StringComparison.Ordinal);
     }
+
+    // One match's record (--matches) keeps every frame, its first ones (the scene's build) most of all.
+    [Fact]
+    public void ARecordThatSkipsNoFramesCountsTheFirstOnes()
+    {
+        var stats = new FrameTimeStats(skippedFrames: 0);
+        stats.Record(250, 0);
+        for (int i = 0; i < 9; i++) stats.Record(5, 0);
+
+        Assert.Equal(10, stats.Frames);
+        Assert.Equal(250.0, stats.Percentile(1.0), 2);
+        Assert.Equal("33.9 fps, frame ms median 5.05, p95 250.00, p99 250.00, worst 250.00", stats.PercentilesLine(drawCalls: false));
+    }
 }

@@ -7,18 +7,20 @@ namespace Shoal.Desktop.Dev;
 
 /// <summary>
 /// Development entry to the arena: <c>--scene GamePlay</c> starts a match with a made-up roster as a new
-/// player's first match gets it. <c>--played N</c> sets the matches played before (1 skips the tutorial),
+/// player's first match gets it (<c>--scene Matching</c>: the same match, after the matchmaking screen). <c>--played N</c> sets the matches played before (1 skips the tutorial),
 /// <c>--duration S</c> shortens the match, <c>--trash 1</c> plays the polluted side, <c>--difficulty NAME</c> sets the
-/// profile's difficulty (the shark swims from the fifth match on unless it is Easy), <c>--boosters A,B</c> takes those boosters into the match, <c>--autopilot 1</c> steers the player's fish to the nearest food so scripted screenshots show a growing school.
+/// profile's difficulty (the shark swims from the fifth match on unless it is Easy), <c>--boosters A,B</c> takes those boosters into the match, <c>--autopilot 1</c> steers the player's fish to the nearest food so scripted screenshots show a growing school,
+/// <c>--matches N</c> plays N matches one after another and then quits.
 /// </summary>
 internal static class DevScenes
 {
-    public static void Register(GameEngine engine, CommandLine options)
+    public static void Register(GameEngine engine, CommandLine options, Action quit)
     {
         DevMenu.Register(engine, options);
         DevAccess.Apply(engine, options);
         DevStfScreens.Register(engine, options);
-        if (options.Scene != GamePlaySceneBuilder.SceneName) return;
+        // From the matchmaking screen too, which then leads into the match set up here.
+        if (options.Scene is not (GamePlaySceneBuilder.SceneName or MatchingSceneBuilder.SceneName)) return;
         int played = Math.Max(0, options.GetInt("--played", 0));
         bool autopilot = options.GetInt("--autopilot", 0) != 0;
         int duration = options.GetInt("--duration", 0);
@@ -26,6 +28,7 @@ internal static class DevScenes
         var difficulty = options.Extra.TryGetValue("--difficulty", out var name) ? Simulation.SimulationOptions.ParseDifficulty(name) : (GamePlayScene.GameDifficulty?)null;
         // "--boosters SpeedUp,Magnet": the boosters the player takes into each match, as the picker would leave them.
         var boosters = options.Extra.TryGetValue("--boosters", out var boostList) ? ParseBoosters(boostList) : null;
+        var series = options.Extra.ContainsKey("--matches") ? new DevMatchSeries.Series(options.GetInt("--matches", 1), options.Flags.Contains("--frame-stats"), quit) : null;
         bool firstLoad = true;
         engine.Scenes.Register(new SceneDefinition(GamePlaySceneBuilder.SceneName, scene =>
         {
@@ -40,6 +43,7 @@ internal static class DevScenes
             if (duration > 0) controller._duration = duration;
             if (autopilot) controller.GameObject.AddComponent<DevAutopilot>();
             DevHudScript.Attach(controller, options);
+            if (series != null) DevMatchSeries.Attach(controller, series);
         }));
     }
 

@@ -63,6 +63,9 @@ public class DesktopHost : Microsoft.Xna.Framework.Game
 
     public int FramesDrawn { get; private set; }
 
+    /// <summary>When set, a throwaway match warms the match code while the menu or the matchmaking screen shows.</summary>
+    public MatchWarmup? Warmup { get; init; }
+
     /// <summary>When set (<c>--frame-stats</c>), every drawn frame's time and draw calls are recorded here.</summary>
     public FrameTimeStats? FrameStats { get; init; }
 
@@ -104,6 +107,8 @@ public class DesktopHost : Microsoft.Xna.Framework.Game
         Shell.Initialize(FrameRateCap, audioLater: DrawBeforeFirstStep);
         BootTrace.Mark("shell initialised");
         UiHookup.Attach(Engine, this);
+        // A scene the warm-up may not run beside (a match above all) waits for it to give way before it is built.
+        if (Warmup != null) Engine.Scenes.SceneBuilding += scene => { if (!MatchWarmup.MayRunBeside(scene.Name)) Warmup.Stop(); };
         _boot?.Invoke(Engine);
         BootTrace.Mark("first scene built");
     }
@@ -133,6 +138,7 @@ public class DesktopHost : Microsoft.Xna.Framework.Game
         if (FramesDrawn == 1) BootTrace.Mark("first frame drawn");
         if (BootTrace.On) TraceScreens();
         if (FramesDrawn == 1) OnFirstFrame();
+        if (Warmup != null && MatchWarmup.MayRunBeside(Engine.Scenes.ActiveScene.Name) && !LoadingShows()) Warmup.Start();
         if (FrameStats != null)
         {
             long now = System.Diagnostics.Stopwatch.GetTimestamp();
@@ -160,6 +166,8 @@ public class DesktopHost : Microsoft.Xna.Framework.Game
         if (FrameLimit is not 1) Shell.SetWindowIcon();
     }
 
+    private static bool LoadingShows() => Shoal.Game.Meta.Loading.HasInstance && Shoal.Game.Meta.Loading.Instance.IsShowing;
+
     private string? _tracedScene;
     private bool _tracedLoading;
 
@@ -169,7 +177,7 @@ public class DesktopHost : Microsoft.Xna.Framework.Game
         string scene = Engine.Scenes.ActiveScene.Name;
         if (scene != _tracedScene) BootTrace.Mark($"first frame of {scene} drawn");
         _tracedScene = scene;
-        bool loading = Shoal.Game.Meta.Loading.HasInstance && Shoal.Game.Meta.Loading.Instance.IsShowing;
+        bool loading = LoadingShows();
         if (loading != _tracedLoading) BootTrace.Mark(loading ? "loading screen shown" : "loading screen hidden");
         _tracedLoading = loading;
     }
@@ -179,7 +187,11 @@ public class DesktopHost : Microsoft.Xna.Framework.Game
 
     protected override void Dispose(bool disposing)
     {
-        if (disposing) Shell.Dispose();
+        if (disposing)
+        {
+            Warmup?.Stop();
+            Shell.Dispose();
+        }
         base.Dispose(disposing);
     }
 }

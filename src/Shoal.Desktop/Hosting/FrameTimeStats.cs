@@ -6,18 +6,26 @@ namespace Shoal.Desktop.Hosting;
 /// Frame times of a run kept as a histogram (a twentieth of a millisecond per bucket, so a run of any length
 /// records without allocating), with the draw calls of each frame; <c>--frame-stats</c> prints the summary at exit.
 /// The first <see cref="SkippedFrames"/> frames (start-up, first uploads) are left out of the percentiles and
-/// summed up apart, frame by frame, since they are what the splash's loading bar shows.
+/// summed up apart, frame by frame, since they are what the splash's loading bar shows; a record of one match's
+/// frames (<c>--matches</c>) leaves none out.
 /// </summary>
 public sealed class FrameTimeStats
 {
     public const int SkippedFrames = 120;
+    private readonly int _skipped;
     private const double BucketMs = 0.05;
     private readonly long[] _buckets = new long[(int)(500 / BucketMs)];
     private int _seen;
     private double _worstMs;
     private double _totalMs;
     private long _drawCalls;
-    private readonly double[] _startup = new double[SkippedFrames];
+    private readonly double[] _startup;
+
+    public FrameTimeStats(int skippedFrames = SkippedFrames)
+    {
+        _skipped = Math.Max(0, skippedFrames);
+        _startup = new double[_skipped];
+    }
 
     /// <summary>A start-up frame this long or longer is listed: the loading bar visibly stops for it.</summary>
     public const double LongStartupFrameMs = 50;
@@ -28,7 +36,7 @@ public sealed class FrameTimeStats
     /// <summary>Records one frame: the time since the previous frame ended and the draw calls it issued.</summary>
     public void Record(double frameMs, int drawCalls)
     {
-        if (++_seen <= SkippedFrames)
+        if (++_seen <= _skipped)
         {
             _startup[_seen - 1] = frameMs;
             return;
@@ -57,7 +65,7 @@ public sealed class FrameTimeStats
     /// <summary>The start-up frames: their median, the worst, and every one of <see cref="LongStartupFrameMs"/> or more by number (the first frame after the first drawn one is 1).</summary>
     public string StartupSummary()
     {
-        int n = Math.Min(_seen, SkippedFrames);
+        int n = Math.Min(_seen, _skipped);
         if (n == 0) return "start-up frames: none.";
         var c = CultureInfo.InvariantCulture;
         var times = _startup.AsSpan(0, n).ToArray();
@@ -74,8 +82,20 @@ public sealed class FrameTimeStats
     public string Summary()
     {
         var c = CultureInfo.InvariantCulture;
-        if (Frames == 0) return StartupSummary() + Environment.NewLine + $"frame stats: no frames past the first {SkippedFrames}.";
+        if (Frames == 0) return StartupSummary() + Environment.NewLine + $"frame stats: no frames past the first {_skipped}.";
         return StartupSummary() + Environment.NewLine + string.Create(c,
-            $"frame stats: {Frames} frames (the first {SkippedFrames} left out), {1000.0 * Frames / _totalMs:F1} fps, frame ms median {Percentile(0.5):F2}, p95 {Percentile(0.95):F2}, p99 {Percentile(0.99):F2}, worst {_worstMs:F2}, draw calls per frame {(double)_drawCalls / Frames:F1}");
+            $"frame stats: {Frames} frames (the first {_skipped} left out), {PercentilesLine()}");
     }
+
+    /// <summary>
+    /// What the JIT compiled since the process started (every tier, on every thread): with the precompiled images
+    /// in use this stays small, so it tells whether they were taken.
+    /// </summary>
+    public static string JitSummary() => string.Create(CultureInfo.InvariantCulture,
+        $"jit: {System.Runtime.JitInfo.GetCompiledMethodCount()} methods compiled in {System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds:F0} ms since the process started");
+
+    /// <summary>Frames per second, the percentiles, the worst frame and (when they were recorded) the draw calls per frame.</summary>
+    public string PercentilesLine(bool drawCalls = true) => Frames == 0 ? "no frames" : string.Create(CultureInfo.InvariantCulture,
+        $"{1000.0 * Frames / _totalMs:F1} fps, frame ms median {Percentile(0.5):F2}, p95 {Percentile(0.95):F2}, p99 {Percentile(0.99):F2}, worst {_worstMs:F2}") +
+        (drawCalls ? string.Create(CultureInfo.InvariantCulture, $", draw calls per frame {(double)_drawCalls / Frames:F1}") : "");
 }

@@ -19,6 +19,7 @@ public static class Log
 {
     private static readonly object Gate = new();
     private static ILogSink[] _sinks = [new ConsoleLogSink()];
+    [ThreadStatic] private static bool _quiet;
 
     /// <summary>Lowest level that is written; debug lines are dropped by default.</summary>
     public static LogLevel MinimumLevel { get; set; } = LogLevel.Info;
@@ -36,6 +37,17 @@ public static class Log
         lock (Gate) _sinks = [];
     }
 
+    /// <summary>
+    /// Until the returned scope is disposed, lines written on this thread go nowhere: for a throwaway run on the
+    /// side (the game's match warm-up), whose made-up events must not reach the player's log.
+    /// </summary>
+    public static IDisposable QuietOnThisThread()
+    {
+        bool was = _quiet;
+        _quiet = true;
+        return new QuietScope(was);
+    }
+
     public static void Debug(string message) => Write(LogLevel.Debug, message);
     public static void Info(string message) => Write(LogLevel.Info, message);
     public static void Warning(string message) => Write(LogLevel.Warning, message);
@@ -43,13 +55,18 @@ public static class Log
 
     public static void Write(LogLevel level, string message)
     {
-        if (level < MinimumLevel) return;
+        if (level < MinimumLevel || _quiet) return;
         var sinks = _sinks;
         foreach (var sink in sinks)
         {
             try { sink.Write(level, message); }
             catch (IOException) { /* a full disk must not take the game down */ }
         }
+    }
+
+    private sealed class QuietScope(bool was) : IDisposable
+    {
+        public void Dispose() => _quiet = was;
     }
 
     private sealed class SinkRemoval(ILogSink sink) : IDisposable

@@ -36,6 +36,9 @@ public sealed class SceneManager
     /// <summary>Raised after a scene's objects have been destroyed, before the next is built.</summary>
     public event Action<Scene>? SceneUnloaded;
 
+    /// <summary>Raised with the new scene (named, still empty) right before it is built, after the old one's <see cref="SceneUnloaded"/>.</summary>
+    public event Action<Scene>? SceneBuilding;
+
     /// <summary>Appends a scene to the build list; its index is its position.</summary>
     public int Register(SceneDefinition definition)
     {
@@ -112,6 +115,7 @@ public sealed class SceneManager
         var scene = new Scene(op.Definition.Name, op.BuildIndex);
         ActiveScene = scene;
         _engine.Time.LevelLoadTime = _engine.Time.TimeExact;
+        SceneBuilding?.Invoke(scene);
         using (_engine.BeginBuild())
         {
             op.Definition.Build(scene);

@@ -27,7 +27,7 @@ public sealed class DevAutopilotTests : IDisposable
         var host = new HeadlessHost(new EngineOptions { Seed = 3, DataDirectory = s.DataFolder });
         host.Engine.MakeCurrent();
         var options = CommandLine.Parse(["--scene", "GamePlay", "--autopilot", "1"]);
-        DevScenes.Register(host.Engine, options);
+        DevScenes.Register(host.Engine, options, () => { });
         GameBoot.Register(host.Engine, Shoal.Game.Data.GameSettings.Default);
         GameBoot.Start(host.Engine, options.Scene);
         // The card is read for a moment first, as a player would.

@@ -32,7 +32,7 @@ public sealed class DevMenuTests : IDisposable
         _host = new HeadlessHost(new EngineOptions { Seed = 3, Clock = new ManualClock(new DateTime(2026, 3, 9, 10, 0, 0)), DataDirectory = _folder, RethrowCallbackExceptions = true });
         _host.Engine.MakeCurrent();
         var options = CommandLine.Parse(["--scene", "Menu", "--popup", popup]);
-        DevScenes.Register(_host.Engine, options);
+        DevScenes.Register(_host.Engine, options, () => { });
         GameBoot.Register(_host.Engine, GameSettings.Default);
         GameBoot.Start(_host.Engine, options.Scene);
         return _host;

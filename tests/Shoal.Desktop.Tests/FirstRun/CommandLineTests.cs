@@ -48,7 +48,7 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("replay a.json --chek", "Unknown option '--chek' for replay")]
     [InlineData("--watch a.json --watch-speed 3", "Option '--watch-speed' wants one of 0.5, 1, 2, 4")]
     [InlineData("--scene Menu --popup boostcard", "Option '--popup' wants one of settings, settings-access,")]
-    [InlineData("--matches 3", "Unknown option '--matches'")]
+    [InlineData("--check-invariants", "Unknown option '--check-invariants'")]
     [InlineData("play", "Unexpected argument 'play'")]
     [InlineData("--seed 1 --seed 2", "'--seed' expects a single argument")]
     public void ABadLineGetsOneClearLine(string line, string message)

@@ -41,6 +41,19 @@ public class SceneTests
         Assert.Contains("menu.Start", _journal);
     }
 
+    // A host can make way for the next scene by its name, after the old one has gone and before anything of the new is built.
+    [Fact]
+    public void TheNextSceneIsNamedBetweenTheOldOnesUnloadAndTheNewOnesBuild()
+    {
+        var scenes = _host.Engine.Scenes;
+        scenes.LoadScene("Menu");
+        scenes.SceneUnloaded += old => _journal.Add("unloaded " + old.Name);
+        scenes.SceneBuilding += next => _journal.Add($"building {next.Name} with {next.RootObjects.Count} objects");
+        _journal.Clear();
+        scenes.LoadScene("GamePlay");
+        Assert.Equal(["menu.OnDisable", "menu.OnDestroy", "unloaded Menu", "building GamePlay with 0 objects", "play.Awake", "play.OnEnable"], _journal);
+    }
+
     [Fact]
     public void AsyncLoadWaitsForActivationKeepsSurvivorsAndDestroysTheRest()
     {
