@@ -34,6 +34,12 @@ public sealed partial class PhysicsWorld
         _dirty.Add(rb);
     }
 
+    /// <summary>
+    /// Applies the bodies and colliders added, changed or removed since the last step or query, as any query does
+    /// first: a caller that skips a query it knows the answer to keeps the moment those changes reach the world.
+    /// </summary>
+    public void ApplyPendingChanges() => FlushStructure();
+
     private void FlushStructure()
     {
         if (Settings.BroadPhase != _broadPhase) SwitchBroadPhase(Settings.BroadPhase);

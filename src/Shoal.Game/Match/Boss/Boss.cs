@@ -126,11 +126,11 @@ public partial class Boss : Behaviour
     {
         var position = Transform.Position;
         var physics = PhysicsWorld.For(GameObject.Engine);
-        // No leader anywhere near: the look would find nothing and keep the list. A look at a point first applies the
-        // physics' pending changes, at the moment the look always did (bodies then join the world in the same order).
+        // No leader anywhere near: the look would find nothing and keep the list. The physics' pending changes are still
+        // applied at the moment the look always applied them (bodies then join the world in the same order).
         if (float.IsFinite(viewRadius) && viewRadius >= 0f && _scanTargets is { } targets)
         {
-            physics.OverlapCircle(position, 0f, 0, _scanHits);
+            physics.ApplyPendingChanges();
             if (!targets.AnyNear(position, viewRadius, fishLayer, null, null))
             {
                 look?.ShowWarning(false);

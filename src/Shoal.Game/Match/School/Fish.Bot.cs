@@ -51,11 +51,11 @@ public partial class Fish
         var physics = PhysicsWorld.For(GameObject.Engine);
         int mask = fishLayer & ~(1 << MatchLayers.MiniFish);
         // With the list already empty and no other leader (nor the shark's mouth) anywhere near, the look could only
-        // see this fish itself and would leave the list empty. A look at a point first applies the physics' pending
-        // changes, at the moment the look always did (bodies then join the world in the same order).
+        // see this fish itself and would leave the list empty. The physics' pending changes are
+        // still applied at the moment the look always applied them (bodies then join the world in the same order).
         if (enemyInRange.Count == 0 && float.IsFinite(viewRadius) && viewRadius >= 0f && _scanTargets is { } targets)
         {
-            physics.OverlapCircle(position, 0f, 0, _scanHits);
+            physics.ApplyPendingChanges();
             if (!targets.AnyNear(position, viewRadius, mask, _bodyShape, magnet?.collider)) return;
         }
         physics.OverlapCircle(position, viewRadius, mask, _scanHits);
